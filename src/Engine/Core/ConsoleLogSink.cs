@@ -1,0 +1,21 @@
+namespace Delve.Engine.Core;
+
+/// <summary>Writes ordinary lines to standard output, warnings and errors to standard error.</summary>
+public sealed class ConsoleLogSink : ILogSink
+{
+    public void Write(LogEntry entry)
+    {
+        switch (entry.Level)
+        {
+            case LogLevel.Info:
+                Console.Out.WriteLine(entry.Message);
+                break;
+            case LogLevel.Warning:
+                Console.Error.WriteLine("warning: " + entry.Message);
+                break;
+            default:
+                Console.Error.WriteLine("error: " + entry.Message);
+                break;
+        }
+    }
+}

@@ -1,0 +1,102 @@
+using System.Numerics;
+using Delve.Engine.Core;
+using Delve.Engine.Input;
+
+namespace Delve.Engine.Hosting;
+
+/// <summary>
+/// Runs a world without a window at a fixed frame time, with scripted input and a capture of the log. Exceptions in
+/// behaviours fail at once. Disposing it disposes the world, which resets every static instance reference.
+/// </summary>
+public sealed class HeadlessHost : IDisposable
+{
+    private readonly List<Key> keysToRelease = [];
+    private readonly List<MouseButton> buttonsToRelease = [];
+
+    public HeadlessHost(SceneList scenes, string startScene, float frameTime = 1f / 60f)
+    {
+        Log = Core.Log.Capture();
+        FrameTime = frameTime;
+        World = new World(scenes) { ErrorsAreFatal = true };
+        World.Scenes.LoadImmediately(startScene);
+    }
+
+    /// <summary>A host of one scene named "Test", built by the given function.</summary>
+    public HeadlessHost(Action<World> build, float frameTime = 1f / 60f)
+        : this(new SceneList().Add("Test", build), "Test", frameTime)
+    {
+    }
+
+    public World World { get; }
+
+    public LogCapture Log { get; }
+
+    public float FrameTime { get; set; }
+
+    public InputState Input => World.Input;
+
+    public void Step(int frames = 1)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            World.Step(FrameTime);
+            ReleaseTapped();
+        }
+    }
+
+    /// <summary>Steps whole frames until at least this much real time has passed.</summary>
+    public void StepSeconds(float seconds) => Step(Math.Max(1, (int)MathF.Ceiling(seconds / FrameTime - 1e-4f)));
+
+    /// <summary>Steps until the condition holds (tested before each frame); false if it never did within maxFrames.</summary>
+    public bool StepUntil(Func<bool> condition, int maxFrames = 10_000)
+    {
+        for (var i = 0; i < maxFrames; i++)
+        {
+            if (condition())
+            {
+                return true;
+            }
+
+            Step();
+        }
+
+        return condition();
+    }
+
+    /// <summary>Holds a key down for the next frame only.</summary>
+    public void Tap(Key key)
+    {
+        Input.SetKey(key, true);
+        keysToRelease.Add(key);
+    }
+
+    /// <summary>Moves the pointer and presses a mouse button for the next frame only.</summary>
+    public void Click(Vector2 position, MouseButton button = MouseButton.Left)
+    {
+        Input.SetMousePosition(position);
+        Input.SetMouseButton(button, true);
+        buttonsToRelease.Add(button);
+    }
+
+    public void Dispose()
+    {
+        World.Dispose();
+        Log.Dispose();
+    }
+
+    private void ReleaseTapped()
+    {
+        foreach (var key in keysToRelease)
+        {
+            Input.SetKey(key, false);
+        }
+
+        foreach (var button in buttonsToRelease)
+        {
+            Input.SetMouseButton(button, false);
+        }
+
+        keysToRelease.Clear();
+        buttonsToRelease.Clear();
+    }
+}

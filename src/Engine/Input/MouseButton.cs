@@ -1,0 +1,8 @@
+namespace Delve.Engine.Input;
+
+public enum MouseButton
+{
+    Left,
+    Right,
+    Middle,
+}

@@ -1,0 +1,12 @@
+using Delve.Engine.Core;
+using Delve.Engine.Maths;
+
+namespace Delve.Engine.Rendering;
+
+/// <summary>A directional light shining along its object's forward axis.</summary>
+public sealed class Light : Component
+{
+    public Color Color { get; set; } = new(1f, 0.96f, 0.88f);
+
+    public float Intensity { get; set; } = 1f;
+}

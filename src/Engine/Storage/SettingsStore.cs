@@ -1,0 +1,125 @@
+using System.Globalization;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using Delve.Engine.Core;
+
+namespace Delve.Engine.Storage;
+
+/// <summary>
+/// A persistent key-value store of integers, floats and texts in one JSON file. A key holds one value of one type;
+/// reading it as another type gives the default. Changes stay in memory until <see cref="Save"/>.
+/// </summary>
+public sealed class SettingsStore
+{
+    private readonly Dictionary<string, object> values = new(StringComparer.Ordinal);
+
+    public SettingsStore(string path)
+    {
+        FilePath = path;
+        Load();
+    }
+
+    public string FilePath { get; }
+
+    /// <summary>True while there are changes that have not been saved.</summary>
+    public bool IsDirty { get; private set; }
+
+    public int GetInt(string key, int defaultValue = 0) => values.TryGetValue(key, out var v) && v is int i ? i : defaultValue;
+
+    public float GetFloat(string key, float defaultValue = 0f) => values.TryGetValue(key, out var v) && v is float f ? f : defaultValue;
+
+    public string GetString(string key, string defaultValue = "") => values.TryGetValue(key, out var v) && v is string s ? s : defaultValue;
+
+    public bool HasKey(string key) => values.ContainsKey(key);
+
+    public void SetInt(string key, int value) => Set(key, value);
+
+    public void SetFloat(string key, float value) => Set(key, float.IsFinite(value) ? value : 0f);
+
+    public void SetString(string key, string value) => Set(key, value ?? string.Empty);
+
+    public void DeleteKey(string key) => IsDirty |= values.Remove(key);
+
+    public void DeleteAll()
+    {
+        IsDirty |= values.Count > 0;
+        values.Clear();
+    }
+
+    /// <summary>Writes the store to disk (atomically); false when the folder cannot be written (logged).</summary>
+    public bool Save()
+    {
+        var root = new JsonObject();
+        foreach (var (key, value) in values.OrderBy(kv => kv.Key, StringComparer.Ordinal))
+        {
+            root[key] = value switch
+            {
+                int i => new JsonObject { ["int"] = i },
+                float f => new JsonObject { ["float"] = f },
+                _ => new JsonObject { ["text"] = (string)value },
+            };
+        }
+
+        var ok = AtomicFile.TryWrite(FilePath, root.ToJsonString(new JsonSerializerOptions { WriteIndented = true }));
+        if (ok)
+        {
+            IsDirty = false;
+        }
+
+        return ok;
+    }
+
+    public void SaveIfDirty()
+    {
+        if (IsDirty)
+        {
+            Save();
+        }
+    }
+
+    private void Set(string key, object value)
+    {
+        if (values.TryGetValue(key, out var old) && old.Equals(value))
+        {
+            return;
+        }
+
+        values[key] = value;
+        IsDirty = true;
+    }
+
+    private void Load()
+    {
+        var text = AtomicFile.TryRead(FilePath);
+        if (text is null)
+        {
+            return;
+        }
+
+        try
+        {
+            if (JsonNode.Parse(text) is not JsonObject root)
+            {
+                throw new JsonException("The top level is not an object.");
+            }
+
+            foreach (var (key, node) in root)
+            {
+                values[key] = node switch
+                {
+                    JsonObject o when o["int"] is JsonValue v => v.GetValue<int>(),
+                    JsonObject o when o["float"] is JsonValue v => v.GetValue<float>(),
+                    JsonObject o when o["text"] is JsonValue v => v.GetValue<string>(),
+                    _ => throw new JsonException($"The value of '{key}' has no known type."),
+                };
+            }
+        }
+        catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException)
+        {
+            values.Clear();
+            var aside = AtomicFile.KeepAside(FilePath);
+            Log.Warning(string.Create(CultureInfo.InvariantCulture,
+                $"The stored settings in {FilePath} could not be read ({e.Message}); kept as {aside ?? "is"} and starting from defaults."));
+        }
+    }
+}

@@ -1,0 +1,91 @@
+using System.Diagnostics;
+using Delve.Engine.Core;
+using Delve.Engine.Storage;
+
+namespace Delve.Engine.Tests.Storage;
+
+public sealed class SettingsStoreTests : IDisposable
+{
+    private readonly string folder = Directory.CreateTempSubdirectory("delve-store-").FullName;
+
+    private string PathOf(string name) => Path.Combine(folder, name);
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    [Fact]
+    public void Values_of_each_type_survive_a_reload_and_other_types_read_as_default()
+    {
+        var store = new SettingsStore(PathOf("s.json"));
+        store.SetInt("UnlockLevel", 3);
+        store.SetFloat("volume", 0.25f);
+        store.SetString("PlayerName", "Ann \"the digger\"\n\u0001😀");
+        Assert.True(store.Save());
+
+        var again = new SettingsStore(PathOf("s.json"));
+        Assert.Equal(3, again.GetInt("UnlockLevel", 1));
+        Assert.Equal(0.25f, again.GetFloat("volume"));
+        Assert.Equal("Ann \"the digger\"\n\u0001😀", again.GetString("PlayerName"));
+        Assert.Equal(1, again.GetInt("PlayerName", 1));
+        Assert.Equal(5, again.GetInt("missing", 5));
+        again.DeleteKey("UnlockLevel");
+        Assert.False(again.HasKey("UnlockLevel"));
+    }
+
+    [Theory]
+    [InlineData("{ not json")]
+    [InlineData("[1, 2]")]
+    [InlineData("{\"a\": {\"int\": \"text\"}}")]
+    [InlineData("{\"a\": 5}")]
+    public void A_garbled_file_is_kept_aside_and_defaults_are_used(string contents)
+    {
+        var path = PathOf("s.json");
+        File.WriteAllText(path, contents);
+        using var log = Log.Capture();
+        var store = new SettingsStore(path);
+        Assert.Equal(1, store.GetInt("a", 1));
+        Assert.True(log.Contains(LogLevel.Warning, "could not be read"));
+        var aside = Directory.GetFiles(folder, "s.json.unreadable-*");
+        Assert.Single(aside);
+        Assert.Equal(contents, File.ReadAllText(aside[0]));
+    }
+
+    [Fact]
+    public void An_unwritable_folder_logs_an_error_and_keeps_the_values_in_memory()
+    {
+        var blocker = PathOf("file");
+        File.WriteAllText(blocker, "");
+        using var log = Log.Capture();
+        var store = new SettingsStore(Path.Combine(blocker, "s.json"));
+        store.SetInt("k", 2);
+        Assert.False(store.Save());
+        Assert.True(store.IsDirty);
+        Assert.Equal(2, store.GetInt("k"));
+        Assert.True(log.Contains(LogLevel.Error, "Could not save"));
+    }
+
+    [Fact]
+    public void A_process_killed_in_the_middle_of_saving_leaves_a_readable_store()
+    {
+        var path = PathOf("s.json");
+        var writer = typeof(SettingsStoreTests).Assembly.Location.Replace("Delve.Engine.Tests.dll", "Delve.StoreWriter.dll", StringComparison.Ordinal);
+        var lastSeen = 0;
+        for (var round = 0; round < 5; round++)
+        {
+            using var child = Process.Start(new ProcessStartInfo("dotnet", [writer, path]) { RedirectStandardOutput = true })!;
+            Assert.Equal("ready", child.StandardOutput.ReadLine());
+            Thread.Sleep(150 + round * 37);
+            child.Kill();
+            child.WaitForExit();
+
+            using var log = Log.Capture();
+            var store = new SettingsStore(path);
+            Assert.Empty(log.Entries);
+            var counter = store.GetInt("counter");
+            Assert.True(counter > 0, "the child never completed a save");
+            Assert.Equal(new string('x', 200_000) + counter, store.GetString("filler"));
+            lastSeen = counter;
+        }
+
+        Assert.True(lastSeen > 0);
+    }
+}
