@@ -1,2 +1,20 @@
-// Placeholder until the host lands.
-return 0;
+namespace Delve.Desktop;
+
+internal static class Program
+{
+    public const int ExitOk = 0;
+    public const int ExitFailure = 1;
+    public const int ExitUsage = 2;
+
+    private static int Main(string[] args)
+    {
+        var options = HostOptions.Parse(args, out var error);
+        if (options is null)
+        {
+            Console.Error.WriteLine("Delve: " + error);
+            Console.Error.WriteLine(HostOptions.Usage);
+            return ExitUsage;
+        }
+        return DesktopHost.Run(options);
+    }
+}

@@ -1,0 +1,72 @@
+namespace Delve.Desktop;
+
+/// <summary>
+/// The few options the desktop host understands. They serve checks and screenshots; the game itself is configured
+/// only through its stored settings.
+/// </summary>
+internal sealed record HostOptions(string Scene, int? Frames, string? ScreenshotPath)
+{
+    public const string DefaultScene = "MainMenu";
+
+    public const string Usage =
+        "Usage: Delve.Desktop [--scene NAME] [--frames N] [--screenshot PATH.png]\n" +
+        "  --scene NAME        start in the scene NAME instead of \"MainMenu\"\n" +
+        "  --frames N          run N frames, then exit\n" +
+        "  --screenshot PATH   save the last frame as a PNG image at PATH";
+
+    /// <summary>
+    /// Reads the command line. Returns null and sets <paramref name="error"/> to a one-line reason when an option is
+    /// unknown, lacks its value or has a value that cannot be used.
+    /// </summary>
+    public static HostOptions? Parse(IReadOnlyList<string> args, out string error)
+    {
+        var scene = DefaultScene;
+        int? frames = null;
+        string? screenshot = null;
+        error = "";
+        for (var i = 0; i < args.Count; i++)
+        {
+            var option = args[i];
+            if (option is not ("--scene" or "--frames" or "--screenshot"))
+            {
+                error = $"Unknown option \"{option}\".";
+                return null;
+            }
+            if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+            {
+                error = $"Option {option} needs a value.";
+                return null;
+            }
+            var value = args[++i];
+            switch (option)
+            {
+                case "--scene":
+                    if (string.IsNullOrWhiteSpace(value))
+                    {
+                        error = "Option --scene needs a scene name.";
+                        return null;
+                    }
+                    scene = value;
+                    break;
+                case "--frames":
+                    if (!int.TryParse(value, System.Globalization.NumberStyles.None,
+                            System.Globalization.CultureInfo.InvariantCulture, out var n) || n < 1)
+                    {
+                        error = $"Option --frames needs a whole number of at least 1, not \"{value}\".";
+                        return null;
+                    }
+                    frames = n;
+                    break;
+                default:
+                    if (!value.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+                    {
+                        error = $"Option --screenshot needs a path ending in .png, not \"{value}\".";
+                        return null;
+                    }
+                    screenshot = Path.GetFullPath(value);
+                    break;
+            }
+        }
+        return new HostOptions(scene, frames, screenshot);
+    }
+}

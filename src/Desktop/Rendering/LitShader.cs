@@ -1,0 +1,75 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Delve.Desktop.Rendering;
+
+/// <summary>A compiled lit shader and the locations of its scene uniforms.</summary>
+internal sealed class LitShader : IDisposable
+{
+    private readonly int _lightDirection;
+    private readonly int _lightColor;
+    private readonly int _ambientColor;
+    private readonly int _viewPosition;
+    private readonly int _fogMode;
+    private readonly int _fogColor;
+    private readonly int _fogDensity;
+    private readonly int _fogStart;
+    private readonly int _fogEnd;
+    private readonly int _triplanarScale;
+
+    private LitShader(Shader shader)
+    {
+        Shader = shader;
+        _lightDirection = Raylib.GetShaderLocation(shader, "lightDirection");
+        _lightColor = Raylib.GetShaderLocation(shader, "lightColor");
+        _ambientColor = Raylib.GetShaderLocation(shader, "ambientColor");
+        _viewPosition = Raylib.GetShaderLocation(shader, "viewPosition");
+        _fogMode = Raylib.GetShaderLocation(shader, "fogMode");
+        _fogColor = Raylib.GetShaderLocation(shader, "fogColor");
+        _fogDensity = Raylib.GetShaderLocation(shader, "fogDensity");
+        _fogStart = Raylib.GetShaderLocation(shader, "fogStart");
+        _fogEnd = Raylib.GetShaderLocation(shader, "fogEnd");
+        _triplanarScale = Raylib.GetShaderLocation(shader, "triplanarScale");
+    }
+
+    public Shader Shader { get; }
+
+    /// <summary>The plain lit shader: texture × vertex colour × material colour.</summary>
+    public static LitShader LoadLit() => Load(ShaderSources.Fragment);
+
+    /// <summary>The terrain variant: the texture is projected along the three world axes instead of using UVs.</summary>
+    public static LitShader LoadTriplanar() => Load(ShaderSources.WithDefine(ShaderSources.Fragment, "TRIPLANAR"));
+
+    private static LitShader Load(string fragment)
+    {
+        var shader = Raylib.LoadShaderFromMemory(ShaderSources.Vertex, fragment);
+        if (!Raylib.IsShaderValid(shader))
+        {
+            throw new InvalidOperationException("A lit shader failed to compile; raylib's log has the reason.");
+        }
+        return new LitShader(shader);
+    }
+
+    /// <summary>Sets the frame's light and fog. Once per frame, before the first draw with this shader.</summary>
+    public void Apply(in SceneLighting lighting, float triplanarScale)
+    {
+        SetVector(_lightDirection, Vector3.Normalize(lighting.LightDirection));
+        SetVector(_lightColor, lighting.LightColor);
+        SetVector(_ambientColor, lighting.AmbientColor);
+        SetVector(_viewPosition, lighting.ViewPosition);
+        Raylib.SetShaderValue(Shader, _fogMode, (int)lighting.FogMode, ShaderUniformDataType.Int);
+        SetVector(_fogColor, lighting.FogColor);
+        Raylib.SetShaderValue(Shader, _fogDensity, lighting.FogDensity, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(Shader, _fogStart, lighting.FogStart, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(Shader, _fogEnd, lighting.FogEnd, ShaderUniformDataType.Float);
+        if (_triplanarScale >= 0)
+        {
+            Raylib.SetShaderValue(Shader, _triplanarScale, triplanarScale, ShaderUniformDataType.Float);
+        }
+    }
+
+    private void SetVector(int location, Vector3 value) =>
+        Raylib.SetShaderValue(Shader, location, value, ShaderUniformDataType.Vec3);
+
+    public void Dispose() => Raylib.UnloadShader(Shader);
+}

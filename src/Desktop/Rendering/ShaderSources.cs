@@ -1,0 +1,90 @@
+namespace Delve.Desktop.Rendering;
+
+/// <summary>
+/// GLSL 330 sources of the lit shaders. One fragment source serves both the plain lit shader and the triplanar
+/// terrain variant, which is compiled with <c>TRIPLANAR</c> defined.
+/// </summary>
+internal static class ShaderSources
+{
+    public const string Vertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        out vec3 fragPosition;
+        out vec2 fragTexCoord;
+        out vec3 fragNormal;
+        out vec4 fragColor;
+        void main()
+        {
+            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+            fragTexCoord = vertexTexCoord;
+            fragColor = vertexColor;
+            fragNormal = mat3(matNormal) * vertexNormal;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    public const string Fragment = """
+        #version 330
+        in vec3 fragPosition;
+        in vec2 fragTexCoord;
+        in vec3 fragNormal;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        // The way the light travels, in world space, normalised.
+        uniform vec3 lightDirection;
+        uniform vec3 lightColor;
+        uniform vec3 ambientColor;
+        uniform vec3 viewPosition;
+        // 0 none, 1 linear, 2 exponential, 3 exponential squared.
+        uniform int fogMode;
+        uniform vec3 fogColor;
+        uniform float fogDensity;
+        uniform float fogStart;
+        uniform float fogEnd;
+        uniform float triplanarScale;
+        out vec4 finalColor;
+
+        float visibility(float distance)
+        {
+            if (fogMode == 1) return clamp((fogEnd - distance) / max(fogEnd - fogStart, 0.0001), 0.0, 1.0);
+            if (fogMode == 2) return exp(-fogDensity * distance);
+            if (fogMode == 3) { float f = fogDensity * distance; return exp(-f * f); }
+            return 1.0;
+        }
+
+        void main()
+        {
+            float length2 = dot(fragNormal, fragNormal);
+            // Meshes without normals get the ambient light only.
+            vec3 normal = length2 > 1e-10 ? fragNormal * inversesqrt(length2) : vec3(0.0);
+        #ifdef TRIPLANAR
+            vec3 weights = pow(abs(normal), vec3(4.0));
+            weights /= max(weights.x + weights.y + weights.z, 1e-5);
+            vec3 p = fragPosition * triplanarScale;
+            vec4 detail = texture(texture0, p.yz) * weights.x + texture(texture0, p.xz) * weights.y
+                + texture(texture0, p.xy) * weights.z;
+            if (length2 <= 1e-10) detail = texture(texture0, p.xz);
+            vec4 albedo = detail * fragColor * colDiffuse;
+        #else
+            vec4 albedo = texture(texture0, fragTexCoord) * fragColor * colDiffuse;
+        #endif
+            float diffuse = max(dot(normal, -lightDirection), 0.0);
+            vec3 lit = albedo.rgb * (ambientColor + lightColor * diffuse);
+            finalColor = vec4(mix(fogColor, lit, visibility(distance(viewPosition, fragPosition))), albedo.a);
+        }
+        """;
+
+    /// <summary>The fragment source with <paramref name="define"/> defined right after the version line.</summary>
+    public static string WithDefine(string source, string define)
+    {
+        var endOfVersion = source.IndexOf('\n', StringComparison.Ordinal) + 1;
+        return source[..endOfVersion] + "#define " + define + "\n" + source[endOfVersion..];
+    }
+}

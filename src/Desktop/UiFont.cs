@@ -1,0 +1,74 @@
+using Raylib_cs;
+
+namespace Delve.Desktop;
+
+/// <summary>
+/// The font every on-screen text is drawn with: DejaVu Sans when the machine has it, else raylib's built-in font.
+/// </summary>
+internal sealed class UiFont : IDisposable
+{
+    public const string DejaVuPath = "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf";
+
+    // Glyphs are rasterised once at this size and scaled when drawn; large enough that big titles stay crisp.
+    public const int AtlasSize = 48;
+
+    private readonly bool _owned;
+
+    private UiFont(Font font, bool owned)
+    {
+        Font = font;
+        _owned = owned;
+    }
+
+    public Font Font { get; }
+
+    /// <summary>Loads the font after the window is open. Never fails: a missing or broken file falls back with a log line.</summary>
+    public static UiFont Load(string path = DejaVuPath)
+    {
+        if (File.Exists(path))
+        {
+            var codepoints = Codepoints();
+            var font = Raylib.LoadFontEx(path, AtlasSize, codepoints, codepoints.Length);
+            if (font.GlyphCount > 0 && font.Texture.Id != 0)
+            {
+                Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+                return new UiFont(font, owned: true);
+            }
+            HostLog.Warning($"The font {path} could not be loaded; using raylib's default font.");
+        }
+        else
+        {
+            HostLog.Info($"No font at {path}; using raylib's default font.");
+        }
+        return new UiFont(Raylib.GetFontDefault(), owned: false);
+    }
+
+    /// <summary>Printable ASCII and Latin-1, plus the typographic marks that texts commonly use.</summary>
+    internal static int[] Codepoints()
+    {
+        var list = new List<int>();
+        for (var c = 0x20; c <= 0x7E; c++)
+        {
+            list.Add(c);
+        }
+        for (var c = 0xA0; c <= 0xFF; c++)
+        {
+            list.Add(c);
+        }
+        // Latin Extended-A covers most European names a player may type.
+        for (var c = 0x100; c <= 0x17F; c++)
+        {
+            list.Add(c);
+        }
+        list.AddRange([0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2122]);
+        return [.. list];
+    }
+
+    public void Dispose()
+    {
+        if (_owned)
+        {
+            Raylib.UnloadFont(Font);
+        }
+    }
+}

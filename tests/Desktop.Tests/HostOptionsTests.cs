@@ -1,0 +1,33 @@
+namespace Delve.Desktop.Tests;
+
+public sealed class HostOptionsTests
+{
+    [Fact]
+    public void Without_options_the_game_starts_in_the_main_menu_and_runs_until_closed()
+    {
+        Assert.Equal(new HostOptions("MainMenu", null, null), HostOptions.Parse([], out _));
+    }
+
+    [Fact]
+    public void All_three_options_are_read_and_the_screenshot_path_made_full()
+    {
+        var options = HostOptions.Parse(["--scene", "Shop", "--frames", "120", "--screenshot", "out/a.png"], out _);
+
+        Assert.Equal(new HostOptions("Shop", 120, Path.GetFullPath("out/a.png")), options);
+    }
+
+    [Theory]
+    [InlineData("Unknown option \"--help\".", "--help")]
+    [InlineData("Unknown option \"Shop\".", "Shop")]
+    [InlineData("Option --scene needs a value.", "--scene")]
+    [InlineData("Option --scene needs a value.", "--scene", "--frames", "3")]
+    [InlineData("Option --scene needs a scene name.", "--scene", " ")]
+    [InlineData("Option --frames needs a whole number of at least 1, not \"-3\".", "--frames", "-3")]
+    [InlineData("Option --frames needs a whole number of at least 1, not \"1e3\".", "--frames", "1e3")]
+    [InlineData("Option --screenshot needs a path ending in .png, not \"a.jpg\".", "--screenshot", "a.jpg")]
+    public void A_bad_command_line_gives_a_reason(string reason, params string[] args)
+    {
+        Assert.Null(HostOptions.Parse(args, out var error));
+        Assert.Equal(reason, error);
+    }
+}

@@ -1,0 +1,89 @@
+using System.Diagnostics;
+using System.Runtime.InteropServices;
+
+namespace Delve.Desktop.Tests;
+
+/// <summary>A private Xvfb display for tests that need a window on a machine without one.</summary>
+public sealed class XvfbServer : IDisposable
+{
+    private readonly Process _process;
+
+    private XvfbServer(Process process, string display)
+    {
+        _process = process;
+        Display = display;
+    }
+
+    /// <summary>The DISPLAY value of this server, such as ":93".</summary>
+    public string Display { get; }
+
+    /// <summary>The full path of Xvfb, or null when it is not installed.</summary>
+    public static string? Executable() =>
+        (Environment.GetEnvironmentVariable("PATH") ?? "")
+            .Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries)
+            .Select(folder => Path.Combine(folder, "Xvfb"))
+            .FirstOrDefault(File.Exists);
+
+    /// <summary>A display number that no X server holds now.</summary>
+    public static int FreeDisplayNumber(int from = 90)
+    {
+        for (var n = from; n < from + 400; n++)
+        {
+            if (!File.Exists($"/tmp/.X{n}-lock") && !File.Exists($"/tmp/.X11-unix/X{n}"))
+            {
+                return n;
+            }
+        }
+        throw new InvalidOperationException("Every X display number from " + from + " on is taken.");
+    }
+
+    /// <summary>Starts Xvfb on a free display and waits until it accepts clients.</summary>
+    public static XvfbServer Start(string executable)
+    {
+        var number = 90 + Random.Shared.Next(300);
+        for (var attempt = 0; attempt < 5; attempt++)
+        {
+            number = FreeDisplayNumber(number);
+            var process = Process.Start(new ProcessStartInfo(executable)
+            {
+                ArgumentList = { $":{number}", "-screen", "0", "1280x720x24", "-nolisten", "tcp" },
+                RedirectStandardError = true,
+                RedirectStandardOutput = true,
+                UseShellExecute = false,
+            }) ?? throw new InvalidOperationException("Xvfb did not start.");
+            process.ErrorDataReceived += (_, _) => { };
+            process.OutputDataReceived += (_, _) => { };
+            process.BeginErrorReadLine();
+            process.BeginOutputReadLine();
+            var deadline = DateTime.UtcNow.AddSeconds(10);
+            while (DateTime.UtcNow < deadline && !process.HasExited)
+            {
+                if (File.Exists($"/tmp/.X11-unix/X{number}"))
+                {
+                    return new XvfbServer(process, $":{number}");
+                }
+                Thread.Sleep(50);
+            }
+            // Lost a race for the number, or too slow: clean up and try the next one.
+            Stop(process);
+            number++;
+        }
+        throw new InvalidOperationException("Xvfb could not be started on any free display.");
+    }
+
+    public void Dispose() => Stop(_process);
+
+    private static void Stop(Process process)
+    {
+        // SIGTERM lets Xvfb remove its lock file and socket; SIGKILL would leave the display number looking taken.
+        if (!process.HasExited && (Kill(process.Id, 15) != 0 || !process.WaitForExit(5000)))
+        {
+            process.Kill();
+            process.WaitForExit(5000);
+        }
+        process.Dispose();
+    }
+
+    [DllImport("libc", EntryPoint = "kill")]
+    private static extern int Kill(int pid, int signal);
+}
