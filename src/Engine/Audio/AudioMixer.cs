@@ -1,0 +1,114 @@
+namespace Delve.Engine.Audio;
+
+/// <summary>
+/// The software mixer: adds every live voice into interleaved stereo 32-bit float samples at 48 kHz, resampling
+/// each clip linearly to its rate times its voice's pitch. Not thread-safe; the host pulls from it on the main thread.
+/// </summary>
+public sealed class AudioMixer
+{
+    public const int SampleRate = 48000;
+    public const int Channels = 2;
+
+    private readonly List<AudioVoice> voices = [];
+
+    /// <summary>Gain applied to the whole mix before it is limited to [-1, 1].</summary>
+    public float MasterVolume { get; set; } = 1f;
+
+    /// <summary>Voices that have not finished yet, paused ones included.</summary>
+    public int VoiceCount => voices.Count;
+
+    /// <summary>Adds a voice to the mix from the next <see cref="Mix"/> on; a voice that already sounds is not added twice.</summary>
+    public void Add(AudioVoice voice)
+    {
+        ArgumentNullException.ThrowIfNull(voice);
+        if (!voice.IsFinished && !voices.Contains(voice))
+            voices.Add(voice);
+    }
+
+    /// <summary>Stops every voice at once.</summary>
+    public void StopAll()
+    {
+        foreach (var voice in voices)
+            voice.Stop();
+        voices.Clear();
+    }
+
+    /// <summary>
+    /// Overwrites <paramref name="output"/> (interleaved left, right; an even length) with the next
+    /// <c>output.Length / 2</c> frames of the mix and advances every playing voice by as much.
+    /// Finished voices are dropped.
+    /// </summary>
+    public void Mix(Span<float> output)
+    {
+        if (output.Length % Channels != 0)
+            throw new ArgumentException("The output must hold whole stereo frames.", nameof(output));
+        output.Clear();
+        int frames = output.Length / Channels;
+        for (int i = 0; i < voices.Count; i++)
+        {
+            var voice = voices[i];
+            if (!voice.IsFinished && !voice.Paused && frames > 0)
+                Render(voice, output, frames);
+        }
+        voices.RemoveAll(v => v.IsFinished);
+
+        float master = MasterVolume;
+        for (int i = 0; i < output.Length; i++)
+            output[i] = Math.Clamp(output[i] * master, -1f, 1f);
+    }
+
+    private static void Render(AudioVoice voice, Span<float> output, int frames)
+    {
+        var clip = voice.Clip;
+        float[] data = clip.Data;
+        int length = clip.Frames;
+        bool loop = voice.Loop;
+        double step = (double)clip.SampleRate / SampleRate * Math.Max(voice.Pitch, 0f);
+        double pos = voice.Position;
+
+        if (!voice.HasSounded)
+        {
+            voice.AppliedLeft = voice.GainLeft;
+            voice.AppliedRight = voice.GainRight;
+            voice.HasSounded = true;
+        }
+        float left = voice.AppliedLeft, right = voice.AppliedRight;
+        float stepLeft = (voice.GainLeft - left) / frames, stepRight = (voice.GainRight - right) / frames;
+
+        for (int n = 0; n < frames; n++)
+        {
+            if (pos >= length)
+            {
+                if (!loop || length == 0)
+                {
+                    voice.Finish();
+                    break;
+                }
+                pos %= length;
+            }
+            int i0 = (int)pos;
+            int i1 = i0 + 1;
+            if (i1 >= length)
+                i1 = loop ? 0 : i0;
+            float frac = (float)(pos - i0);
+            float l, r;
+            if (clip.Channels == 1)
+            {
+                l = r = data[i0] + (data[i1] - data[i0]) * frac;
+            }
+            else
+            {
+                l = data[2 * i0] + (data[2 * i1] - data[2 * i0]) * frac;
+                r = data[2 * i0 + 1] + (data[2 * i1 + 1] - data[2 * i0 + 1]) * frac;
+            }
+            output[2 * n] += l * left;
+            output[2 * n + 1] += r * right;
+            left += stepLeft;
+            right += stepRight;
+            pos += step;
+        }
+        voice.AppliedLeft = voice.GainLeft;
+        voice.AppliedRight = voice.GainRight;
+        voice.MoveTo(pos);
+    }
+}
