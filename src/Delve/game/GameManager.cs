@@ -1,0 +1,30 @@
+using Delve.Engine.Core;
+
+namespace Delve.Game;
+
+/// <summary>The long-lived state of a run: the selected level and the game mode. The first instance stays the only one.</summary>
+public sealed class GameManager : Behaviour
+{
+    public static GameManager? Instance;
+
+    public GameData? GData;
+    public int SelectedLevel = 1;
+    public int GameMode = 1;
+
+    static GameManager() => StaticInstances.Register(() => Instance = null);
+
+    public void ChangeScene(string SceneName) => World.Scenes.LoadScene(SceneName);
+
+    protected override void OnCreate()
+    {
+        if (Instance is null || !Instance.IsAlive)
+        {
+            Instance = this;
+            SceneObject.SurviveSceneChanges();
+        }
+        else
+        {
+            SceneObject.Destroy();
+        }
+    }
+}
