@@ -1,0 +1,18 @@
+using Delve.Engine.Core;
+using Delve.Game;
+
+namespace Delve.Content;
+
+/// <summary>
+/// The game's scenes in build order: "MainMenu" (0), "Loading" (1), the gameplay scene (2) and "Shop" (3),
+/// then the demo scenes that show one engine part each (reached with the host's --scene option).
+/// </summary>
+public static class BuildList
+{
+    public static SceneList Create() => new SceneList()
+        .Add(SceneNames.MainMenu, PlaceholderScene.Build)
+        .Add(SceneNames.Loading, PlaceholderScene.Build)
+        .Add(SceneNames.Gameplay, PlaceholderScene.Build)
+        .Add(SceneNames.Shop, PlaceholderScene.Build)
+        .Add(PlaceholderScene.Name, PlaceholderScene.Build);
+}
