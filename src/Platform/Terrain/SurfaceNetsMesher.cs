@@ -1,0 +1,246 @@
+using System.Numerics;
+
+namespace Delve.Platform.Terrain;
+
+/// <summary>
+/// Turns a block of density samples into a smooth mesh by surface nets: one vertex in every cell the surface
+/// crosses, placed at the mean of the crossings on the cell's edges, and one quad for every sign change along a
+/// grid edge, joining the four cells around that edge. Surface nets were chosen over marching cubes for about half
+/// the triangles, shared vertices and no case tables, and over dual contouring because dug dirt has no sharp edges
+/// worth a per-cell solve. Not thread-safe: it keeps scratch buffers, so use one mesher per thread.
+/// </summary>
+public sealed class SurfaceNetsMesher
+{
+    private int[] cellVertex = [];
+    private Vector3[] positions = new Vector3[1024];
+    private Vector3[] normals = new Vector3[1024];
+    private uint[] weights = new uint[1024];
+    private int[] indices = new int[4096];
+    private int vertexCount;
+    private int indexCount;
+
+    /// <summary>
+    /// Meshes a block of <paramref name="sizeX"/> × <paramref name="sizeY"/> × <paramref name="sizeZ"/> samples
+    /// (x fastest). Every cell the surface crosses gets its vertex; quads are made only for edges whose lower end is
+    /// off the block's first layer on every axis, so that first layer can be a neighbour's cells, there only to join
+    /// up with it. Positions are (<paramref name="origin"/> + grid position) × <paramref name="scale"/>.
+    /// </summary>
+    public MeshData Mesh(
+        ReadOnlySpan<float> density, ReadOnlySpan<byte> material, int sizeX, int sizeY, int sizeZ,
+        Vector3 origin, float scale)
+    {
+        Run(density, material, sizeX, sizeY, sizeZ, origin, scale);
+        if (indexCount == 0)
+        {
+            return MeshData.Empty;
+        }
+
+        return new MeshData(
+            positions.AsSpan(0, vertexCount).ToArray(), normals.AsSpan(0, vertexCount).ToArray(),
+            weights.AsSpan(0, vertexCount).ToArray(), indices.AsSpan(0, indexCount).ToArray());
+    }
+
+    private void Run(
+        ReadOnlySpan<float> d, ReadOnlySpan<byte> material, int sx, int sy, int sz, Vector3 origin, float scale)
+    {
+        vertexCount = 0;
+        indexCount = 0;
+        int cx = sx - 1, cy = sy - 1, cz = sz - 1;
+        if (cx <= 0 || cy <= 0 || cz <= 0)
+        {
+            return;
+        }
+
+        if (cellVertex.Length < cx * cy * cz)
+        {
+            cellVertex = new int[cx * cy * cz];
+        }
+
+        var cells = cellVertex.AsSpan();
+        int sY = sx, sZ = sx * sy;
+        int cY = cx, cZ = cx * cy;
+        Span<float> c = stackalloc float[8];
+        for (var z = 0; z < cz; z++)
+        {
+            for (var y = 0; y < cy; y++)
+            {
+                var i = sY * y + sZ * z;
+                var cell = cY * y + cZ * z;
+                var owned = y > 0 && z > 0;
+                for (var x = 0; x < cx; x++, i++, cell++)
+                {
+                    c[0] = d[i];
+                    c[1] = d[i + 1];
+                    c[2] = d[i + sY];
+                    c[3] = d[i + sY + 1];
+                    c[4] = d[i + sZ];
+                    c[5] = d[i + sZ + 1];
+                    c[6] = d[i + sY + sZ];
+                    c[7] = d[i + sY + sZ + 1];
+                    var mask = (c[0] < 0f ? 1 : 0) | (c[1] < 0f ? 2 : 0) | (c[2] < 0f ? 4 : 0) | (c[3] < 0f ? 8 : 0)
+                        | (c[4] < 0f ? 16 : 0) | (c[5] < 0f ? 32 : 0) | (c[6] < 0f ? 64 : 0) | (c[7] < 0f ? 128 : 0);
+                    if (mask == 0 || mask == 255)
+                    {
+                        continue;
+                    }
+
+                    var vertex = AddVertex(c, mask, material, i, sY, sZ, new Vector3(x, y, z) + origin, scale);
+                    cells[cell] = vertex;
+                    if (!owned || x == 0)
+                    {
+                        continue;
+                    }
+
+                    var solidBelow = (mask & 1) != 0;
+                    // Edge along x from this cell's lower corner: the quad joins the cells below it in y and z.
+                    if (((mask ^ (mask >> 1)) & 1) != 0 && !IsHole(material, solidBelow ? i : i + 1))
+                    {
+                        Quad(cells[cell - cY - cZ], cells[cell - cZ], vertex, cells[cell - cY], solidBelow);
+                    }
+
+                    if (((mask ^ (mask >> 2)) & 1) != 0 && !IsHole(material, solidBelow ? i : i + sY))
+                    {
+                        Quad(cells[cell - cZ - 1], cells[cell - 1], vertex, cells[cell - cZ], solidBelow);
+                    }
+
+                    if (((mask ^ (mask >> 4)) & 1) != 0 && !IsHole(material, solidBelow ? i : i + sZ))
+                    {
+                        Quad(cells[cell - 1 - cY], cells[cell - cY], vertex, cells[cell - 1], solidBelow);
+                    }
+                }
+            }
+        }
+    }
+
+    private static bool IsHole(ReadOnlySpan<byte> material, int solidSample) =>
+        material[solidSample] == TerrainEditor.HoleMaterial;
+
+    // Corners a, b, c, d run round the edge counter-clockwise seen from its upper end.
+    private void Quad(int a, int b, int c, int d, bool solidBelow)
+    {
+        if (indexCount + 6 > indices.Length)
+        {
+            Array.Resize(ref indices, indices.Length * 2);
+        }
+
+        var o = indexCount;
+        if (solidBelow)
+        {
+            indices[o] = a;
+            indices[o + 1] = b;
+            indices[o + 2] = c;
+            indices[o + 3] = a;
+            indices[o + 4] = c;
+            indices[o + 5] = d;
+        }
+        else
+        {
+            indices[o] = a;
+            indices[o + 1] = c;
+            indices[o + 2] = b;
+            indices[o + 3] = a;
+            indices[o + 4] = d;
+            indices[o + 5] = c;
+        }
+
+        indexCount = o + 6;
+    }
+
+    private int AddVertex(
+        ReadOnlySpan<float> c, int mask, ReadOnlySpan<byte> material, int i, int sY, int sZ, Vector3 cell, float scale)
+    {
+        if (vertexCount == positions.Length)
+        {
+            Array.Resize(ref positions, positions.Length * 2);
+            Array.Resize(ref normals, normals.Length * 2);
+            Array.Resize(ref weights, weights.Length * 2);
+        }
+
+        float px = 0f, py = 0f, pz = 0f;
+        var crossings = 0;
+        // Edges along x: corner pairs (0,1) (2,3) (4,5) (6,7); along y: (0,2) (1,3) (4,6) (5,7); along z: (0,4) ...
+        for (var k = 0; k < 8; k += 2)
+        {
+            if ((((mask >> k) ^ (mask >> (k + 1))) & 1) != 0)
+            {
+                px += c[k] / (c[k] - c[k + 1]);
+                py += (k >> 1) & 1;
+                pz += k >> 2;
+                crossings++;
+            }
+        }
+
+        for (var k = 0; k < 8; k = (k & 1) == 0 ? k + 1 : k + 3)
+        {
+            if ((((mask >> k) ^ (mask >> (k + 2))) & 1) != 0)
+            {
+                px += k & 1;
+                py += c[k] / (c[k] - c[k + 2]);
+                pz += k >> 2;
+                crossings++;
+            }
+        }
+
+        for (var k = 0; k < 4; k++)
+        {
+            if ((((mask >> k) ^ (mask >> (k + 4))) & 1) != 0)
+            {
+                px += k & 1;
+                py += (k >> 1) & 1;
+                pz += c[k] / (c[k] - c[k + 4]);
+                crossings++;
+            }
+        }
+
+        var u = px / crossings;
+        var v = py / crossings;
+        var w = pz / crossings;
+
+        // Gradient of the trilinear blend of the corners, at the vertex: smooth across cells and chunks alike.
+        float u1 = 1f - u, v1 = 1f - v, w1 = 1f - w;
+        var gx = (c[1] - c[0]) * v1 * w1 + (c[3] - c[2]) * v * w1 + (c[5] - c[4]) * v1 * w + (c[7] - c[6]) * v * w;
+        var gy = (c[2] - c[0]) * u1 * w1 + (c[3] - c[1]) * u * w1 + (c[6] - c[4]) * u1 * w + (c[7] - c[5]) * u * w;
+        var gz = (c[4] - c[0]) * u1 * v1 + (c[5] - c[1]) * u * v1 + (c[6] - c[2]) * u1 * v + (c[7] - c[3]) * u * v;
+        var g = new Vector3(gx, gy, gz);
+        var length = g.Length();
+
+        var index = vertexCount++;
+        positions[index] = (cell + new Vector3(u, v, w)) * scale;
+        normals[index] = length > 1e-20f ? g / length : Vector3.UnitY;
+        weights[index] = Weights(mask, material, i, sY, sZ);
+        return index;
+    }
+
+    private static uint Weights(int mask, ReadOnlySpan<byte> material, int i, int sY, int sZ)
+    {
+        Span<int> counts = stackalloc int[4];
+        var solid = 0;
+        for (var k = 0; k < 8; k++)
+        {
+            if ((mask & (1 << k)) == 0)
+            {
+                continue;
+            }
+
+            var m = material[i + (k & 1) + ((k >> 1) & 1) * sY + (k >> 2) * sZ];
+            if (m < 4)
+            {
+                counts[m]++;
+                solid++;
+            }
+        }
+
+        if (solid == 0)
+        {
+            return 255u;
+        }
+
+        uint packed = 0;
+        for (var m = 0; m < 4; m++)
+        {
+            packed |= (uint)((counts[m] * 255 + solid / 2) / solid) << (8 * m);
+        }
+
+        return packed;
+    }
+}

@@ -1,0 +1,212 @@
+using System.Numerics;
+
+namespace Delve.Platform.Terrain;
+
+/// <summary>
+/// Builds a level's untouched terrain from its <see cref="TerrainSettings"/>: rolling noise ground with the
+/// settings' hills, craters and caves placed by the seed. Every sample is a pure function of its position, so any
+/// box can be generated again later (reset edits, restoring after stored edits are deleted) with exactly the same values.
+/// </summary>
+public sealed class TerrainGenerator
+{
+    private const float NoiseScale = 1f / 36f;
+    private const int NoiseOctaves = 4;
+
+    // Caves are this much wider than tall.
+    private const float CaveStretch = 1.6f;
+
+    private readonly TerrainSettings settings;
+    private readonly ValueNoise noise;
+    private readonly PlacedFeature[] bumps;
+    private readonly PlacedFeature[] caves;
+
+    public TerrainGenerator(TerrainSettings settings)
+    {
+        this.settings = settings;
+        noise = new ValueNoise(settings.Seed);
+        var random = new Random(settings.Seed);
+        var placed = new List<PlacedFeature>();
+        foreach (var feature in settings.Features)
+        {
+            for (var i = 0; i < feature.Count; i++)
+            {
+                placed.Add(Place(feature, random));
+            }
+        }
+
+        bumps = placed.Where(f => f.Kind != TerrainFeatureKind.Cave).ToArray();
+        caves = placed.Where(f => f.Kind == TerrainFeatureKind.Cave).ToArray();
+        for (var i = 0; i < caves.Length; i++)
+        {
+            var c = caves[i];
+            var top = GroundHeight(c.X, c.Z) - 1.5f - c.Radius * 0.6f;
+            caves[i] = c with { Y = Math.Max(top, (TerrainField.AirBorder + TerrainField.BedrockRows + 1) * settings.VoxelSize + c.Radius * 0.6f) };
+        }
+    }
+
+    public TerrainSettings Settings => settings;
+
+    /// <summary>A field of the settings' size, not yet generated.</summary>
+    public TerrainField CreateField()
+    {
+        var samples = Vector3.Max(settings.Size / settings.VoxelSize, new Vector3(8));
+        return new TerrainField(
+            (int)MathF.Round(samples.X) + 1, (int)MathF.Round(samples.Y) + 1, (int)MathF.Round(samples.Z) + 1,
+            settings.VoxelSize);
+    }
+
+    /// <summary>Generates the whole field, one slab of samples per worker, using every core.</summary>
+    public void Generate(TerrainField field)
+    {
+        Parallel.For(0, field.SamplesZ, z =>
+        {
+            var slab = new SampleBox(0, 0, z, field.SamplesX, field.SamplesY, z + 1);
+            var offset = field.Index(0, 0, z);
+            Fill(field, slab, field.Density.AsSpan(offset, slab.Count), field.Material.AsSpan(offset, slab.Count));
+        });
+    }
+
+    /// <summary>Writes the untouched terrain of <paramref name="box"/> into box-sized spans (x fastest, then y, then z).</summary>
+    public void Fill(TerrainField field, SampleBox box, Span<float> density, Span<byte> material)
+    {
+        var v = field.VoxelSize;
+        var columns = new Column[box.SizeX];
+        var o = 0;
+        for (var z = box.MinZ; z < box.MaxZ; z++)
+        {
+            for (var x = box.MinX; x < box.MaxX; x++)
+            {
+                columns[x - box.MinX] = ColumnAt(x * v, z * v, v);
+            }
+
+            for (var y = box.MinY; y < box.MaxY; y++)
+            {
+                var py = y * v;
+                var border = TerrainField.AirBorder;
+                var boundaryRow = y < border || y >= field.SamplesY - border || z < border || z >= field.SamplesZ - border;
+                var bedrock = y < border + TerrainField.BedrockRows;
+                for (var x = box.MinX; x < box.MaxX; x++)
+                {
+                    ref readonly var c = ref columns[x - box.MinX];
+                    var depth = c.Height - py;
+                    float d;
+                    if (boundaryRow || x < border || x >= field.SamplesX - border)
+                    {
+                        d = v;
+                    }
+                    else
+                    {
+                        d = -depth * c.SlopeScale;
+                        if (bedrock)
+                        {
+                            d = Math.Min(d, -v);
+                        }
+                        else if (c.CaveMask != 0)
+                        {
+                            d = CarveCaves(d, new Vector3(x * v, py, z * v), c.CaveMask);
+                        }
+                    }
+
+                    density[o] = d;
+                    material[o] = MaterialAt(depth);
+                    o++;
+                }
+            }
+        }
+    }
+
+    private Column ColumnAt(float x, float z, float v)
+    {
+        var h = GroundHeight(x, z);
+        var dx = (GroundHeight(x + v, z) - GroundHeight(x - v, z)) / (2f * v);
+        var dz = (GroundHeight(x, z + v) - GroundHeight(x, z - v)) / (2f * v);
+        var mask = 0UL;
+        for (var i = 0; i < caves.Length && i < 64; i++)
+        {
+            var c = caves[i];
+            var reach = c.Radius * CaveStretch + v;
+            if (MathF.Abs(x - c.X) < reach && MathF.Abs(z - c.Z) < reach)
+            {
+                mask |= 1UL << i;
+            }
+        }
+
+        // Dividing by the slope keeps the density close to the true distance on steep hillsides.
+        return new Column(h, 1f / MathF.Sqrt(1f + dx * dx + dz * dz), mask);
+    }
+
+    private float CarveCaves(float d, Vector3 p, ulong mask)
+    {
+        for (var i = 0; mask != 0; i++, mask >>= 1)
+        {
+            if ((mask & 1) == 0)
+            {
+                continue;
+            }
+
+            var c = caves[i];
+            // A flattened ellipsoid, wider than tall; scaling by the short axis keeps the distance a lower bound.
+            var q = new Vector3((p.X - c.X) / CaveStretch, p.Y - c.Y, (p.Z - c.Z) / CaveStretch) / (c.Radius * 0.6f);
+            var s = (q.Length() - 1f) * c.Radius * 0.6f;
+            d = Math.Max(d, -s);
+        }
+
+        return d;
+    }
+
+    private byte MaterialAt(float depth)
+    {
+        var last = Math.Max(settings.Materials.Count - 1, 0);
+        var layer = depth < settings.TopsoilDepth ? 0 : depth < settings.RockDepth ? 1 : 2;
+        return (byte)Math.Min(layer, last);
+    }
+
+    /// <summary>Height of the untouched ground above the bottom of the field at a point in field-local metres.</summary>
+    public float GroundHeight(float x, float z)
+    {
+        var h = settings.GroundHeight + settings.Hilliness * noise.Fractal(x * NoiseScale, z * NoiseScale, NoiseOctaves);
+        foreach (var f in bumps)
+        {
+            var dx = x - f.X;
+            var dz = z - f.Z;
+            var t2 = (dx * dx + dz * dz) / (f.Radius * f.Radius);
+            if (t2 >= 2.25f)
+            {
+                continue;
+            }
+
+            if (f.Kind == TerrainFeatureKind.Hill)
+            {
+                h += t2 < 1f ? f.Radius * 0.35f * Bump(t2) : 0f;
+            }
+            else
+            {
+                var t = MathF.Sqrt(t2);
+                var rim = (t - 1f) / 0.3f;
+                h += (t < 1f ? -f.Radius * 0.3f * (1f - t2) : 0f) + f.Radius * 0.08f * MathF.Exp(-rim * rim);
+            }
+        }
+
+        return Math.Clamp(h, (TerrainField.AirBorder + TerrainField.BedrockRows + 1) * settings.VoxelSize, settings.Size.Y - (TerrainField.AirBorder + 1) * settings.VoxelSize);
+    }
+
+    private static float Bump(float t2)
+    {
+        var a = 1f - t2;
+        return a * a * (3f - 2f * a);
+    }
+
+    private PlacedFeature Place(TerrainFeature feature, Random random)
+    {
+        var radius = Math.Max(feature.Radius, 1f);
+        var marginX = Math.Min(radius * CaveStretch + 2f, settings.Size.X * 0.5f);
+        var marginZ = Math.Min(radius * CaveStretch + 2f, settings.Size.Z * 0.5f);
+        var x = marginX + (float)random.NextDouble() * Math.Max(settings.Size.X - 2f * marginX, 0f);
+        var z = marginZ + (float)random.NextDouble() * Math.Max(settings.Size.Z - 2f * marginZ, 0f);
+        return new PlacedFeature(feature.Kind, x, 0f, z, radius);
+    }
+
+    private readonly record struct PlacedFeature(TerrainFeatureKind Kind, float X, float Y, float Z, float Radius);
+
+    private readonly record struct Column(float Height, float SlopeScale, ulong CaveMask);
+}

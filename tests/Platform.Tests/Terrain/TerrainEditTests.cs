@@ -1,0 +1,106 @@
+using System.Numerics;
+using Delve.Platform.Terrain;
+
+namespace Delve.Platform.Tests.Terrain;
+
+public sealed class TerrainEditTests
+{
+    [Fact]
+    public void Dig_opens_the_surface_and_add_fills_it_again()
+    {
+        var terrain = new TerrainFixture();
+        var point = terrain.Ground(20, 20);
+        Assert.InRange(terrain.DepthBelowAbove(20, 20), -0.3f, 0.3f);
+
+        terrain.Apply(TerrainFixture.Dig(point));
+        Assert.True(terrain.DepthBelowAbove(20, 20) > 0.7f);
+
+        terrain.Apply(new TerrainEdit(point, BrushShape.Sphere, EditAction.Add, 1, 1f, 4f, 2.5f, false, false));
+        Assert.True(terrain.DepthBelowAbove(20, 20) < 0f);
+    }
+
+    [Fact]
+    public void Chunk_borders_stay_closed_after_a_dig_across_them()
+    {
+        var terrain = new TerrainFixture();
+        // 16 m is a chunk border on every axis; the ground lies about there.
+        terrain.Apply(TerrainFixture.Dig(new Vector3(16, 16, 16), size: 6f, opacity: 1f));
+        terrain.Apply(TerrainFixture.Dig(new Vector3(16.2f, 13.4f, 15.7f), size: 3f, opacity: 1f));
+
+        var mesher = new ChunkMesher(terrain.Field);
+        var welded = new Dictionary<Vector3, int>();
+        var edges = new Dictionary<(int, int), int>();
+        for (var chunk = 0; chunk < terrain.Field.ChunkCount; chunk++)
+        {
+            var mesh = mesher.Mesh(chunk);
+            Assert.True(mesh.VertexCount < 65_536);
+            var ids = mesh.Positions.Select(p => welded.TryGetValue(p, out var id) ? id : welded[p] = welded.Count).ToArray();
+            for (var t = 0; t < mesh.Indices.Length; t += 3)
+            {
+                for (var k = 0; k < 3; k++)
+                {
+                    var edge = (ids[mesh.Indices[t + k]], ids[mesh.Indices[t + (k + 1) % 3]]);
+                    edges[edge] = edges.GetValueOrDefault(edge) + 1;
+                }
+            }
+        }
+
+        // Closed and consistently wound: every edge is walked as often one way as the other.
+        Assert.NotEmpty(edges);
+        Assert.All(edges, e => Assert.Equal(e.Value, edges.GetValueOrDefault((e.Key.Item2, e.Key.Item1))));
+    }
+
+    [Fact]
+    public void Edits_never_change_the_outer_layer_or_the_bedrock()
+    {
+        var terrain = new TerrainFixture();
+        var before = Protected(terrain.Field).ToArray();
+
+        terrain.Apply(TerrainFixture.Dig(new Vector3(0.2f, 1f, 0.2f), size: 12f, opacity: 1f));
+        terrain.Apply(new TerrainEdit(new Vector3(39.8f, 23f, 39.8f), BrushShape.RoundedCube, EditAction.Add, 0, 1f, 12f, 0f, false, false));
+
+        Assert.Equal(before, Protected(terrain.Field).ToArray());
+    }
+
+    public static TheoryData<string, TerrainEdit> BadEdits => new()
+    {
+        { "NaN point", TerrainFixture.Dig(new Vector3(float.NaN, 10, 10)) },
+        { "infinite point", TerrainFixture.Dig(new Vector3(10, float.PositiveInfinity, 10)) },
+        { "far outside", TerrainFixture.Dig(new Vector3(500, 10, 10)) },
+        { "zero size", TerrainFixture.Dig(new Vector3(10, 15, 10), size: 0f) },
+        { "negative size", TerrainFixture.Dig(new Vector3(10, 15, 10), size: -2f) },
+        { "absurd size", TerrainFixture.Dig(new Vector3(10, 15, 10), size: 1e9f) },
+        { "NaN size", TerrainFixture.Dig(new Vector3(10, 15, 10), size: float.NaN) },
+        { "NaN opacity", TerrainFixture.Dig(new Vector3(10, 15, 10), opacity: float.NaN) },
+        { "opacity above one", TerrainFixture.Dig(new Vector3(10, 15, 10), opacity: 3f) },
+        { "flat stalagmite", TerrainFixture.Dig(new Vector3(10, 15, 10)) with { Brush = BrushShape.Stalagmite, StalagmiteHeight = 0f } },
+        { "custom brush unset", TerrainFixture.Dig(new Vector3(10, 15, 10)) with { Brush = BrushShape.Custom } },
+        { "unknown texture", TerrainFixture.Dig(new Vector3(10, 15, 10)) with { Action = EditAction.Paint, TextureIndex = 3 } },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadEdits))]
+    public void Nonsensical_edits_are_refused_with_a_reason(string _, TerrainEdit edit)
+    {
+        var terrain = new TerrainFixture();
+
+        Assert.NotNull(terrain.Editor.Problem(edit));
+    }
+
+    private static IEnumerable<(float, byte)> Protected(TerrainField field)
+    {
+        for (var z = 0; z < field.SamplesZ; z++)
+        {
+            for (var y = 0; y < field.SamplesY; y++)
+            {
+                for (var x = 0; x < field.SamplesX; x++)
+                {
+                    if (!field.EditableSamples.Contains(x, y, z))
+                    {
+                        yield return (field.DensityAt(x, y, z), field.MaterialAt(x, y, z));
+                    }
+                }
+            }
+        }
+    }
+}
