@@ -8,6 +8,7 @@ namespace Delve.Bench.Audio;
 /// The budget is 5 % of a core: 50 ms per call.
 /// </summary>
 [MemoryDiagnoser]
+[MedianColumn]
 public class MixerBenchmark
 {
     private const int Voices = 32;

@@ -1,0 +1,88 @@
+using Delve.Engine.Audio;
+using Delve.Engine.Core;
+using Raylib_cs;
+
+namespace Delve.Desktop;
+
+/// <summary>
+/// Streams the engine's mixer to the sound device: open it after the window, call <see cref="Update"/> once per frame
+/// after the world's step, dispose it before the window closes. Without a sound device the game runs silently and
+/// the log says so once.
+/// </summary>
+internal sealed unsafe class AudioOutput : IDisposable
+{
+    // One sub-buffer of 1/30 s plays cleanly at 30 and 60 frames per second.
+    private const int BufferFrames = AudioMixer.SampleRate / 30;
+
+    // A buffer that stays "processed" after a refused update would keep an unbounded loop spinning.
+    private const int MaxRefillsPerFrame = 2;
+
+    private readonly AudioMixer mixer;
+    private readonly float[] buffer = new float[BufferFrames * AudioMixer.Channels];
+    private readonly AudioStream stream;
+    private readonly bool open;
+
+    private AudioOutput(AudioMixer mixer, AudioStream stream, bool open)
+    {
+        this.mixer = mixer;
+        this.stream = stream;
+        this.open = open;
+    }
+
+    public bool IsOpen => open;
+
+    /// <summary>Opens the sound device and starts streaming <paramref name="mixer"/>; never fails.</summary>
+    public static AudioOutput Open(AudioMixer mixer)
+    {
+        // The device's own failure lines would say the same thing several times over: keep to our one warning.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        Raylib.InitAudioDevice();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Info);
+        if (!Raylib.IsAudioDeviceReady())
+        {
+            Log.Warning("No sound device could be opened; the game runs without sound.");
+            return new AudioOutput(mixer, default, open: false);
+        }
+
+        Raylib.SetAudioStreamBufferSizeDefault(BufferFrames);
+        var stream = Raylib.LoadAudioStream(AudioMixer.SampleRate, 32, AudioMixer.Channels);
+        if (!Raylib.IsAudioStreamValid(stream))
+        {
+            Log.Warning("The sound device refused the game's audio stream; the game runs without sound.");
+            Raylib.CloseAudioDevice();
+            return new AudioOutput(mixer, default, open: false);
+        }
+
+        Raylib.PlayAudioStream(stream);
+        return new AudioOutput(mixer, stream, open: true);
+    }
+
+    /// <summary>Hands the device as much of the mix as it has room for.</summary>
+    public void Update()
+    {
+        if (!open)
+        {
+            return;
+        }
+
+        for (var i = 0; i < MaxRefillsPerFrame && Raylib.IsAudioStreamProcessed(stream); i++)
+        {
+            mixer.Mix(buffer);
+            fixed (float* samples = buffer)
+            {
+                Raylib.UpdateAudioStream(stream, samples, BufferFrames);
+            }
+        }
+    }
+
+    public void Dispose()
+    {
+        if (!open)
+        {
+            return;
+        }
+
+        Raylib.UnloadAudioStream(stream);
+        Raylib.CloseAudioDevice();
+    }
+}
