@@ -145,8 +145,8 @@ public static class GeneratedSounds
 
     private static AudioClip TypewriterTick() =>
         new ClipBuilder(0.05)
-            .Noise(0, 0.004, Envelope.Pluck(0.0005, 0.006, 0.01), 2f, 2200, seed: 5)
-            .Tone(1200, 0, 0.003, Envelope.Pluck(0.0005, 0.006, 0.01), 0.3f)
+            .Noise(0, 0.004, Envelope.Pluck(0.0005, 0.006, 0.01), 2f, 1600, seed: 5)
+            .Tone(900, 0, 0.003, Envelope.Pluck(0.0005, 0.006, 0.01), 0.3f)
             .Normalize(EffectRms * 0.6f, EffectPeak * 0.6f).Build("typewritterEfect");
 
     private static AudioClip GrabChime()

@@ -1,0 +1,156 @@
+using Delve.Engine.Audio;
+using Delve.Engine.Core;
+using Delve.Engine.Storage;
+using Delve.Game;
+
+namespace Delve.Audio;
+
+/// <summary>All of the game's music and effects: an effects source and a music source, and the sound switches.</summary>
+public sealed class SoundManager : Singleton<SoundManager>
+{
+    public const string Settings_KEY = StoredKeys.SoundsSettings;
+
+    private const float MusicPlayVolume = 0.85f;
+
+    private AudioClip? _defaultBGClip;
+    private bool _soundEnabled = true;
+    private bool _effectEnabled = true;
+    private bool _musicEnabled = true;
+    private AudioSource _BGSource = null!;
+    private AudioSource _FGSource = null!;
+    private float _effectsVolume;
+    private float _musicVolume;
+
+    public AudioClip? DefaultBGClip
+    {
+        get => _defaultBGClip;
+        set => _defaultBGClip = value;
+    }
+
+    public bool EnableSounds
+    {
+        get => _soundEnabled;
+        set
+        {
+            _soundEnabled = value;
+            _BGSource.Enabled = value;
+            _FGSource.Enabled = value;
+        }
+    }
+
+    public bool MusicEnabled
+    {
+        get => _musicEnabled;
+        set
+        {
+            _musicEnabled = value;
+            _BGSource.Enabled = value;
+        }
+    }
+
+    public bool EffectsEnabled
+    {
+        get => _effectEnabled;
+        set
+        {
+            _effectEnabled = value;
+            _FGSource.Enabled = value;
+        }
+    }
+
+    public float EffectsVolume
+    {
+        set
+        {
+            _effectsVolume = Math.Max(value, 0f);
+            _FGSource.Volume = Math.Min(_effectsVolume, 1f);
+        }
+    }
+
+    public float MusicVolume
+    {
+        set
+        {
+            _musicVolume = Math.Max(value, 0f);
+            _BGSource.Volume = Math.Min(_musicVolume, 1f);
+        }
+    }
+
+    /// <summary>The last effects volume set, unclamped above.</summary>
+    internal float StoredEffectsVolume => _effectsVolume;
+
+    /// <summary>The last music volume set, unclamped above.</summary>
+    internal float StoredMusicVolume => _musicVolume;
+
+    internal AudioSource EffectsSource => _FGSource;
+
+    internal AudioSource MusicSource => _BGSource;
+
+    public void PlayBackgroundMusic(AudioClip? _clip)
+    {
+        if (!_soundEnabled || _clip is null)
+            return;
+        _BGSource.Clip = _clip;
+        _BGSource.Loop = true;
+        _BGSource.Play();
+        _BGSource.Volume = MusicPlayVolume;
+    }
+
+    public void PlayEffect(AudioClip? _clip)
+    {
+        if (_soundEnabled && _clip is not null)
+            _FGSource.PlayOneShot(_clip);
+    }
+
+    public void PlayVocal(AudioClip? _clip)
+    {
+        if (!_soundEnabled || _clip is null)
+            return;
+        _FGSource.Stop();
+        _FGSource.Clip = _clip;
+        _FGSource.Play();
+    }
+
+    public void PlayEffect(AudioClip? _clip, bool status)
+    {
+        _FGSource.Clip = _clip;
+        _FGSource.Loop = status;
+        _FGSource.Play();
+    }
+
+    public void StopEffect(AudioClip? _clip) => _FGSource.Stop();
+
+    public bool IsEffectsPlaying() => _FGSource.IsPlaying;
+
+    public void Play()
+    {
+        if (DefaultBGClip is null)
+            Log.Warning("Default Audio Clip is required for SoundManager ");
+        else
+            PlayBackgroundMusic(DefaultBGClip);
+    }
+
+    public void Pause() => EnableSounds = false;
+
+    public void Resume() => EnableSounds = true;
+
+    public void PersistSetting()
+    {
+        StoredSettings.SetString(Settings_KEY, _soundEnabled.ToString());
+        StoredSettings.Save();
+    }
+
+    protected override void OnCreate()
+    {
+        _FGSource = SceneObject.AddComponent<AudioSource>();
+        // A re-enabled effects source must not replay the last vocal or looped effect it held.
+        _FGSource.PlayOnEnable = false;
+        _BGSource = SceneObject.AddComponent<AudioSource>();
+
+        string stored = StoredSettings.GetString(Settings_KEY, _soundEnabled.ToString());
+        if (bool.TryParse(stored, out bool enabled))
+            _soundEnabled = enabled;
+        else
+            Log.Error($"SoundManager: the stored sound setting \"{stored}\" is neither True nor False; sound stays on.");
+    }
+}
