@@ -1,9 +1,15 @@
-using System.Numerics;
+using Delve.Desktop.Rendering;
+using Delve.Engine.Core;
+using Delve.Engine.Storage;
 using Raylib_cs;
 
 namespace Delve.Desktop;
 
-/// <summary>Opens the window and runs the frame loop until the window closes or the frame budget is spent.</summary>
+/// <summary>
+/// Opens the window and runs the frame: input into the engine, one world step with the real frame time, the main
+/// camera's view, the overlays, then the next frame; until the window closes, the game quits or the frame budget
+/// is spent.
+/// </summary>
 internal sealed class DesktopHost : IDisposable
 {
     public const int Width = 1280;
@@ -11,20 +17,46 @@ internal sealed class DesktopHost : IDisposable
     public const string Title = "Delve";
 
     private readonly HostOptions _options;
+    private readonly World _world;
     private readonly UiFont _font;
+    private readonly SceneRenderer _scene;
+    private readonly InputBridge _input = new();
     private readonly AppFocus _focus = new();
-    private readonly HostCheckScene? _check;
 
-    private DesktopHost(HostOptions options)
+    private DesktopHost(HostOptions options, World world)
     {
         _options = options;
+        _world = world;
         _font = UiFont.Load();
-        _check = options.Scene == HostCheckScene.Name ? new HostCheckScene() : null;
+        _scene = new SceneRenderer();
     }
 
     /// <summary>Runs the game; returns the process exit code.</summary>
     public static int Run(HostOptions options)
     {
+        using var file = new FileLogSink(DataFolder.File("delve.log"));
+        var console = new ConsoleLogSink();
+        Log.AddSink(console);
+        Log.AddSink(file);
+        try
+        {
+            return RunLogged(options);
+        }
+        finally
+        {
+            Log.RemoveSink(file);
+            Log.RemoveSink(console);
+        }
+    }
+
+    private static int RunLogged(HostOptions options)
+    {
+        var scenes = HostScenes.Create();
+        if (scenes.IndexOf(options.Scene) < 0)
+        {
+            Log.Error($"There is no scene \"{options.Scene}\". Scenes: {string.Join(", ", HostScenes.Names(scenes))}.");
+            return Program.ExitUsage;
+        }
         RaylibLog.Install();
         var problem = DisplayCheck.Problem();
         if (problem is null)
@@ -33,17 +65,19 @@ internal sealed class DesktopHost : IDisposable
             Raylib.InitWindow(Width, Height, Title);
             if (!Raylib.IsWindowReady())
             {
-                problem = "the window system refused to create it (raylib's log above has the reason).";
+                problem = "the window system refused to create it (see the lines above).";
             }
         }
         if (problem is not null)
         {
-            Console.Error.WriteLine("Delve cannot open its window: " + problem);
+            Log.Error("Delve cannot open its window: " + problem);
             return Program.ExitFailure;
         }
         try
         {
-            using var host = new DesktopHost(options);
+            using var world = new World(scenes);
+            world.Scenes.LoadImmediately(options.Scene);
+            using var host = new DesktopHost(options, world);
             return host.Loop();
         }
         finally
@@ -60,17 +94,22 @@ internal sealed class DesktopHost : IDisposable
         var exitCode = Program.ExitOk;
         for (var frame = 1; ; frame++)
         {
-            var last = frame >= (_options.Frames ?? int.MaxValue) || Raylib.WindowShouldClose();
-            HandleWindowKeys();
+            var last = frame >= (_options.Frames ?? int.MaxValue) || Raylib.WindowShouldClose() || _world.QuitRequested;
+            if (Raylib.IsKeyPressed(KeyboardKey.F11))
+            {
+                Raylib.ToggleBorderlessWindowed();
+            }
             if (_focus.Update(Raylib.IsWindowMinimized(), Raylib.IsWindowFocused()))
             {
-                HostLog.Info(_focus.Paused ? "Application paused." : "Application resumed.");
+                _world.SetApplicationPaused(_focus.Paused);
             }
 
+            _input.Fill(_world.Input);
+            _world.Step(Raylib.GetFrameTime());
+            _input.FollowCursorWish(_world.Input);
+
             Raylib.BeginDrawing();
-            Raylib.ClearBackground(new Color(30, 34, 44, 255));
-            _check?.Draw((float)Raylib.GetTime());
-            Raylib.DrawTextEx(_font.Font, Title, new Vector2(24, 20), 32, 1, Color.RayWhite);
+            _scene.Draw(_world, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             if (last && _options.ScreenshotPath is { } path && !Screenshot.Save(path))
             {
                 exitCode = Program.ExitFailure;
@@ -83,17 +122,9 @@ internal sealed class DesktopHost : IDisposable
         }
     }
 
-    private static void HandleWindowKeys()
-    {
-        if (Raylib.IsKeyPressed(KeyboardKey.F11))
-        {
-            Raylib.ToggleBorderlessWindowed();
-        }
-    }
-
     public void Dispose()
     {
-        _check?.Dispose();
+        _scene.Dispose();
         _font.Dispose();
     }
 }

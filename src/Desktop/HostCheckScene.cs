@@ -1,52 +1,59 @@
 using System.Numerics;
-using Delve.Desktop.Rendering;
-using Raylib_cs;
+using Delve.Engine.Core;
+using Delve.Engine.Maths;
+using Delve.Engine.Rendering;
 
 namespace Delve.Desktop;
 
-/// <summary>A few lit boxes on a floor, drawn straight from vertex arrays: a check of the host's 3D path.</summary>
-internal sealed class HostCheckScene : IDisposable
+/// <summary>
+/// The host's own check scene: a floor, a few coloured boxes (one spinning), a terrain-shaded mound, a main camera,
+/// a light and fog. It shows that the world steps and the renderer draws, lights, culls and shades terrain.
+/// </summary>
+internal static class HostCheckScene
 {
     public const string Name = "HostCheck";
 
-    private readonly LitShader _shader = LitShader.LoadLit();
-    private readonly GpuMesh _box;
-    private Material _material;
-
-    public HostCheckScene()
+    public static void Build(World world)
     {
-        _box = Box();
-        _material = Raylib.LoadMaterialDefault();
-        _material.Shader = _shader.Shader;
+        var settings = world.Get<RenderSettings>();
+        settings.Fog = true;
+        settings.FogStart = 12f;
+        settings.FogEnd = 60f;
+
+        var camera = world.CreateObject("Main Camera");
+        camera.Tag = Camera.MainCameraTag;
+        camera.AddComponent<Camera>();
+        camera.Transform.Position = new Vector3(0, 3, -8);
+        camera.Transform.Rotation = Rotations.Euler(15, 0, 0);
+
+        var sun = world.CreateObject("Sun");
+        sun.AddComponent<Light>();
+        sun.Transform.Rotation = Rotations.Euler(50, 30, 0);
+
+        var box = Box();
+        Place(world, "Floor", box, Color.FromHex("#6E5A46"), new Vector3(0, -0.1f, 10), new Vector3(30, 0.2f, 30));
+        Place(world, "Red box", box, Color.FromHex("#C83C32"), new Vector3(-2.5f, 0.5f, 0), Vector3.One)
+            .SceneObject.AddComponent<HostCheckSpinner>();
+        Place(world, "Green box", box, Color.FromHex("#3CAA50"), new Vector3(0, 0.5f, 3), Vector3.One);
+        Place(world, "Blue pillar", box, Color.FromHex("#3C5AC8"), new Vector3(3, 1.5f, 6), new Vector3(1, 3, 1));
+        Place(world, "Behind the camera", box, Color.White, new Vector3(0, 1, -20), Vector3.One);
+        var mound = Place(world, "Mound", Mound(), Color.White, new Vector3(-6, 0, 9), Vector3.One);
+        mound.SharedMaterial = new Material(Rendering.SceneRenderer.TerrainShaderName);
     }
 
-    public unsafe void Draw(float time)
+    private static MeshRenderer Place(World world, string name, Mesh mesh, Color color, Vector3 position, Vector3 scale)
     {
-        var aspect = Raylib.GetScreenWidth() / (float)Math.Max(1, Raylib.GetScreenHeight());
-        var eye = new Vector3(0, 3, -8);
-        var rotation = Quaternion.CreateFromYawPitchRoll(0, 15f * MathF.PI / 180f, 0);
-        var view = CameraMatrices.View(eye, rotation);
-        var projection = CameraMatrices.Projection(60, aspect, 0.1f, 200f);
-        _shader.Apply(new SceneLighting(
-            Vector3.Normalize(new Vector3(0.4f, -1f, 0.6f)), new Vector3(0.9f), new Vector3(0.25f, 0.25f, 0.3f), eye,
-            FogShaderMode.Linear, new Vector3(0.45f, 0.55f, 0.7f), 0f, 10f, 40f), 1f);
-        Raylib.ClearBackground(new Color(115, 140, 178, 255));
-        View3D.Begin(view, projection);
-        Draw(new Color(110, 90, 70, 255), Matrix4x4.CreateScale(30, 0.2f, 30) * Matrix4x4.CreateTranslation(0, -0.1f, 10));
-        Draw(new Color(200, 60, 50, 255), Matrix4x4.CreateRotationY(time) * Matrix4x4.CreateTranslation(-2.5f, 0.5f, 0));
-        Draw(new Color(60, 170, 80, 255), Matrix4x4.CreateTranslation(0, 0.5f, 3));
-        Draw(new Color(60, 90, 200, 255), Matrix4x4.CreateScale(1, 3, 1) * Matrix4x4.CreateTranslation(3, 1.5f, 6));
-        View3D.End();
+        var o = world.CreateObject(name);
+        o.Transform.Position = position;
+        o.Transform.LocalScale = scale;
+        var renderer = o.AddComponent<MeshRenderer>();
+        renderer.Mesh = mesh;
+        renderer.SharedMaterial = new Material { Color = color };
+        return renderer;
     }
 
-    private unsafe void Draw(Color color, Matrix4x4 transform)
-    {
-        _material.Maps[0].Color = color;
-        _box.Draw(_material, transform);
-    }
-
-    // A unit cube centred on the origin; faces wind counter-clockwise seen from outside.
-    private static GpuMesh Box()
+    // A unit cube centred on the origin, its faces wound clockwise seen from outside (the engine's front faces).
+    private static Mesh Box()
     {
         var positions = new List<Vector3>();
         var normals = new List<Vector3>();
@@ -54,7 +61,7 @@ internal sealed class HostCheckScene : IDisposable
         foreach (var n in (Vector3[])[Vector3.UnitX, -Vector3.UnitX, Vector3.UnitY, -Vector3.UnitY, Vector3.UnitZ, -Vector3.UnitZ])
         {
             var u = MathF.Abs(n.Y) > 0.5f ? Vector3.UnitX : Vector3.UnitY;
-            var v = Vector3.Cross(u, n);
+            var v = Vector3.Cross(n, u);
             var start = positions.Count;
             foreach (var (a, b) in (ReadOnlySpan<(float, float)>)[(-1, -1), (1, -1), (1, 1), (-1, 1)])
             {
@@ -63,12 +70,39 @@ internal sealed class HostCheckScene : IDisposable
             }
             indices.AddRange([start, start + 1, start + 2, start, start + 2, start + 3]);
         }
-        return GpuMesh.Upload(new MeshSource([.. positions], [.. normals], [], [], [.. indices]));
+        var mesh = new Mesh("box") { Positions = [.. positions], Normals = [.. normals], Indices = [.. indices] };
+        mesh.RecalculateBounds();
+        return mesh;
     }
 
-    public void Dispose()
+    // A smooth hump of 3 × 3 m on a 24 × 24 grid, with the three terrain materials in bands of height.
+    private static Mesh Mound()
     {
-        _box.Dispose();
-        _shader.Dispose();
+        const int Cells = 24;
+        var positions = new List<Vector3>();
+        var materials = new List<Vector2>();
+        var indices = new List<int>();
+        for (var z = 0; z <= Cells; z++)
+        {
+            for (var x = 0; x <= Cells; x++)
+            {
+                var p = new Vector2(x, z) / Cells * 2f - Vector2.One;
+                var height = 1.6f * MathF.Max(0f, 1f - p.LengthSquared());
+                positions.Add(new Vector3(p.X * 3f, height, p.Y * 3f));
+                materials.Add(new Vector2(height < 0.5f ? 0 : height < 1.1f ? 1 : 2, 0));
+            }
+        }
+        for (var z = 0; z < Cells; z++)
+        {
+            for (var x = 0; x < Cells; x++)
+            {
+                var i = (z * (Cells + 1)) + x;
+                indices.AddRange([i, i + Cells + 1, i + 1, i + 1, i + Cells + 1, i + Cells + 2]);
+            }
+        }
+        var mesh = new Mesh("mound") { Positions = [.. positions], Uvs2 = [.. materials], Indices = [.. indices] };
+        mesh.RecalculateNormals();
+        mesh.RecalculateBounds();
+        return mesh;
     }
 }

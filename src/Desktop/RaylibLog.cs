@@ -1,5 +1,6 @@
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
+using Delve.Engine.Core;
 using Raylib_cs;
 
 namespace Delve.Desktop;
@@ -24,13 +25,13 @@ internal static unsafe class RaylibLog
             {
                 case TraceLogLevel.Error:
                 case TraceLogLevel.Fatal:
-                    HostLog.Error(message);
+                    Log.Error(message);
                     break;
                 case TraceLogLevel.Warning:
-                    HostLog.Warning(message);
+                    Log.Warning(message);
                     break;
                 case TraceLogLevel.Info:
-                    HostLog.Info(message);
+                    Log.Info(message);
                     break;
                 default:
                     break;

@@ -1,3 +1,4 @@
+using Delve.Engine.Core;
 using Raylib_cs;
 
 namespace Delve.Desktop;
@@ -23,20 +24,20 @@ internal static class Screenshot
             }
             if (Raylib.ExportImage(image, path))
             {
-                HostLog.Info($"Screenshot saved to {path}");
+                Log.Info($"Screenshot saved to {path}");
                 return true;
             }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            HostLog.Error($"Screenshot folder for {path} cannot be created: {e.Message}");
+            Log.Error($"Screenshot folder for {path} cannot be created: {e.Message}");
             return false;
         }
         finally
         {
             Raylib.UnloadImage(image);
         }
-        HostLog.Error($"Screenshot could not be written to {path}");
+        Log.Error($"Screenshot could not be written to {path}");
         return false;
     }
 }

@@ -1,3 +1,4 @@
+using Delve.Engine.Core;
 using Raylib_cs;
 
 namespace Delve.Desktop;
@@ -34,11 +35,11 @@ internal sealed class UiFont : IDisposable
                 Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
                 return new UiFont(font, owned: true);
             }
-            HostLog.Warning($"The font {path} could not be loaded; using raylib's default font.");
+            Log.Warning($"The font {path} could not be loaded; using raylib's default font.");
         }
         else
         {
-            HostLog.Info($"No font at {path}; using raylib's default font.");
+            Log.Info($"No font at {path}; using raylib's default font.");
         }
         return new UiFont(Raylib.GetFontDefault(), owned: false);
     }

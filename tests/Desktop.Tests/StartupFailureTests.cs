@@ -10,7 +10,7 @@ public sealed class StartupFailureTests
     [MemberData(nameof(MissingDisplays))]
     public void Without_a_display_it_exits_with_1_and_says_why(string? display)
     {
-        var run = GameProcess.Run(display, "--frames", "5");
+        var run = GameProcess.Run(display, "--scene", "HostCheck", "--frames", "5");
 
         Assert.Equal(1, run.ExitCode);
         Assert.Contains("Delve cannot open its window: ", run.Errors);
@@ -28,5 +28,15 @@ public sealed class StartupFailureTests
 
         Assert.Equal(2, run.ExitCode);
         Assert.Contains("Usage: Delve.Desktop", run.Errors);
+    }
+
+    [Fact]
+    public void An_unknown_scene_exits_with_2_and_names_the_scenes_there_are()
+    {
+        var run = GameProcess.Run(null, "--scene", "Nowhere");
+
+        Assert.Equal(2, run.ExitCode);
+        Assert.Contains("There is no scene \"Nowhere\". Scenes: ", run.Errors);
+        Assert.Contains("HostCheck", run.Errors);
     }
 }

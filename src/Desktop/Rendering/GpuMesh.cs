@@ -1,11 +1,16 @@
 using System.Numerics;
 using Raylib_cs;
+using Bounds = Delve.Engine.Maths.Bounds;
+using EngineColor = Delve.Engine.Maths.Color;
+using EngineMesh = Delve.Engine.Rendering.Mesh;
 
 namespace Delve.Desktop.Rendering;
 
 /// <summary>
 /// One engine mesh on the GPU: one or more raylib meshes, since raylib indexes with 16 bits and a big mesh is split.
-/// Its arrays live in raylib's own allocator, as <c>UnloadMesh</c> frees them there.
+/// The arrays live in raylib's own allocator, as <c>UnloadMesh</c> frees them there. Triangles are turned from the
+/// engine's clockwise front faces to OpenGL's counter-clockwise ones on the way, so culling and
+/// <c>gl_FrontFacing</c> keep their usual meaning.
 /// </summary>
 internal sealed class GpuMesh : IDisposable
 {
@@ -14,43 +19,34 @@ internal sealed class GpuMesh : IDisposable
 
     private readonly Mesh[] _parts;
 
-    private GpuMesh(Mesh[] parts)
+    private GpuMesh(Mesh[] parts, bool hasMaterialChannel, Bounds bounds)
     {
         _parts = parts;
+        HasMaterialChannel = hasMaterialChannel;
+        Bounds = bounds;
     }
+
+    /// <summary>Local bounds of the uploaded vertices (taken from the data, so a mesh that never computed its own still culls right).</summary>
+    public Bounds Bounds { get; }
 
     public int PartCount => _parts.Length;
 
-    public int TriangleCount
-    {
-        get
-        {
-            var count = 0;
-            foreach (var part in _parts)
-            {
-                count += part.TriangleCount;
-            }
-            return count;
-        }
-    }
+    /// <summary>Whether the mesh carries its second UV channel (per-vertex terrain material data).</summary>
+    public bool HasMaterialChannel { get; }
 
     /// <summary>
     /// Copies the arrays into new raylib meshes and uploads them. Throws <see cref="ArgumentException"/> when an
     /// index points past the vertices or an optional array has the wrong length; nothing is left allocated then.
     /// </summary>
-    public static GpuMesh Upload(in MeshSource source)
+    public static GpuMesh Upload(EngineMesh source)
     {
         Validate(source);
         var parts = new List<Mesh>();
         try
         {
-            if (source.Indices.IsEmpty)
+            if (source.Positions.Length <= MaxVerticesPerPart)
             {
-                parts.Add(BuildUnindexed(source));
-            }
-            else if (source.Positions.Length <= MaxVerticesPerPart)
-            {
-                parts.Add(BuildIndexed(source));
+                parts.Add(BuildWhole(source));
             }
             else
             {
@@ -71,7 +67,7 @@ internal sealed class GpuMesh : IDisposable
             }
             throw;
         }
-        return new GpuMesh([.. parts]);
+        return new GpuMesh([.. parts], source.Uvs2.Length > 0, Bounds.FromPoints(source.Positions));
     }
 
     /// <summary>Draws every part with the material; <paramref name="localToWorld"/> in System.Numerics layout.</summary>
@@ -93,53 +89,43 @@ internal sealed class GpuMesh : IDisposable
         }
     }
 
-    private static void Validate(in MeshSource source)
+    private static void Validate(EngineMesh source)
     {
         var count = source.Positions.Length;
-        if ((!source.Normals.IsEmpty && source.Normals.Length != count)
-            || (!source.Uvs.IsEmpty && source.Uvs.Length != count)
-            || (!source.Colors.IsEmpty && source.Colors.Length != count))
+        if ((source.Normals.Length != 0 && source.Normals.Length != count)
+            || (source.Uvs.Length != 0 && source.Uvs.Length != count)
+            || (source.Uvs2.Length != 0 && source.Uvs2.Length != count)
+            || (source.Colors.Length != 0 && source.Colors.Length != count))
         {
-            throw new ArgumentException("A mesh's normals, UVs and colours must be empty or one per vertex.");
+            throw new ArgumentException(
+                $"Mesh '{source.Name}': normals, UVs and colours must be empty or one per vertex ({count}).");
         }
         foreach (var index in source.Indices)
         {
             if ((uint)index >= (uint)count)
             {
-                throw new ArgumentException($"A mesh index ({index}) points past its {count} vertices.");
+                throw new ArgumentException($"Mesh '{source.Name}': index {index} points past its {count} vertices.");
             }
         }
     }
 
-    private static Mesh BuildUnindexed(in MeshSource source)
-    {
-        var count = source.Positions.Length - (source.Positions.Length % 3);
-        var mesh = Allocate(source, count, count / 3);
-        for (var i = 0; i < count; i++)
-        {
-            CopyVertex(source, i, ref mesh, i);
-        }
-        return mesh;
-    }
-
-    private static Mesh BuildIndexed(in MeshSource source)
+    private static Mesh BuildWhole(EngineMesh source)
     {
         var triangles = source.Indices.Length / 3;
         var mesh = Allocate(source, source.Positions.Length, triangles);
-        for (var i = 0; i < source.Positions.Length; i++)
-        {
-            CopyVertex(source, i, ref mesh, i);
-        }
         var indices = mesh.IndicesAs<ushort>();
-        for (var i = 0; i < triangles * 3; i++)
+        for (var t = 0; t < triangles; t++)
         {
-            indices[i] = (ushort)source.Indices[i];
+            indices[3 * t] = (ushort)source.Indices[3 * t];
+            indices[(3 * t) + 1] = (ushort)source.Indices[(3 * t) + 2];
+            indices[(3 * t) + 2] = (ushort)source.Indices[(3 * t) + 1];
         }
+        CopyVertices(source, mesh, null);
         return mesh;
     }
 
     // Cuts the triangle list into runs that each reference at most MaxVerticesPerPart distinct vertices.
-    private static void Split(in MeshSource source, List<Mesh> parts)
+    private static void Split(EngineMesh source, List<Mesh> parts)
     {
         var remap = new int[source.Positions.Length];
         Array.Fill(remap, -1);
@@ -148,7 +134,7 @@ internal sealed class GpuMesh : IDisposable
         var triangles = source.Indices.Length / 3;
         for (var t = 0; t < triangles; t++)
         {
-            int a = source.Indices[3 * t], b = source.Indices[(3 * t) + 1], c = source.Indices[(3 * t) + 2];
+            int a = source.Indices[3 * t], b = source.Indices[(3 * t) + 2], c = source.Indices[(3 * t) + 1];
             var fresh = (remap[a] < 0 ? 1 : 0) + (remap[b] < 0 && b != a ? 1 : 0)
                 + (remap[c] < 0 && c != a && c != b ? 1 : 0);
             if (used.Count + fresh > MaxVerticesPerPart)
@@ -177,60 +163,75 @@ internal sealed class GpuMesh : IDisposable
         }
     }
 
-    private static Mesh BuildPart(in MeshSource source, List<int> used, List<ushort> partIndices)
+    private static Mesh BuildPart(EngineMesh source, List<int> used, List<ushort> partIndices)
     {
         var mesh = Allocate(source, used.Count, partIndices.Count / 3);
-        for (var i = 0; i < used.Count; i++)
-        {
-            CopyVertex(source, used[i], ref mesh, i);
-        }
         var indices = mesh.IndicesAs<ushort>();
         for (var i = 0; i < partIndices.Count; i++)
         {
             indices[i] = partIndices[i];
         }
+        CopyVertices(source, mesh, used);
         return mesh;
     }
 
-    private static Mesh Allocate(in MeshSource source, int vertexCount, int triangleCount)
+    private static Mesh Allocate(EngineMesh source, int vertexCount, int triangleCount)
     {
         var mesh = new Mesh(vertexCount, triangleCount);
         mesh.AllocVertices();
-        if (!source.Normals.IsEmpty)
+        mesh.AllocIndices();
+        if (source.Normals.Length != 0)
         {
             mesh.AllocNormals();
         }
-        if (!source.Uvs.IsEmpty)
+        if (source.Uvs.Length != 0)
         {
             mesh.AllocTexCoords();
         }
-        if (!source.Colors.IsEmpty)
+        if (source.Uvs2.Length != 0)
+        {
+            mesh.AllocTexCoords2();
+        }
+        if (source.Colors.Length != 0)
         {
             mesh.AllocColors();
-        }
-        if (!source.Indices.IsEmpty)
-        {
-            mesh.AllocIndices();
         }
         return mesh;
     }
 
-    private static unsafe void CopyVertex(in MeshSource source, int from, ref Mesh mesh, int to)
+    // Copies the vertices listed in `used` (all of them, in order, when null).
+    private static void CopyVertices(EngineMesh source, Mesh mesh, List<int>? used)
     {
-        mesh.VerticesAs<Vector3>()[to] = source.Positions[from];
-        if (mesh.Normals != null)
+        Gather<Vector3, Vector3>(source.Positions, mesh.VerticesAs<Vector3>(), used, static v => v);
+        if (source.Normals.Length != 0)
         {
-            mesh.NormalsAs<Vector3>()[to] = source.Normals[from];
+            Gather<Vector3, Vector3>(source.Normals, mesh.NormalsAs<Vector3>(), used, static v => v);
         }
-        if (mesh.TexCoords != null)
+        if (source.Uvs.Length != 0)
         {
-            mesh.TexCoordsAs<Vector2>()[to] = source.Uvs[from];
+            Gather<Vector2, Vector2>(source.Uvs, mesh.TexCoordsAs<Vector2>(), used, static v => v);
         }
-        if (mesh.Colors != null)
+        if (source.Uvs2.Length != 0)
         {
-            var c = Vector4.Clamp(source.Colors[from], Vector4.Zero, Vector4.One) * 255f;
-            mesh.ColorsAs<Color>()[to] = new Color((byte)(c.X + 0.5f), (byte)(c.Y + 0.5f), (byte)(c.Z + 0.5f),
-                (byte)(c.W + 0.5f));
+            Gather<Vector2, Vector2>(source.Uvs2, mesh.TexCoords2As<Vector2>(), used, static v => v);
+        }
+        if (source.Colors.Length != 0)
+        {
+            Gather<EngineColor, Color>(source.Colors, mesh.ColorsAs<Color>(), used, ToBytes);
         }
     }
+
+    private static void Gather<TFrom, TTo>(TFrom[] from, Span<TTo> to, List<int>? used, Func<TFrom, TTo> convert)
+    {
+        for (var i = 0; i < to.Length; i++)
+        {
+            to[i] = convert(from[used is null ? i : used[i]]);
+        }
+    }
+
+    internal static Color ToBytes(EngineColor c) => new(
+        (byte)((Math.Clamp(c.R, 0f, 1f) * 255f) + 0.5f),
+        (byte)((Math.Clamp(c.G, 0f, 1f) * 255f) + 0.5f),
+        (byte)((Math.Clamp(c.B, 0f, 1f) * 255f) + 0.5f),
+        (byte)((Math.Clamp(c.A, 0f, 1f) * 255f) + 0.5f));
 }

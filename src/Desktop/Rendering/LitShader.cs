@@ -16,6 +16,8 @@ internal sealed class LitShader : IDisposable
     private readonly int _fogStart;
     private readonly int _fogEnd;
     private readonly int _triplanarScale;
+    private readonly int _emission;
+    private readonly int _materialFromChannel;
 
     private LitShader(Shader shader)
     {
@@ -30,6 +32,8 @@ internal sealed class LitShader : IDisposable
         _fogStart = Raylib.GetShaderLocation(shader, "fogStart");
         _fogEnd = Raylib.GetShaderLocation(shader, "fogEnd");
         _triplanarScale = Raylib.GetShaderLocation(shader, "triplanarScale");
+        _emission = Raylib.GetShaderLocation(shader, "emission");
+        _materialFromChannel = Raylib.GetShaderLocation(shader, "materialFromChannel");
     }
 
     public Shader Shader { get; }
@@ -65,6 +69,16 @@ internal sealed class LitShader : IDisposable
         if (_triplanarScale >= 0)
         {
             Raylib.SetShaderValue(Shader, _triplanarScale, triplanarScale, ShaderUniformDataType.Float);
+        }
+    }
+
+    /// <summary>Sets what differs between draws: the material's own light and where the terrain material comes from.</summary>
+    public void ApplyDraw(Vector3 emission, bool materialFromChannel)
+    {
+        SetVector(_emission, emission);
+        if (_materialFromChannel >= 0)
+        {
+            Raylib.SetShaderValue(Shader, _materialFromChannel, materialFromChannel ? 1 : 0, ShaderUniformDataType.Int);
         }
     }
 

@@ -10,6 +10,7 @@ internal static class ShaderSources
         #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
+        in vec2 vertexTexCoord2;
         in vec3 vertexNormal;
         in vec4 vertexColor;
         uniform mat4 mvp;
@@ -17,12 +18,14 @@ internal static class ShaderSources
         uniform mat4 matNormal;
         out vec3 fragPosition;
         out vec2 fragTexCoord;
+        out float fragMaterial;
         out vec3 fragNormal;
         out vec4 fragColor;
         void main()
         {
             fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
             fragTexCoord = vertexTexCoord;
+            fragMaterial = vertexTexCoord2.x;
             fragColor = vertexColor;
             fragNormal = mat3(matNormal) * vertexNormal;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
@@ -33,10 +36,14 @@ internal static class ShaderSources
         #version 330
         in vec3 fragPosition;
         in vec2 fragTexCoord;
+        in float fragMaterial;
         in vec3 fragNormal;
         in vec4 fragColor;
         uniform sampler2D texture0;
+        uniform sampler2D texture1;
+        uniform sampler2D texture2;
         uniform vec4 colDiffuse;
+        uniform vec3 emission;
         // The way the light travels, in world space, normalised.
         uniform vec3 lightDirection;
         uniform vec3 lightColor;
@@ -49,6 +56,8 @@ internal static class ShaderSources
         uniform float fogStart;
         uniform float fogEnd;
         uniform float triplanarScale;
+        // 1 when the mesh's second UV channel holds the terrain material (0, 1, 2 pick texture0..2).
+        uniform int materialFromChannel;
         out vec4 finalColor;
 
         float visibility(float distance)
@@ -59,6 +68,13 @@ internal static class ShaderSources
             return 1.0;
         }
 
+        #ifdef TRIPLANAR
+        vec4 project(sampler2D tex, vec3 p, vec3 weights)
+        {
+            return texture(tex, p.yz) * weights.x + texture(tex, p.xz) * weights.y + texture(tex, p.xy) * weights.z;
+        }
+        #endif
+
         void main()
         {
             float length2 = dot(fragNormal, fragNormal);
@@ -66,18 +82,31 @@ internal static class ShaderSources
             vec3 normal = length2 > 1e-10 ? fragNormal * inversesqrt(length2) : vec3(0.0);
         #ifdef TRIPLANAR
             vec3 weights = pow(abs(normal), vec3(4.0));
-            weights /= max(weights.x + weights.y + weights.z, 1e-5);
+            weights = length2 > 1e-10 ? weights / max(weights.x + weights.y + weights.z, 1e-5) : vec3(0.0, 1.0, 0.0);
             vec3 p = fragPosition * triplanarScale;
-            vec4 detail = texture(texture0, p.yz) * weights.x + texture(texture0, p.xz) * weights.y
-                + texture(texture0, p.xy) * weights.z;
-            if (length2 <= 1e-10) detail = texture(texture0, p.xz);
-            vec4 albedo = detail * fragColor * colDiffuse;
+            vec4 first = project(texture0, p, weights);
+            vec3 albedo;
+            if (materialFromChannel == 1)
+            {
+                vec3 pick = clamp(1.0 - abs(vec3(fragMaterial) - vec3(0.0, 1.0, 2.0)), 0.0, 1.0);
+                albedo = first.rgb * pick.x + project(texture1, p, weights).rgb * pick.y
+                    + project(texture2, p, weights).rgb * pick.z;
+                albedo *= fragColor.rgb * colDiffuse.rgb;
+            }
+            else
+            {
+                // The texture's alpha holds a grey detail pattern that shades the vertex colour.
+                albedo = fragColor.rgb * colDiffuse.rgb * (0.7 + 0.6 * first.a);
+            }
+            float alpha = fragColor.a * colDiffuse.a;
         #else
-            vec4 albedo = texture(texture0, fragTexCoord) * fragColor * colDiffuse;
+            vec4 texel = texture(texture0, fragTexCoord) * fragColor * colDiffuse;
+            vec3 albedo = texel.rgb;
+            float alpha = texel.a;
         #endif
             float diffuse = max(dot(normal, -lightDirection), 0.0);
-            vec3 lit = albedo.rgb * (ambientColor + lightColor * diffuse);
-            finalColor = vec4(mix(fogColor, lit, visibility(distance(viewPosition, fragPosition))), albedo.a);
+            vec3 lit = albedo * (ambientColor + lightColor * diffuse) + emission;
+            finalColor = vec4(mix(fogColor, lit, visibility(distance(viewPosition, fragPosition))), alpha);
         }
         """;
 

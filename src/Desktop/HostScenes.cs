@@ -1,0 +1,13 @@
+using Delve.Engine.Core;
+
+namespace Delve.Desktop;
+
+/// <summary>The build list the desktop runs: the game's scenes, then the host's own check scene.</summary>
+internal static class HostScenes
+{
+    public static SceneList Create() => new SceneList().Add(HostCheckScene.Name, HostCheckScene.Build);
+
+    /// <summary>The scene names of the list, for a message that lists the choices.</summary>
+    public static IEnumerable<string> Names(SceneList list) =>
+        Enumerable.Range(0, list.Count).Select(list.NameOf);
+}

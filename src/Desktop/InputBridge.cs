@@ -1,0 +1,113 @@
+using System.Text;
+using Delve.Engine.Input;
+using Raylib_cs;
+using EngineMouseButton = Delve.Engine.Input.MouseButton;
+using RaylibMouseButton = Raylib_cs.MouseButton;
+
+namespace Delve.Desktop;
+
+/// <summary>
+/// Copies raylib's keyboard, mouse and window state into the engine's input state once per frame, and follows the
+/// game's wish for a locked cursor. There are no touches on the desktop: touch controls are driven by the mouse.
+/// </summary>
+internal sealed class InputBridge
+{
+    private static readonly (Key Key, KeyboardKey Raylib)[] Keys = BuildKeyTable();
+
+    private static readonly (EngineMouseButton Engine, RaylibMouseButton Raylib)[] Buttons =
+    [
+        (EngineMouseButton.Left, RaylibMouseButton.Left),
+        (EngineMouseButton.Right, RaylibMouseButton.Right),
+        (EngineMouseButton.Middle, RaylibMouseButton.Middle),
+    ];
+
+    private bool _cursorLocked;
+
+    /// <summary>Call before the world steps.</summary>
+    public void Fill(InputState input)
+    {
+        foreach (var (key, raylibKey) in Keys)
+        {
+            if (Raylib.IsKeyPressedRepeat(raylibKey))
+            {
+                // A held key's auto-repeat arrives as a fresh press, as text fields expect (Backspace, arrows).
+                input.SetKey(key, false);
+            }
+            input.SetKey(key, Raylib.IsKeyDown(raylibKey));
+        }
+        foreach (var (button, raylibButton) in Buttons)
+        {
+            input.SetMouseButton(button, Raylib.IsMouseButtonDown(raylibButton));
+        }
+        if (_cursorLocked)
+        {
+            input.AddMouseDelta(Raylib.GetMouseDelta());
+        }
+        else
+        {
+            input.SetMousePosition(Raylib.GetMousePosition());
+        }
+        input.AddMouseWheel(Raylib.GetMouseWheelMove());
+        input.ScreenSize = new System.Numerics.Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        for (var codepoint = Raylib.GetCharPressed(); codepoint != 0; codepoint = Raylib.GetCharPressed())
+        {
+            if (Rune.IsValid(codepoint))
+            {
+                input.TypeText(char.ConvertFromUtf32(codepoint));
+            }
+        }
+    }
+
+    /// <summary>Call after the world stepped: hides and captures the cursor while the game asks for mouse look.</summary>
+    public void FollowCursorWish(InputState input)
+    {
+        if (input.CursorLocked == _cursorLocked)
+        {
+            return;
+        }
+        _cursorLocked = input.CursorLocked;
+        if (_cursorLocked)
+        {
+            Raylib.DisableCursor();
+        }
+        else
+        {
+            Raylib.EnableCursor();
+        }
+    }
+
+    private static (Key, KeyboardKey)[] BuildKeyTable()
+    {
+        var table = new List<(Key, KeyboardKey)>();
+        for (var i = 0; i < 26; i++)
+        {
+            table.Add((Key.A + i, KeyboardKey.A + i));
+        }
+        for (var i = 0; i < 10; i++)
+        {
+            table.Add((Key.Digit0 + i, KeyboardKey.Zero + i));
+        }
+        for (var i = 0; i < 12; i++)
+        {
+            table.Add((Key.F1 + i, KeyboardKey.F1 + i));
+        }
+        table.AddRange(
+        [
+            (Key.Space, KeyboardKey.Space), (Key.Enter, KeyboardKey.Enter), (Key.Escape, KeyboardKey.Escape),
+            (Key.Tab, KeyboardKey.Tab), (Key.Backspace, KeyboardKey.Backspace), (Key.Delete, KeyboardKey.Delete),
+            (Key.Insert, KeyboardKey.Insert), (Key.Home, KeyboardKey.Home), (Key.End, KeyboardKey.End),
+            (Key.PageUp, KeyboardKey.PageUp), (Key.PageDown, KeyboardKey.PageDown),
+            (Key.Left, KeyboardKey.Left), (Key.Right, KeyboardKey.Right), (Key.Up, KeyboardKey.Up),
+            (Key.Down, KeyboardKey.Down),
+            (Key.LeftShift, KeyboardKey.LeftShift), (Key.RightShift, KeyboardKey.RightShift),
+            (Key.LeftControl, KeyboardKey.LeftControl), (Key.RightControl, KeyboardKey.RightControl),
+            (Key.LeftAlt, KeyboardKey.LeftAlt), (Key.RightAlt, KeyboardKey.RightAlt),
+            (Key.Minus, KeyboardKey.Minus), (Key.Equal, KeyboardKey.Equal), (Key.Comma, KeyboardKey.Comma),
+            (Key.Period, KeyboardKey.Period), (Key.Slash, KeyboardKey.Slash), (Key.Semicolon, KeyboardKey.Semicolon),
+            (Key.Apostrophe, KeyboardKey.Apostrophe), (Key.LeftBracket, KeyboardKey.LeftBracket),
+            (Key.RightBracket, KeyboardKey.RightBracket), (Key.Backslash, KeyboardKey.Backslash),
+            (Key.Grave, KeyboardKey.Grave),
+        ]);
+        return [.. table];
+    }
+}

@@ -1,0 +1,92 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Delve.Desktop.Rendering;
+
+/// <summary>
+/// The terrain's three material textures, generated at start from tiling noise: soil, stone and clay. Each one's
+/// alpha holds a grey detail pattern for meshes that colour the terrain per vertex instead.
+/// </summary>
+internal sealed class TerrainTextures : IDisposable
+{
+    public const int Size = 256;
+
+    private TerrainTextures(Texture2D soil, Texture2D stone, Texture2D clay)
+    {
+        Soil = soil;
+        Stone = stone;
+        Clay = clay;
+    }
+
+    public Texture2D Soil { get; }
+
+    public Texture2D Stone { get; }
+
+    public Texture2D Clay { get; }
+
+    public static TerrainTextures Generate() => new(
+        Make(seed: 11, new Vector3(0.42f, 0.30f, 0.20f), new Vector3(0.62f, 0.47f, 0.32f), grain: 6),
+        Make(seed: 23, new Vector3(0.40f, 0.40f, 0.42f), new Vector3(0.66f, 0.65f, 0.63f), grain: 3),
+        Make(seed: 37, new Vector3(0.55f, 0.33f, 0.22f), new Vector3(0.75f, 0.52f, 0.36f), grain: 10));
+
+    private static unsafe Texture2D Make(int seed, Vector3 dark, Vector3 light, int grain)
+    {
+        var image = Raylib.GenImageColor(Size, Size, Color.White);
+        var pixels = new Span<Color>(image.Data, Size * Size);
+        for (var y = 0; y < Size; y++)
+        {
+            for (var x = 0; x < Size; x++)
+            {
+                var broad = Fractal(seed, x, y, period: 4, octaves: 4);
+                var fine = Fractal(seed + 1, x, y, period: 8 * grain, octaves: 2);
+                var tone = Math.Clamp((0.65f * broad) + (0.35f * fine), 0f, 1f);
+                var c = Vector3.Lerp(dark, light, tone) * 255f;
+                pixels[(y * Size) + x] = new Color((byte)c.X, (byte)c.Y, (byte)c.Z, (byte)(broad * 255f));
+            }
+        }
+        var texture = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        Raylib.GenTextureMipmaps(ref texture);
+        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        Raylib.SetTextureWrap(texture, TextureWrap.Repeat);
+        return texture;
+    }
+
+    // Value noise that tiles over the texture: `period` lattice cells across at the first octave.
+    private static float Fractal(int seed, int x, int y, int period, int octaves)
+    {
+        float sum = 0, amplitude = 0.5f, total = 0;
+        for (var o = 0; o < octaves; o++, period *= 2, amplitude *= 0.5f)
+        {
+            sum += amplitude * Value(seed + (o * 101), x * period / (float)Size, y * period / (float)Size, period);
+            total += amplitude;
+        }
+        return sum / total;
+    }
+
+    private static float Value(int seed, float u, float v, int period)
+    {
+        int x0 = (int)u, y0 = (int)v;
+        float fx = u - x0, fy = v - y0;
+        fx = fx * fx * (3 - (2 * fx));
+        fy = fy * fy * (3 - (2 * fy));
+        float Corner(int cx, int cy) => Hash(seed, ((cx % period) + period) % period, ((cy % period) + period) % period);
+        var top = float.Lerp(Corner(x0, y0), Corner(x0 + 1, y0), fx);
+        var bottom = float.Lerp(Corner(x0, y0 + 1), Corner(x0 + 1, y0 + 1), fx);
+        return float.Lerp(top, bottom, fy);
+    }
+
+    private static float Hash(int seed, int x, int y)
+    {
+        var h = (uint)((seed * 374761393) + (x * 668265263) + (y * 2147483647));
+        h = (h ^ (h >> 13)) * 1274126177u;
+        return ((h ^ (h >> 16)) & 0xFFFFFF) / (float)0xFFFFFF;
+    }
+
+    public void Dispose()
+    {
+        Raylib.UnloadTexture(Soil);
+        Raylib.UnloadTexture(Stone);
+        Raylib.UnloadTexture(Clay);
+    }
+}
