@@ -1,0 +1,62 @@
+using System.Numerics;
+
+namespace Delve.Engine.Physics;
+
+/// <summary>A capsule around the world segment A–B (a sphere when A equals B): the queries of round shapes.</summary>
+internal readonly record struct CapsuleShape(Vector3 A, Vector3 B, float Radius)
+{
+    /// <summary>
+    /// The capsule of an object: <paramref name="height"/> end to end along local axis <paramref name="direction"/>
+    /// (0 X, 1 Y, 2 Z) around <paramref name="center"/>; the radius scales with the larger of the two other axes.
+    /// </summary>
+    public static CapsuleShape Of(Core.Transform transform, Vector3 center, float radius, float height, int direction)
+    {
+        var scale = Vector3.Abs(transform.LossyScale);
+        var axis = Math.Clamp(direction, 0, 2);
+        var axial = scale[axis];
+        var radial = MathF.Max(scale[(axis + 1) % 3], scale[(axis + 2) % 3]);
+        var r = MathF.Abs(radius) * radial;
+        var half = MathF.Max(0f, MathF.Abs(height) * axial * 0.5f - r);
+        var localAxis = Vector3.Zero;
+        localAxis[axis] = 1f;
+        var worldCentre = transform.TransformPoint(center);
+        var offset = transform.TransformDirection(localAxis) * half;
+        return new CapsuleShape(worldCentre - offset, worldCentre + offset, r);
+    }
+
+    public Maths.Bounds Bounds => Maths.Bounds.FromMinMax(Vector3.Min(A, B) - new Vector3(Radius), Vector3.Max(A, B) + new Vector3(Radius));
+
+    public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, out RaycastHit hit) =>
+        Sweep(origin, direction, 0f, maxDistance, out hit);
+
+    public bool Sweep(Vector3 origin, Vector3 direction, float radius, float maxDistance, out RaycastHit hit)
+    {
+        hit = default;
+        if (!ShapeMath.RayCapsule(origin, direction, A, B, Radius + radius, maxDistance, out var t))
+        {
+            return false;
+        }
+
+        var centre = origin + direction * t;
+        var core = ShapeMath.ClosestOnSegment(centre, A, B);
+        var normal = centre - core;
+        normal = normal.LengthSquared() > ShapeMath.Epsilon ? Vector3.Normalize(normal) : -direction;
+        hit = new RaycastHit(core + normal * Radius, normal, t, null);
+        return true;
+    }
+
+    public bool Contact(Vector3 center, float radius, out SphereContact contact) =>
+        ShapeMath.SphereAgainstBall(center, radius, ShapeMath.ClosestOnSegment(center, A, B), Radius, out contact);
+
+    /// <summary>Spheres along the segment, close enough together that the union stays near the capsule.</summary>
+    public void AppendSpheres(List<BodySphere> spheres, Collider owner)
+    {
+        var length = Vector3.Distance(A, B);
+        var count = Math.Clamp((int)MathF.Ceiling(length / MathF.Max(Radius, 1e-3f)) + 1, 1, 8);
+        for (var i = 0; i < count; i++)
+        {
+            var s = count == 1 ? 0.5f : i / (float)(count - 1);
+            spheres.Add(new BodySphere(Vector3.Lerp(A, B, s), Radius, owner));
+        }
+    }
+}
