@@ -1,4 +1,5 @@
 using Delve.Desktop.Rendering;
+using Delve.Engine.Audio;
 using Delve.Engine.Core;
 using Delve.Engine.Storage;
 using Raylib_cs;
@@ -20,6 +21,7 @@ internal sealed class DesktopHost : IDisposable
     private readonly World _world;
     private readonly UiFont _font;
     private readonly SceneRenderer _scene;
+    private readonly AudioOutput _audio;
     private readonly InputBridge _input = new();
     private readonly AppFocus _focus = new();
 
@@ -29,6 +31,7 @@ internal sealed class DesktopHost : IDisposable
         _world = world;
         _font = UiFont.Load();
         _scene = new SceneRenderer();
+        _audio = AudioOutput.Open(world.Get<AudioSystem>().Mixer);
     }
 
     /// <summary>Runs the game; returns the process exit code.</summary>
@@ -115,6 +118,7 @@ internal sealed class DesktopHost : IDisposable
                 exitCode = Program.ExitFailure;
             }
             Raylib.EndDrawing();
+            _audio.Update();
             if (last)
             {
                 return exitCode;
@@ -124,6 +128,7 @@ internal sealed class DesktopHost : IDisposable
 
     public void Dispose()
     {
+        _audio.Dispose();
         _scene.Dispose();
         _font.Dispose();
     }

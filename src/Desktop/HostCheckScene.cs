@@ -75,12 +75,12 @@ internal static class HostCheckScene
         return mesh;
     }
 
-    // A smooth hump of 3 × 3 m on a 24 × 24 grid, with the three terrain materials in bands of height.
+    // A smooth hump of 3 × 3 m on a 24 × 24 grid, with the four terrain materials in bands of height.
     private static Mesh Mound()
     {
         const int Cells = 24;
         var positions = new List<Vector3>();
-        var materials = new List<Vector2>();
+        var shares = new List<Color>();
         var indices = new List<int>();
         for (var z = 0; z <= Cells; z++)
         {
@@ -89,7 +89,8 @@ internal static class HostCheckScene
                 var p = new Vector2(x, z) / Cells * 2f - Vector2.One;
                 var height = 1.6f * MathF.Max(0f, 1f - p.LengthSquared());
                 positions.Add(new Vector3(p.X * 3f, height, p.Y * 3f));
-                materials.Add(new Vector2(height < 0.5f ? 0 : height < 1.1f ? 1 : 2, 0));
+                shares.Add(height < 0.4f ? new Color(1, 0, 0, 0) : height < 0.9f ? new Color(0, 1, 0, 0)
+                    : height < 1.3f ? new Color(0, 0, 1, 0) : new Color(0, 0, 0, 1));
             }
         }
         for (var z = 0; z < Cells; z++)
@@ -100,7 +101,7 @@ internal static class HostCheckScene
                 indices.AddRange([i, i + Cells + 1, i + 1, i + 1, i + Cells + 1, i + Cells + 2]);
             }
         }
-        var mesh = new Mesh("mound") { Positions = [.. positions], Uvs2 = [.. materials], Indices = [.. indices] };
+        var mesh = new Mesh("mound") { Positions = [.. positions], Colors = [.. shares], Indices = [.. indices] };
         mesh.RecalculateNormals();
         mesh.RecalculateBounds();
         return mesh;

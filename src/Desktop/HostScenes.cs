@@ -1,3 +1,4 @@
+using Delve.Content;
 using Delve.Engine.Core;
 
 namespace Delve.Desktop;
@@ -5,7 +6,7 @@ namespace Delve.Desktop;
 /// <summary>The build list the desktop runs: the game's scenes, then the host's own check scene.</summary>
 internal static class HostScenes
 {
-    public static SceneList Create() => new SceneList().Add(HostCheckScene.Name, HostCheckScene.Build);
+    public static SceneList Create() => BuildList.Create().Add(HostCheckScene.Name, HostCheckScene.Build);
 
     /// <summary>The scene names of the list, for a message that lists the choices.</summary>
     public static IEnumerable<string> Names(SceneList list) =>

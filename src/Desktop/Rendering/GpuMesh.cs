@@ -19,10 +19,9 @@ internal sealed class GpuMesh : IDisposable
 
     private readonly Mesh[] _parts;
 
-    private GpuMesh(Mesh[] parts, bool hasMaterialChannel, Bounds bounds)
+    private GpuMesh(Mesh[] parts, Bounds bounds)
     {
         _parts = parts;
-        HasMaterialChannel = hasMaterialChannel;
         Bounds = bounds;
     }
 
@@ -30,9 +29,6 @@ internal sealed class GpuMesh : IDisposable
     public Bounds Bounds { get; }
 
     public int PartCount => _parts.Length;
-
-    /// <summary>Whether the mesh carries its second UV channel (per-vertex terrain material data).</summary>
-    public bool HasMaterialChannel { get; }
 
     /// <summary>
     /// Copies the arrays into new raylib meshes and uploads them. Throws <see cref="ArgumentException"/> when an
@@ -67,7 +63,7 @@ internal sealed class GpuMesh : IDisposable
             }
             throw;
         }
-        return new GpuMesh([.. parts], source.Uvs2.Length > 0, Bounds.FromPoints(source.Positions));
+        return new GpuMesh([.. parts], Bounds.FromPoints(source.Positions));
     }
 
     /// <summary>Draws every part with the material; <paramref name="localToWorld"/> in System.Numerics layout.</summary>

@@ -17,7 +17,6 @@ internal sealed class LitShader : IDisposable
     private readonly int _fogEnd;
     private readonly int _triplanarScale;
     private readonly int _emission;
-    private readonly int _materialFromChannel;
 
     private LitShader(Shader shader)
     {
@@ -33,7 +32,6 @@ internal sealed class LitShader : IDisposable
         _fogEnd = Raylib.GetShaderLocation(shader, "fogEnd");
         _triplanarScale = Raylib.GetShaderLocation(shader, "triplanarScale");
         _emission = Raylib.GetShaderLocation(shader, "emission");
-        _materialFromChannel = Raylib.GetShaderLocation(shader, "materialFromChannel");
     }
 
     public Shader Shader { get; }
@@ -42,7 +40,13 @@ internal sealed class LitShader : IDisposable
     public static LitShader LoadLit() => Load(ShaderSources.Fragment);
 
     /// <summary>The terrain variant: the texture is projected along the three world axes instead of using UVs.</summary>
-    public static LitShader LoadTriplanar() => Load(ShaderSources.WithDefine(ShaderSources.Fragment, "TRIPLANAR"));
+    public static unsafe LitShader LoadTriplanar()
+    {
+        var lit = Load(ShaderSources.WithDefine(ShaderSources.Fragment, "TRIPLANAR"));
+        // raylib binds texture0..2 by itself; the fourth terrain texture rides on the roughness map's slot.
+        lit.Shader.Locs[(int)ShaderLocationIndex.MapRoughness] = Raylib.GetShaderLocation(lit.Shader, "texture3");
+        return lit;
+    }
 
     private static LitShader Load(string fragment)
     {
@@ -72,15 +76,8 @@ internal sealed class LitShader : IDisposable
         }
     }
 
-    /// <summary>Sets what differs between draws: the material's own light and where the terrain material comes from.</summary>
-    public void ApplyDraw(Vector3 emission, bool materialFromChannel)
-    {
-        SetVector(_emission, emission);
-        if (_materialFromChannel >= 0)
-        {
-            Raylib.SetShaderValue(Shader, _materialFromChannel, materialFromChannel ? 1 : 0, ShaderUniformDataType.Int);
-        }
-    }
+    /// <summary>Sets what differs between draws: the material's own light.</summary>
+    public void ApplyDraw(Vector3 emission) => SetVector(_emission, emission);
 
     private void SetVector(int location, Vector3 value) =>
         Raylib.SetShaderValue(Shader, location, value, ShaderUniformDataType.Vec3);

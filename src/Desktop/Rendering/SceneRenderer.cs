@@ -37,9 +37,10 @@ internal sealed class SceneRenderer : IDisposable
         _litMaterial.Shader = _lit.Shader;
         _terrainMaterial = Raylib.LoadMaterialDefault();
         _terrainMaterial.Shader = _terrain.Shader;
-        _terrainMaterial.Maps[0].Texture = _terrainTextures.Soil;
-        _terrainMaterial.Maps[1].Texture = _terrainTextures.Stone;
-        _terrainMaterial.Maps[2].Texture = _terrainTextures.Clay;
+        _terrainMaterial.Maps[0].Texture = _terrainTextures.Topsoil;
+        _terrainMaterial.Maps[1].Texture = _terrainTextures.Clay;
+        _terrainMaterial.Maps[2].Texture = _terrainTextures.Rock;
+        _terrainMaterial.Maps[(int)MaterialMapIndex.Roughness].Texture = _terrainTextures.Slate;
     }
 
     /// <summary>Renderers drawn in the last frame.</summary>
@@ -125,7 +126,7 @@ internal sealed class SceneRenderer : IDisposable
         ref var target = ref terrain ? ref _terrainMaterial : ref _litMaterial;
         target.Maps[0].Color = GpuMesh.ToBytes(material.Color);
         var emission = material.Emission;
-        shader.ApplyDraw(new Vector3(emission.R, emission.G, emission.B), gpu.HasMaterialChannel);
+        shader.ApplyDraw(new Vector3(emission.R, emission.G, emission.B));
         gpu.Draw(target, localToWorld);
         Drawn++;
     }

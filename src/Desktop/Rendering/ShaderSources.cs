@@ -2,7 +2,8 @@ namespace Delve.Desktop.Rendering;
 
 /// <summary>
 /// GLSL 330 sources of the lit shaders. One fragment source serves both the plain lit shader and the triplanar
-/// terrain variant, which is compiled with <c>TRIPLANAR</c> defined.
+/// terrain variant, which is compiled with <c>TRIPLANAR</c> defined and reads the vertex colour as the shares of four
+/// terrain materials.
 /// </summary>
 internal static class ShaderSources
 {
@@ -10,7 +11,6 @@ internal static class ShaderSources
         #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
-        in vec2 vertexTexCoord2;
         in vec3 vertexNormal;
         in vec4 vertexColor;
         uniform mat4 mvp;
@@ -18,14 +18,12 @@ internal static class ShaderSources
         uniform mat4 matNormal;
         out vec3 fragPosition;
         out vec2 fragTexCoord;
-        out float fragMaterial;
         out vec3 fragNormal;
         out vec4 fragColor;
         void main()
         {
             fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
             fragTexCoord = vertexTexCoord;
-            fragMaterial = vertexTexCoord2.x;
             fragColor = vertexColor;
             fragNormal = mat3(matNormal) * vertexNormal;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
@@ -36,12 +34,12 @@ internal static class ShaderSources
         #version 330
         in vec3 fragPosition;
         in vec2 fragTexCoord;
-        in float fragMaterial;
         in vec3 fragNormal;
         in vec4 fragColor;
         uniform sampler2D texture0;
         uniform sampler2D texture1;
         uniform sampler2D texture2;
+        uniform sampler2D texture3;
         uniform vec4 colDiffuse;
         uniform vec3 emission;
         // The way the light travels, in world space, normalised.
@@ -56,8 +54,6 @@ internal static class ShaderSources
         uniform float fogStart;
         uniform float fogEnd;
         uniform float triplanarScale;
-        // 1 when the mesh's second UV channel holds the terrain material (0, 1, 2 pick texture0..2).
-        uniform int materialFromChannel;
         out vec4 finalColor;
 
         float visibility(float distance)
@@ -84,21 +80,12 @@ internal static class ShaderSources
             vec3 weights = pow(abs(normal), vec3(4.0));
             weights = length2 > 1e-10 ? weights / max(weights.x + weights.y + weights.z, 1e-5) : vec3(0.0, 1.0, 0.0);
             vec3 p = fragPosition * triplanarScale;
-            vec4 first = project(texture0, p, weights);
-            vec3 albedo;
-            if (materialFromChannel == 1)
-            {
-                vec3 pick = clamp(1.0 - abs(vec3(fragMaterial) - vec3(0.0, 1.0, 2.0)), 0.0, 1.0);
-                albedo = first.rgb * pick.x + project(texture1, p, weights).rgb * pick.y
-                    + project(texture2, p, weights).rgb * pick.z;
-                albedo *= fragColor.rgb * colDiffuse.rgb;
-            }
-            else
-            {
-                // The texture's alpha holds a grey detail pattern that shades the vertex colour.
-                albedo = fragColor.rgb * colDiffuse.rgb * (0.7 + 0.6 * first.a);
-            }
-            float alpha = fragColor.a * colDiffuse.a;
+            // The vertex colour holds the shares of the terrain materials 0..3, one per channel.
+            vec4 share = fragColor / max(fragColor.r + fragColor.g + fragColor.b + fragColor.a, 1e-5);
+            vec3 albedo = project(texture0, p, weights).rgb * share.r + project(texture1, p, weights).rgb * share.g
+                + project(texture2, p, weights).rgb * share.b + project(texture3, p, weights).rgb * share.a;
+            albedo *= colDiffuse.rgb;
+            float alpha = colDiffuse.a;
         #else
             vec4 texel = texture(texture0, fragTexCoord) * fragColor * colDiffuse;
             vec3 albedo = texel.rgb;

@@ -4,30 +4,34 @@ using Raylib_cs;
 namespace Delve.Desktop.Rendering;
 
 /// <summary>
-/// The terrain's three material textures, generated at start from tiling noise: soil, stone and clay. Each one's
-/// alpha holds a grey detail pattern for meshes that colour the terrain per vertex instead.
+/// The terrain's four material textures in the order of the terrain's material layers, generated at start from
+/// tiling noise: topsoil, clay, rock and slate.
 /// </summary>
 internal sealed class TerrainTextures : IDisposable
 {
     public const int Size = 256;
 
-    private TerrainTextures(Texture2D soil, Texture2D stone, Texture2D clay)
+    private TerrainTextures(Texture2D topsoil, Texture2D clay, Texture2D rock, Texture2D slate)
     {
-        Soil = soil;
-        Stone = stone;
+        Topsoil = topsoil;
         Clay = clay;
+        Rock = rock;
+        Slate = slate;
     }
 
-    public Texture2D Soil { get; }
-
-    public Texture2D Stone { get; }
+    public Texture2D Topsoil { get; }
 
     public Texture2D Clay { get; }
 
+    public Texture2D Rock { get; }
+
+    public Texture2D Slate { get; }
+
     public static TerrainTextures Generate() => new(
-        Make(seed: 11, new Vector3(0.42f, 0.30f, 0.20f), new Vector3(0.62f, 0.47f, 0.32f), grain: 6),
+        Make(seed: 11, new Vector3(0.30f, 0.22f, 0.15f), new Vector3(0.50f, 0.38f, 0.25f), grain: 6),
+        Make(seed: 37, new Vector3(0.55f, 0.33f, 0.22f), new Vector3(0.75f, 0.52f, 0.36f), grain: 10),
         Make(seed: 23, new Vector3(0.40f, 0.40f, 0.42f), new Vector3(0.66f, 0.65f, 0.63f), grain: 3),
-        Make(seed: 37, new Vector3(0.55f, 0.33f, 0.22f), new Vector3(0.75f, 0.52f, 0.36f), grain: 10));
+        Make(seed: 53, new Vector3(0.16f, 0.17f, 0.20f), new Vector3(0.32f, 0.33f, 0.36f), grain: 4));
 
     private static unsafe Texture2D Make(int seed, Vector3 dark, Vector3 light, int grain)
     {
@@ -41,7 +45,7 @@ internal sealed class TerrainTextures : IDisposable
                 var fine = Fractal(seed + 1, x, y, period: 8 * grain, octaves: 2);
                 var tone = Math.Clamp((0.65f * broad) + (0.35f * fine), 0f, 1f);
                 var c = Vector3.Lerp(dark, light, tone) * 255f;
-                pixels[(y * Size) + x] = new Color((byte)c.X, (byte)c.Y, (byte)c.Z, (byte)(broad * 255f));
+                pixels[(y * Size) + x] = new Color((byte)c.X, (byte)c.Y, (byte)c.Z, (byte)255);
             }
         }
         var texture = Raylib.LoadTextureFromImage(image);
@@ -85,8 +89,9 @@ internal sealed class TerrainTextures : IDisposable
 
     public void Dispose()
     {
-        Raylib.UnloadTexture(Soil);
-        Raylib.UnloadTexture(Stone);
+        Raylib.UnloadTexture(Topsoil);
         Raylib.UnloadTexture(Clay);
+        Raylib.UnloadTexture(Rock);
+        Raylib.UnloadTexture(Slate);
     }
 }
