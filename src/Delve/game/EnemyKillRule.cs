@@ -1,0 +1,41 @@
+using Delve.Engine.Core;
+using Delve.Platform.CharacterKit;
+
+namespace Delve.Game;
+
+/// <summary>Beside an enemy's damage component: counts its death, and completes the level 2 s after the last needed kill.</summary>
+public sealed class EnemyKillRule : Behaviour
+{
+    public const float CompletionDelay = 2f;
+
+    public void EnemyKilled()
+    {
+        var gameplay = Gameplay.instance;
+        if (gameplay is null)
+        {
+            Log.Warning("Gameplay reference is not set.");
+            return;
+        }
+
+        gameplay.enemiesKilled += 1;
+        Log.Info(gameplay.enemiesKilled.ToString());
+        if (gameplay.MyLevelSetting.Length > 0 && gameplay.enemiesKilled >= gameplay.CurrentLevel.enemies)
+        {
+            Invoke(nameof(Completed), CompletionDelay);
+        }
+    }
+
+    public void Completed() => UIManager.Instance?.LevelCompletedMenu();
+
+    protected override void OnStart()
+    {
+        var damage = GetComponent<CharacterDamage>();
+        if (damage is null)
+        {
+            Log.Warning("CharacterDamage reference is not set.");
+            return;
+        }
+
+        damage.Died += EnemyKilled;
+    }
+}

@@ -1,0 +1,79 @@
+using Delve.Engine.Core;
+using Delve.Engine.Hosting;
+using Delve.Game;
+
+namespace Delve.Tests.Game;
+
+/// <summary>
+/// A small level: the state object with a game-data record, the HUD with its three panels, a level manager with
+/// one task per level, and the stored settings in a temporary file. Nothing has started until the first step.
+/// </summary>
+internal sealed class LevelFixture : IDisposable
+{
+
+    public LevelFixture(int level = 1, LevelTask? task = null, Action<World>? extra = null)
+    {
+        var tasks = Enumerable.Range(0, SceneNames.LevelCount).Select(_ => new LevelTask()).ToArray();
+        tasks[level - 1] = task ?? new LevelTask { item1_name = "Ruby", requiredItem1 = 1 };
+        Host = new HeadlessHost(new SceneList()
+            .Add(SceneNames.MainMenu, _ => { })
+            .Add(SceneNames.Loading, _ => { })
+            .Add(SceneNames.Gameplay, w => Build(w, tasks, extra)), SceneNames.Gameplay);
+        Manager.SelectedLevel = level;
+    }
+
+    public HeadlessHost Host { get; }
+
+    public TempSettings Settings { get; } = new();
+
+    public World World => Host.World;
+
+    public GameManager Manager { get; private set; } = null!;
+
+    public GameData Data { get; } = new();
+
+    public UIManager Ui { get; private set; } = null!;
+
+    public LevelManager Levels { get; private set; } = null!;
+
+    public SceneObject CompletedPanel => Ui.LevelCompleted!;
+
+    public SceneObject FailedPanel => Ui.LevelFailed!;
+
+    public SceneObject PausedPanel => Ui.GamePaused!;
+
+    public string ActiveScene => World.ActiveScene.Name;
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        Settings.Dispose();
+    }
+
+    private void Build(World w, LevelTask[] tasks, Action<World>? extra)
+    {
+        var state = w.CreateObject("GameManager");
+        Manager = state.AddComponent<GameManager>();
+        Manager.GData = Data;
+
+        var hud = w.CreateObject("HUD");
+        Ui = hud.AddComponent<UIManager>();
+        Ui.Gdata = Data;
+        Ui.LevelCompleted = Hidden(w, "Completed");
+        Ui.LevelFailed = Hidden(w, "Failed");
+        Ui.GamePaused = Hidden(w, "Paused");
+        Ui.grabButton = Hidden(w, "Grab");
+        Ui.ringBell = Hidden(w, "Bell");
+
+        Levels = w.CreateObject("LevelManager").AddComponent<LevelManager>();
+        Levels.levelTasks = tasks;
+        extra?.Invoke(w);
+    }
+
+    private static SceneObject Hidden(World w, string name)
+    {
+        var o = w.CreateObject(name);
+        o.SetActive(false);
+        return o;
+    }
+}
