@@ -5,6 +5,7 @@ namespace Delve.Bench;
 
 /// <summary>The engine's own cost of one frame with many live behaviours that do almost nothing.</summary>
 [MemoryDiagnoser]
+[MedianColumn]
 public class EngineFrameBenchmark
 {
     private World world = null!;
