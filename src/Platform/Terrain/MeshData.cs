@@ -1,14 +1,15 @@
 using System.Numerics;
+using Delve.Engine.Maths;
 
 namespace Delve.Platform.Terrain;
 
 /// <summary>
-/// One mesh built from the field, in field-local metres. Triangles wind counter-clockwise seen from the air side
-/// (right-handed), normals point into the air. <see cref="MaterialWeights"/> holds, per vertex, the share of the
-/// materials 0 to 3 among the solid corners around it (R = material 0 ... A = material 3, each 0 to 255, packed
-/// little-endian R first), which a triplanar shader blends its textures by.
+/// One mesh built from the field, in field-local metres. Every triangle's front faces the air, in the engine's
+/// convention ((b − a) × (c − a) points out of the front); normals point into the air. <see cref="MaterialWeights"/>
+/// holds, per vertex, the share of the materials 0 to 3 among the solid corners around it (R = material 0,
+/// G = 1, B = 2, A = 3; they add up to 1), which a triplanar shader blends its textures by.
 /// </summary>
-public sealed class MeshData(Vector3[] positions, Vector3[] normals, uint[] materialWeights, int[] indices)
+public sealed class MeshData(Vector3[] positions, Vector3[] normals, Color[] materialWeights, int[] indices)
 {
     public static MeshData Empty { get; } = new([], [], [], []);
 
@@ -16,7 +17,7 @@ public sealed class MeshData(Vector3[] positions, Vector3[] normals, uint[] mate
 
     public Vector3[] Normals { get; } = normals;
 
-    public uint[] MaterialWeights { get; } = materialWeights;
+    public Color[] MaterialWeights { get; } = materialWeights;
 
     public int[] Indices { get; } = indices;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Delve.Engine.Maths;
 
 namespace Delve.Platform.Terrain;
 
@@ -14,7 +15,7 @@ public sealed class SurfaceNetsMesher
     private int[] cellVertex = [];
     private Vector3[] positions = new Vector3[1024];
     private Vector3[] normals = new Vector3[1024];
-    private uint[] weights = new uint[1024];
+    private Color[] weights = new Color[1024];
     private int[] indices = new int[4096];
     private int vertexCount;
     private int indexCount;
@@ -211,7 +212,7 @@ public sealed class SurfaceNetsMesher
         return index;
     }
 
-    private static uint Weights(int mask, ReadOnlySpan<byte> material, int i, int sY, int sZ)
+    private static Color Weights(int mask, ReadOnlySpan<byte> material, int i, int sY, int sZ)
     {
         Span<int> counts = stackalloc int[4];
         var solid = 0;
@@ -232,15 +233,10 @@ public sealed class SurfaceNetsMesher
 
         if (solid == 0)
         {
-            return 255u;
+            return new Color(1f, 0f, 0f, 0f);
         }
 
-        uint packed = 0;
-        for (var m = 0; m < 4; m++)
-        {
-            packed |= (uint)((counts[m] * 255 + solid / 2) / solid) << (8 * m);
-        }
-
-        return packed;
+        var share = 1f / solid;
+        return new Color(counts[0] * share, counts[1] * share, counts[2] * share, counts[3] * share);
     }
 }

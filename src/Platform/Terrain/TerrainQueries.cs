@@ -5,7 +5,8 @@ namespace Delve.Platform.Terrain;
 /// <summary>
 /// Casts and contacts answered straight from the density field (field-local metres), so collision follows every
 /// committed edit at once. Ground painted as holes lets casts through, like the missing surface it shows.
-/// A cast that starts inside the ground ignores the ground it starts in, as a one-sided surface would.
+/// A cast that starts inside the ground ignores the ground it starts in, as a one-sided surface would; a cast
+/// needs a unit direction (a zero one hits nothing).
 /// </summary>
 public static class TerrainQueries
 {
@@ -57,7 +58,7 @@ public static class TerrainQueries
         TerrainField field, Vector3 origin, Vector3 direction, float maxDistance, float offset, out TerrainHit hit)
     {
         hit = default;
-        if (!float.IsFinite(maxDistance) || maxDistance <= 0f || !Clip(field, origin, direction, offset, ref maxDistance, out var t))
+        if (direction.LengthSquared() < 0.5f || !float.IsFinite(maxDistance) || maxDistance <= 0f || !Clip(field, origin, direction, offset, ref maxDistance, out var t))
         {
             return false;
         }

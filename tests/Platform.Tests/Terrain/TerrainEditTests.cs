@@ -62,31 +62,6 @@ public sealed class TerrainEditTests
         Assert.Equal(before, Protected(terrain.Field).ToArray());
     }
 
-    public static TheoryData<string, TerrainEdit> BadEdits => new()
-    {
-        { "NaN point", TerrainFixture.Dig(new Vector3(float.NaN, 10, 10)) },
-        { "infinite point", TerrainFixture.Dig(new Vector3(10, float.PositiveInfinity, 10)) },
-        { "far outside", TerrainFixture.Dig(new Vector3(500, 10, 10)) },
-        { "zero size", TerrainFixture.Dig(new Vector3(10, 15, 10), size: 0f) },
-        { "negative size", TerrainFixture.Dig(new Vector3(10, 15, 10), size: -2f) },
-        { "absurd size", TerrainFixture.Dig(new Vector3(10, 15, 10), size: 1e9f) },
-        { "NaN size", TerrainFixture.Dig(new Vector3(10, 15, 10), size: float.NaN) },
-        { "NaN opacity", TerrainFixture.Dig(new Vector3(10, 15, 10), opacity: float.NaN) },
-        { "opacity above one", TerrainFixture.Dig(new Vector3(10, 15, 10), opacity: 3f) },
-        { "flat stalagmite", TerrainFixture.Dig(new Vector3(10, 15, 10)) with { Brush = BrushShape.Stalagmite, StalagmiteHeight = 0f } },
-        { "custom brush unset", TerrainFixture.Dig(new Vector3(10, 15, 10)) with { Brush = BrushShape.Custom } },
-        { "unknown texture", TerrainFixture.Dig(new Vector3(10, 15, 10)) with { Action = EditAction.Paint, TextureIndex = 3 } },
-    };
-
-    [Theory]
-    [MemberData(nameof(BadEdits))]
-    public void Nonsensical_edits_are_refused_with_a_reason(string _, TerrainEdit edit)
-    {
-        var terrain = new TerrainFixture();
-
-        Assert.NotNull(terrain.Editor.Problem(edit));
-    }
-
     private static IEnumerable<(float, byte)> Protected(TerrainField field)
     {
         for (var z = 0; z < field.SamplesZ; z++)

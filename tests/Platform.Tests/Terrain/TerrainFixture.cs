@@ -1,4 +1,5 @@
 using System.Numerics;
+using Delve.Engine.Maths;
 using Delve.Platform.Terrain;
 
 namespace Delve.Platform.Tests.Terrain;
@@ -14,7 +15,7 @@ internal sealed class TerrainFixture
         VoxelSize = 0.5f,
         GroundHeight = 15.5f,
         Hilliness = 2f,
-        Materials = [new("Grass"), new("Dirt"), new("Rock")],
+        Materials = [new("Grass", Color.Green), new("Dirt", Color.Yellow), new("Rock", Color.Gray)],
     };
 
     public TerrainFixture()

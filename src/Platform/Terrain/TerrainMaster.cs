@@ -1,0 +1,204 @@
+using System.Numerics;
+using Delve.Engine.Core;
+using Delve.Engine.Maths;
+using Delve.Engine.Rendering;
+using Delve.Engine.Storage;
+
+namespace Delve.Platform.Terrain;
+
+/// <summary>
+/// The terrain of a level in the scene: builds the field from <see cref="Settings"/> (with the level's stored edits)
+/// before its first frame, or earlier when an operation needs it, shows it as chunk child objects with mesh renderers,
+/// and carries out, stores and deletes edits. Points and directions are in world space; the terrain object may be
+/// moved and turned but not scaled. All calls belong on the main thread.
+/// </summary>
+public sealed class TerrainMaster : Behaviour
+{
+    /// <summary>Shader name of the chunk material; the host draws it triplanar, blending textures by the vertex colours.</summary>
+    public const string ShaderName = "Terrain";
+
+    private SceneObject?[] chunkObjects = [];
+    private Mesh?[] chunkMeshes = [];
+    private Material? chunkMaterial;
+    private Func<Vector3, float>? customBrush;
+
+    /// <summary>The level's terrain; set it before the first frame.</summary>
+    public TerrainSettings Settings { get; set; } = new();
+
+    /// <summary>Folder of the stored edits, one file per level name.</summary>
+    public string StorageFolder { get; set; } = Path.Combine(DataFolder.Path, "terrain");
+
+    /// <summary>Shape of the <see cref="BrushShape.Custom"/> brush (see <see cref="TerrainEditor.CustomBrush"/>).</summary>
+    public Func<Vector3, float>? CustomBrush
+    {
+        get => customBrush;
+        set
+        {
+            customBrush = value;
+            if (Volume is not null)
+            {
+                Volume.Editor.CustomBrush = value;
+            }
+        }
+    }
+
+    /// <summary>The built terrain, or null before it is built.</summary>
+    public TerrainVolume? Volume { get; private set; }
+
+    private TerrainEditStore Store => new(StorageFolder, Settings.Name);
+
+    /// <summary>Raised on the main thread when the terrain's shape changed, with the changed region in world space.</summary>
+    public event Action<Bounds>? ShapeChanged;
+
+    /// <summary>Carries out an edit at once: meshes and collision change before the call returns.</summary>
+    public void Edit(
+        Vector3 point, BrushShape brush, EditAction action, int textureIndex, float opacity, float size,
+        float stalagmiteHeight, bool stalagmiteUpsideDown, bool opacityIsTarget) =>
+        EnsureBuilt().Edit(ToLocal(point, brush, action, textureIndex, opacity, size, stalagmiteHeight, stalagmiteUpsideDown, opacityIsTarget));
+
+    /// <summary>
+    /// Buffers an edit: it is worked out and meshed on worker threads and shows, all touched chunks and the collision
+    /// in the same frame, on a later frame (normally the next); then <paramref name="onDone"/> runs on the main thread.
+    /// </summary>
+    public void EditBuffered(
+        Vector3 point, BrushShape brush, EditAction action, int textureIndex, float opacity, float size,
+        float stalagmiteHeight, bool stalagmiteUpsideDown, bool opacityIsTarget, Action? onDone) =>
+        EnsureBuilt().EditAsync(
+            ToLocal(point, brush, action, textureIndex, opacity, size, stalagmiteHeight, stalagmiteUpsideDown, opacityIsTarget),
+            onDone);
+
+    /// <summary>Stores every edit made since the level's terrain loaded (buffered ones included), replacing what was stored.</summary>
+    public void StoreAllEdits()
+    {
+        var volume = EnsureBuilt();
+        volume.Flush();
+        if (Store.Save(volume.Edits))
+        {
+            Log.Info($"Stored {volume.Edits.Count} terrain edits of {Settings.Name}.");
+        }
+    }
+
+    /// <summary>Deletes the level's stored edits and brings the terrain back to untouched.</summary>
+    public void DeleteAllStoredEdits()
+    {
+        Store.Delete();
+        Volume?.Revert();
+    }
+
+    /// <summary>The first point where the ray meets the terrain; a ray starting inside the ground ignores it.</summary>
+    public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, out TerrainHit hit)
+    {
+        var field = EnsureBuilt().Field;
+        var ok = TerrainQueries.Raycast(field, Transform.InverseTransformPoint(origin), LocalDirection(direction), maxDistance, out var local);
+        hit = ok ? ToWorld(local) : default;
+        return ok;
+    }
+
+    /// <summary>The first contact of a sphere swept along the ray; the point is on the terrain.</summary>
+    public bool SphereCast(Vector3 origin, float radius, Vector3 direction, float maxDistance, out TerrainHit hit)
+    {
+        var field = EnsureBuilt().Field;
+        var ok = TerrainQueries.SphereCast(field, Transform.InverseTransformPoint(origin), radius, LocalDirection(direction), maxDistance, out var local);
+        hit = ok ? ToWorld(local) : default;
+        return ok;
+    }
+
+    /// <summary>Whether a sphere overlaps the ground: the normal pushes it out, by the depth.</summary>
+    public bool SphereContact(Vector3 centre, float radius, out Vector3 normal, out float depth)
+    {
+        var ok = TerrainQueries.SphereContact(EnsureBuilt().Field, Transform.InverseTransformPoint(centre), radius, out var local, out depth);
+        normal = ok ? Transform.TransformDirection(local) : Vector3.Zero;
+        return ok;
+    }
+
+    /// <summary>The built terrain, building it (with the stored edits) first when needed.</summary>
+    public TerrainVolume EnsureBuilt()
+    {
+        if (Volume is { } built)
+        {
+            return built;
+        }
+
+        var volume = new TerrainVolume(Settings, World.Dispatcher.Post);
+        Volume = volume;
+        volume.Editor.CustomBrush = customBrush;
+        chunkObjects = new SceneObject?[volume.Field.ChunkCount];
+        chunkMeshes = new Mesh?[volume.Field.ChunkCount];
+        chunkMaterial = CreateMaterial();
+        volume.ChunksChanged += ShowChunks;
+        volume.Build(Store.Load());
+        return volume;
+    }
+
+    protected override void OnStart() => EnsureBuilt();
+
+    private Material CreateMaterial()
+    {
+        var material = new Material(ShaderName);
+        for (var i = 0; i < Settings.Materials.Count; i++)
+        {
+            var c = Settings.Materials[i].Color;
+            material.SetVector($"_MaterialColor{i}", new Vector4(c.R, c.G, c.B, c.A));
+        }
+
+        return material;
+    }
+
+    private void ShowChunks(IReadOnlyList<int> chunks, SampleBox samples)
+    {
+        // A buffered edit may finish after the scene that asked for it is gone.
+        if (!IsAlive)
+        {
+            return;
+        }
+
+        var volume = Volume!;
+        foreach (var chunk in chunks)
+        {
+            var data = volume.ChunkMesh(chunk);
+            if (chunkMeshes[chunk] is not { } mesh)
+            {
+                if (data.VertexCount == 0)
+                {
+                    continue;
+                }
+
+                mesh = chunkMeshes[chunk] = new Mesh($"Terrain chunk {chunk}");
+                var o = World.CreateObject($"Terrain Chunk {chunk}", Transform);
+                o.Layer = SceneObject.Layer;
+                var renderer = o.AddComponent<MeshRenderer>();
+                renderer.Mesh = mesh;
+                renderer.SharedMaterial = chunkMaterial;
+                chunkObjects[chunk] = o;
+            }
+
+            mesh.Positions = data.Positions;
+            mesh.Normals = data.Normals;
+            mesh.Colors = data.MaterialWeights;
+            mesh.Indices = data.Indices;
+            mesh.RecalculateBounds();
+            mesh.MarkChanged();
+        }
+
+        var v = volume.Field.VoxelSize;
+        var min = Transform.TransformPoint(new Vector3(samples.MinX, samples.MinY, samples.MinZ) * v);
+        var max = Transform.TransformPoint(new Vector3(samples.MaxX, samples.MaxY, samples.MaxZ) * v);
+        ShapeChanged?.Invoke(Bounds.FromMinMax(Vector3.Min(min, max), Vector3.Max(min, max)));
+    }
+
+    private TerrainEdit ToLocal(
+        Vector3 point, BrushShape brush, EditAction action, int textureIndex, float opacity, float size,
+        float stalagmiteHeight, bool stalagmiteUpsideDown, bool opacityIsTarget) =>
+        new(Transform.InverseTransformPoint(point), brush, action, textureIndex, opacity, size, stalagmiteHeight,
+            stalagmiteUpsideDown, opacityIsTarget);
+
+    private Vector3 LocalDirection(Vector3 direction)
+    {
+        var local = Transform.InverseTransformDirection(direction);
+        var length = local.Length();
+        return length > 1e-12f ? local / length : Vector3.Zero;
+    }
+
+    private TerrainHit ToWorld(TerrainHit local) =>
+        new(Transform.TransformPoint(local.Point), Transform.TransformDirection(local.Normal), local.Distance);
+}

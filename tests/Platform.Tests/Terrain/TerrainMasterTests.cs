@@ -1,0 +1,150 @@
+using System.Numerics;
+using Delve.Engine.Core;
+using Delve.Engine.Hosting;
+using Delve.Engine.Rendering;
+using Delve.Platform.Terrain;
+
+namespace Delve.Platform.Tests.Terrain;
+
+public sealed class TerrainMasterTests : IDisposable
+{
+    private static readonly Vector3 Above = new(20, 22, 20);
+    private readonly string folder = Directory.CreateTempSubdirectory("delve-terrain-").FullName;
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    [Fact]
+    public void A_buffered_edit_shows_meshes_and_collision_together_then_calls_back_on_the_main_thread()
+    {
+        using var host = Host(out var master);
+        host.Step();
+        var surface = Down(master);
+        var versions = master.SceneObject.GetComponentsInChildren<MeshRenderer>().ToDictionary(r => r, r => r.Mesh!.Version);
+        var mainThread = Environment.CurrentManagedThreadId;
+        int? callbackThread = null;
+        var holeAtCallback = 0f;
+
+        master.EditBuffered(surface.Point, BrushShape.Sphere, EditAction.Dig, 0, 0.5f, 4f, 2.5f, false, false, () =>
+        {
+            callbackThread = Environment.CurrentManagedThreadId;
+            holeAtCallback = Down(master).Distance;
+        });
+
+        Assert.Equal(surface.Distance, Down(master).Distance);
+        // Frames of real length give the workers time even when every core is busy with other tests.
+        Assert.True(host.StepUntil(() => callbackThread is not null || SleptAFrame(), maxFrames: 5000));
+        Assert.Equal(mainThread, callbackThread);
+        Assert.True(holeAtCallback > surface.Distance + 0.7f);
+        Assert.Contains(versions, v => v.Key.Mesh!.Version != v.Value);
+    }
+
+    [Fact]
+    public void Stored_edits_come_back_after_a_reload_and_deleting_them_restores_the_untouched_terrain()
+    {
+        float untouched;
+        using (var host = Host(out var master))
+        {
+            host.Step();
+            var surface = Down(master);
+            untouched = surface.Distance;
+            master.Edit(surface.Point, BrushShape.Sphere, EditAction.Dig, 0, 0.5f, 4f, 3f, false, false);
+            master.EditBuffered(surface.Point, BrushShape.Sphere, EditAction.Dig, 0, 0.5f, 4f, 2.5f, false, false, null);
+            master.StoreAllEdits();
+        }
+
+        using (var host = Host(out var master))
+        {
+            host.Step();
+            Assert.True(Down(master).Distance > untouched + 1f);
+
+            master.DeleteAllStoredEdits();
+
+            Assert.Equal(untouched, Down(master).Distance);
+            Assert.Equal(Untouched(), master.Volume!.Field.Density);
+        }
+
+        using (var host = Host(out var master))
+        {
+            host.Step();
+            Assert.Equal(untouched, Down(master).Distance);
+        }
+    }
+
+    [Fact]
+    public void An_unreadable_stored_file_is_kept_aside_with_a_warning()
+    {
+        var path = new TerrainEditStore(folder, TerrainFixture.Settings.Name).Path;
+        File.WriteAllText(path, "delve-terrain-edits 1\n2\n1 2 3 Sphere Dig 0 0.5 4 3 0 0\n");
+
+        using var host = Host(out var master);
+        host.Step();
+
+        Assert.True(host.Log.Contains(LogLevel.Warning, "could not be read"));
+        Assert.False(File.Exists(path));
+        Assert.Single(Directory.GetFiles(folder, "*.unreadable-*"));
+        Assert.Equal(Untouched(), master.Volume!.Field.Density);
+    }
+
+    public static TheoryData<string, Vector3, BrushShape, EditAction, int, float, float, float> BadEdits => new()
+    {
+        { "NaN point", new Vector3(float.NaN, 10, 10), BrushShape.Sphere, EditAction.Dig, 0, 0.5f, 4f, 3f },
+        { "infinite point", new Vector3(10, float.PositiveInfinity, 10), BrushShape.Sphere, EditAction.Dig, 0, 0.5f, 4f, 3f },
+        { "far outside", new Vector3(500, 10, 10), BrushShape.Sphere, EditAction.Dig, 0, 0.5f, 4f, 3f },
+        { "zero size", new Vector3(10, 15, 10), BrushShape.Sphere, EditAction.Dig, 0, 0.5f, 0f, 3f },
+        { "negative size", new Vector3(10, 15, 10), BrushShape.Sphere, EditAction.Dig, 0, 0.5f, -2f, 3f },
+        { "absurd size", new Vector3(10, 15, 10), BrushShape.Sphere, EditAction.Dig, 0, 0.5f, 1e9f, 3f },
+        { "NaN size", new Vector3(10, 15, 10), BrushShape.Sphere, EditAction.Dig, 0, 0.5f, float.NaN, 3f },
+        { "NaN opacity", new Vector3(10, 15, 10), BrushShape.Sphere, EditAction.Dig, 0, float.NaN, 4f, 3f },
+        { "opacity above one", new Vector3(10, 15, 10), BrushShape.Sphere, EditAction.Dig, 0, 3f, 4f, 3f },
+        { "flat stalagmite", new Vector3(10, 15, 10), BrushShape.Stalagmite, EditAction.Dig, 0, 0.5f, 4f, 0f },
+        { "custom brush unset", new Vector3(10, 15, 10), BrushShape.Custom, EditAction.Dig, 0, 0.5f, 4f, 3f },
+        { "unknown texture", new Vector3(10, 15, 10), BrushShape.Sphere, EditAction.Paint, 3, 0.5f, 4f, 3f },
+        { "unknown action", new Vector3(10, 15, 10), BrushShape.Sphere, (EditAction)99, 0, 0.5f, 4f, 3f },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadEdits))]
+    public void Nonsensical_edits_warn_and_change_nothing(
+        string _, Vector3 point, BrushShape brush, EditAction action, int texture, float opacity, float size, float height)
+    {
+        using var host = Host(out var master);
+        host.Step();
+        var called = false;
+
+        master.Edit(point, brush, action, texture, opacity, size, height, false, false);
+        master.EditBuffered(point, brush, action, texture, opacity, size, height, false, false, () => called = true);
+        host.Step();
+
+        Assert.Equal(2, host.Log.Messages(LogLevel.Warning).Count(m => m.StartsWith("Terrain edit ignored", StringComparison.Ordinal)));
+        Assert.True(called);
+        Assert.Empty(master.Volume!.Edits);
+        Assert.Equal(Untouched(), master.Volume.Field.Density);
+    }
+
+    private HeadlessHost Host(out TerrainMaster master)
+    {
+        TerrainMaster? created = null;
+        var host = new HeadlessHost(world =>
+        {
+            created = world.CreateObject("Terrain").AddComponent<TerrainMaster>();
+            created.Settings = TerrainFixture.Settings;
+            created.StorageFolder = folder;
+        });
+        master = created!;
+        return host;
+    }
+
+    private static TerrainHit Down(TerrainMaster master)
+    {
+        Assert.True(master.Raycast(Above, -Vector3.UnitY, 30f, out var hit));
+        return hit;
+    }
+
+    private static bool SleptAFrame()
+    {
+        Thread.Sleep(2);
+        return false;
+    }
+
+    private static float[] Untouched() => new TerrainFixture().Field.Density;
+}
