@@ -9,7 +9,8 @@ namespace Delve.Platform.Terrain;
 /// <summary>
 /// The terrain of a level in the scene: builds the field from <see cref="Settings"/> (with the level's stored edits)
 /// before its first frame, or earlier when an operation needs it, shows it as chunk child objects with mesh renderers,
-/// and carries out, stores and deletes edits. Points and directions are in world space; the terrain object may be
+/// collides through a <see cref="TerrainCollider"/> on its object (on the object's layer), and carries out, stores and
+/// deletes edits. Points and directions are in world space; the terrain object may be
 /// moved and turned but not scaled. All calls belong on the main thread.
 /// </summary>
 public sealed class TerrainMaster : Behaviour
@@ -127,6 +128,11 @@ public sealed class TerrainMaster : Behaviour
         chunkMaterial = CreateMaterial();
         volume.ChunksChanged += ShowChunks;
         volume.Build(Store.Load());
+        if (GetComponent<TerrainCollider>() is null)
+        {
+            SceneObject.AddComponent<TerrainCollider>();
+        }
+
         return volume;
     }
 

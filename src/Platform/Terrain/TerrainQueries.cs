@@ -58,7 +58,7 @@ public static class TerrainQueries
         TerrainField field, Vector3 origin, Vector3 direction, float maxDistance, float offset, out TerrainHit hit)
     {
         hit = default;
-        if (direction.LengthSquared() < 0.5f || !float.IsFinite(maxDistance) || maxDistance <= 0f || !Clip(field, origin, direction, offset, ref maxDistance, out var t))
+        if (direction.LengthSquared() < 0.5f || !(maxDistance > 0f) || !Clip(field, origin, direction, offset, ref maxDistance, out var t))
         {
             return false;
         }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Delve.Engine.Core;
 using Delve.Engine.Hosting;
+using Delve.Engine.Physics;
 using Delve.Engine.Rendering;
 using Delve.Platform.Terrain;
 
@@ -134,9 +135,11 @@ public sealed class TerrainMasterTests : IDisposable
         return host;
     }
 
-    private static TerrainHit Down(TerrainMaster master)
+    // Through the physics world, as the dig controller casts.
+    private static RaycastHit Down(TerrainMaster master)
     {
-        Assert.True(master.Raycast(Above, -Vector3.UnitY, 30f, out var hit));
+        Assert.True(master.World.Get<PhysicsWorld>().Raycast(Above, -Vector3.UnitY, out var hit, 30f));
+        Assert.Same(master.SceneObject, hit.SceneObject);
         return hit;
     }
 
