@@ -140,7 +140,7 @@ public sealed class AudioSource : Component
     }
 
     /// <summary>Refreshes the voices' gains and pitch; false once the source has nothing left to play.</summary>
-    internal bool UpdateVoices(AudioListener? listener)
+    internal bool UpdateVoices(Transform? ears)
     {
         shots.RemoveAll(s => s.Voice.IsFinished);
         if (voice is { IsFinished: true })
@@ -148,7 +148,7 @@ public sealed class AudioSource : Component
         if (voice is null && shots.Count == 0)
             return false;
 
-        var (left, right) = SpatialGains(listener);
+        var (left, right) = SpatialGains(ears);
         if (voice is not null)
         {
             voice.Loop = Loop;
@@ -174,13 +174,13 @@ public sealed class AudioSource : Component
         target.GainRight = right * volume * scale;
     }
 
-    private (float Left, float Right) SpatialGains(AudioListener? listener)
+    private (float Left, float Right) SpatialGains(Transform? ears)
     {
-        if (spatialBlend == 0f || listener is null || !listener.IsAlive)
+        if (spatialBlend == 0f || ears is not { IsAlive: true })
             return (1f, 1f);
-        var offset = Transform.Position - listener.Transform.Position;
+        var offset = Transform.Position - ears.Position;
         float distance = offset.Length();
-        float pan = distance > 1e-4f ? Vector3.Dot(offset / distance, listener.Transform.Right) * PanWidth : 0f;
+        float pan = distance > 1e-4f ? Vector3.Dot(offset / distance, ears.Right) * PanWidth : 0f;
         float fade = Attenuation(distance);
         float left = fade * Math.Min(1f, 1f - pan), right = fade * Math.Min(1f, 1f + pan);
         return (1f + (left - 1f) * spatialBlend, 1f + (right - 1f) * spatialBlend);

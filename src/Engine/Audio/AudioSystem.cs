@@ -1,11 +1,12 @@
 using Delve.Engine.Core;
+using Delve.Engine.Rendering;
 
 namespace Delve.Engine.Audio;
 
 /// <summary>
 /// The world's audio: owns the <see cref="Mixer"/> that the host pulls samples from, and after every frame's late
 /// updates (when cameras have moved) brings each sounding source's voices up to date with its settings and the
-/// listener's pose.
+/// listener's pose. The ears are the enabled <see cref="AudioListener"/>, or, when there is none, the main camera.
 /// </summary>
 public sealed class AudioSystem : WorldSystem
 {
@@ -27,7 +28,7 @@ public sealed class AudioSystem : WorldSystem
 
     internal void Start(AudioSource source, AudioVoice voice)
     {
-        source.UpdateVoices(Listener);
+        source.UpdateVoices(Ears(source.SpatialBlend > 0f));
         Mixer.Add(voice);
         if (!sounding.Contains(source))
             sounding.Add(source);
@@ -35,9 +36,13 @@ public sealed class AudioSystem : WorldSystem
 
     protected internal override void OnLateFrame()
     {
-        var listener = Listener;
-        sounding.RemoveAll(source => !source.UpdateVoices(listener));
+        var ears = Ears(sounding.Exists(s => s.SpatialBlend > 0f));
+        sounding.RemoveAll(source => !source.UpdateVoices(ears));
     }
+
+    // Looking for the main camera scans the world, so only positional sound pays for it.
+    private Transform? Ears(bool positional) =>
+        Listener?.Transform ?? (positional ? Camera.Main(World)?.Transform : null);
 
     protected internal override void OnDispose()
     {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Delve.Engine.Audio;
 using Delve.Engine.Core;
+using Delve.Engine.Rendering;
 
 namespace Delve.Engine.Tests.Audio;
 
@@ -272,7 +273,24 @@ public sealed class AudioSourceTests : IDisposable
     }
 
     [Fact]
-    public void Without_a_listener_positional_sources_play_flat()
+    public void Without_a_listener_the_main_camera_hears()
+    {
+        var camera = world.CreateObject("camera");
+        camera.Tag = Camera.MainCameraTag;
+        camera.AddComponent<Camera>();
+        camera.Transform.Position = new Vector3(0, 0, 5.5f);
+        var source = Source(Constant(1f, 48000));
+        source.SpatialBlend = 1f;
+        source.Rolloff = AudioRolloff.Linear;
+        source.MaxDistance = 10f;
+
+        source.Play();
+
+        Assert.Equal(0.5f, Mix(1)[0], 4);
+    }
+
+    [Fact]
+    public void Without_a_listener_or_camera_positional_sources_play_flat()
     {
         var source = Source(Constant(1f, 48000), new Vector3(100, 0, 0));
         source.SpatialBlend = 1f;
