@@ -18,6 +18,7 @@ public sealed class HeadlessHost : IDisposable
         Log = Core.Log.Capture();
         FrameTime = frameTime;
         World = new World(scenes) { ErrorsAreFatal = true };
+        World.Get<AddressOpener>().Launcher = Addresses;
         World.Scenes.LoadImmediately(startScene);
     }
 
@@ -30,6 +31,9 @@ public sealed class HeadlessHost : IDisposable
     public World World { get; }
 
     public LogCapture Log { get; }
+
+    /// <summary>The addresses the game asked to open; nothing is launched.</summary>
+    public RecordingAddressLauncher Addresses { get; } = new();
 
     public float FrameTime { get; set; }
 

@@ -17,13 +17,17 @@ public sealed class InputState
     private readonly bool[] buttonsReleased = new bool[3];
     private readonly List<Touch> touches = [];
     private readonly System.Text.StringBuilder typed = new();
+    private Vector2 mouseDelta;
+    private float mouseWheel;
+    private bool pointerOverUi;
+    private bool releaseCaptureAtFrameEnd;
 
     public Vector2 MousePosition { get; private set; }
 
-    public Vector2 MouseDelta { get; private set; }
+    public Vector2 MouseDelta => IsCaptured ? Vector2.Zero : mouseDelta;
 
     /// <summary>Wheel movement this frame; positive away from the user.</summary>
-    public float MouseWheel { get; private set; }
+    public float MouseWheel => IsCaptured ? 0f : mouseWheel;
 
     /// <summary>Window size in pixels; 1280×720 until the host says otherwise.</summary>
     public Vector2 ScreenSize { get; set; } = new(1280, 720);
@@ -32,28 +36,55 @@ public sealed class InputState
     public bool CursorLocked { get; set; }
 
     /// <summary>Text typed this frame (printable characters only).</summary>
-    public string TypedText => typed.ToString();
+    public string TypedText => IsCaptured ? "" : typed.ToString();
 
-    public IReadOnlyList<Touch> Touches => touches;
+    public IReadOnlyList<Touch> Touches => IsCaptured ? [] : touches;
 
-    public int TouchCount => touches.Count;
+    public int TouchCount => Touches.Count;
 
     /// <summary>Set by the UI when the pointer is over a widget that takes it, so gameplay ignores the click.</summary>
-    public bool PointerOverUi { get; set; }
+    public bool PointerOverUi
+    {
+        get => pointerOverUi || IsCaptured;
+        set => pointerOverUi = value;
+    }
 
-    public bool GetKey(Key key) => held.Contains(key);
+    /// <summary>
+    /// True while an overlay that covers the whole game (a full-screen advertisement) holds the input: every reader then
+    /// sees no keys, buttons, wheel, movement, touches or text, and the pointer counts as over the UI. The pointer's
+    /// position stays readable, and the held state keeps following the host, so nothing jumps when the capture ends.
+    /// </summary>
+    public bool IsCaptured { get; private set; }
 
-    public bool GetKeyDown(Key key) => pressed.Contains(key);
+    public bool GetKey(Key key) => !IsCaptured && held.Contains(key);
 
-    public bool GetKeyUp(Key key) => released.Contains(key);
+    public bool GetKeyDown(Key key) => !IsCaptured && pressed.Contains(key);
 
-    public bool AnyKeyDown => pressed.Count > 0 || buttonsPressed.Any(b => b);
+    public bool GetKeyUp(Key key) => !IsCaptured && released.Contains(key);
 
-    public bool GetMouseButton(MouseButton button) => buttonsHeld[(int)button];
+    public bool AnyKeyDown => !IsCaptured && (pressed.Count > 0 || buttonsPressed.Any(b => b));
 
-    public bool GetMouseButtonDown(MouseButton button) => buttonsPressed[(int)button];
+    public bool GetMouseButton(MouseButton button) => !IsCaptured && buttonsHeld[(int)button];
 
-    public bool GetMouseButtonUp(MouseButton button) => buttonsReleased[(int)button];
+    public bool GetMouseButtonDown(MouseButton button) => !IsCaptured && buttonsPressed[(int)button];
+
+    public bool GetMouseButtonUp(MouseButton button) => !IsCaptured && buttonsReleased[(int)button];
+
+    /// <summary>Starts a capture at once, for the rest of this frame and every frame until it is released.</summary>
+    public void Capture()
+    {
+        IsCaptured = true;
+        releaseCaptureAtFrameEnd = false;
+    }
+
+    /// <summary>Ends the capture when this frame ends, so the input that closed the overlay never reaches the game.</summary>
+    public void ReleaseCapture() => releaseCaptureAtFrameEnd = IsCaptured;
+
+    /// <summary>A key pressed this frame, seen through a capture: for the overlay that holds it.</summary>
+    public bool GetKeyDownUncaptured(Key key) => pressed.Contains(key);
+
+    /// <summary>A button pressed this frame, seen through a capture: for the overlay that holds it.</summary>
+    public bool GetMouseButtonDownUncaptured(MouseButton button) => buttonsPressed[(int)button];
 
     public void SetKey(Key key, bool down)
     {
@@ -85,14 +116,14 @@ public sealed class InputState
     /// <summary>Moves the pointer; the delta accumulates until the frame ends.</summary>
     public void SetMousePosition(Vector2 position)
     {
-        MouseDelta += position - MousePosition;
+        mouseDelta += position - MousePosition;
         MousePosition = position;
     }
 
     /// <summary>Adds relative mouse movement (with a locked cursor the position does not move).</summary>
-    public void AddMouseDelta(Vector2 delta) => MouseDelta += delta;
+    public void AddMouseDelta(Vector2 delta) => mouseDelta += delta;
 
-    public void AddMouseWheel(float amount) => MouseWheel += amount;
+    public void AddMouseWheel(float amount) => mouseWheel += amount;
 
     public void SetTouches(IEnumerable<Touch> current)
     {
@@ -118,9 +149,14 @@ public sealed class InputState
         released.Clear();
         Array.Clear(buttonsPressed);
         Array.Clear(buttonsReleased);
-        MouseDelta = Vector2.Zero;
-        MouseWheel = 0f;
+        mouseDelta = Vector2.Zero;
+        mouseWheel = 0f;
         typed.Clear();
-        PointerOverUi = false;
+        pointerOverUi = false;
+        if (releaseCaptureAtFrameEnd)
+        {
+            IsCaptured = false;
+            releaseCaptureAtFrameEnd = false;
+        }
     }
 }

@@ -1,0 +1,9 @@
+namespace Delve.Platform.Ads;
+
+public enum AdFormat
+{
+    Banner,
+    Interstitial,
+    AppOpen,
+    Rewarded,
+}

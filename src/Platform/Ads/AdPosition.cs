@@ -1,0 +1,12 @@
+namespace Delve.Platform.Ads;
+
+public enum AdPosition
+{
+    TopLeft,
+    TopRight,
+    BottomLeft,
+    BottomRight,
+    Top,
+    Bottom,
+    Center,
+}
