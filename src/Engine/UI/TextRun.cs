@@ -1,0 +1,6 @@
+using Delve.Engine.Maths;
+
+namespace Delve.Engine.UI;
+
+/// <summary>A stretch of text in one colour.</summary>
+public readonly record struct TextRun(string Text, Color Color);

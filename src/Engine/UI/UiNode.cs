@@ -1,0 +1,6 @@
+using Delve.Engine.Core;
+
+namespace Delve.Engine.UI;
+
+/// <summary>One laid-out UI object, in draw order: its widgets draw in component order, before its children.</summary>
+public readonly record struct UiNode(SceneObject Object, Canvas Canvas);
