@@ -9,6 +9,10 @@ public sealed class AudioMixer
     public const int SampleRate = 48000;
     public const int Channels = 2;
 
+    /// <summary>Length of the fade of a stop, pause or resume: 2 ms, enough to hide the step of a cut waveform.</summary>
+    public const int FadeFrames = SampleRate / 500;
+    private const float FadeStep = 1f / FadeFrames;
+
     private readonly List<AudioVoice> voices = [];
 
     /// <summary>Gain applied to the whole mix before it is limited to [-1, 1].</summary>
@@ -25,7 +29,7 @@ public sealed class AudioMixer
             voices.Add(voice);
     }
 
-    /// <summary>Stops every voice at once.</summary>
+    /// <summary>Stops every voice at once, without fades.</summary>
     public void StopAll()
     {
         foreach (var voice in voices)
@@ -47,10 +51,14 @@ public sealed class AudioMixer
         for (int i = 0; i < voices.Count; i++)
         {
             var voice = voices[i];
-            if (!voice.IsFinished && !voice.Paused && frames > 0)
+            bool audible = !voice.IsFinished && !voice.Paused;
+            bool fading = voice.IsFadingOut || (voice.Paused && !voice.IsFinished && voice.HasSounded && voice.Fade > 0f);
+            if (audible || fading)
                 Render(voice, output, frames);
+            else if (voice.Paused)
+                voice.Fade = 0f;
         }
-        voices.RemoveAll(v => v.IsFinished);
+        voices.RemoveAll(v => v.IsFinished && !v.IsFadingOut);
 
         float master = MasterVolume;
         for (int i = 0; i < output.Length; i++)
@@ -59,6 +67,8 @@ public sealed class AudioMixer
 
     private static void Render(AudioVoice voice, Span<float> output, int frames)
     {
+        if (frames == 0)
+            return;
         var clip = voice.Clip;
         float[] data = clip.Data;
         int length = clip.Frames;
@@ -74,6 +84,9 @@ public sealed class AudioMixer
         }
         float left = voice.AppliedLeft, right = voice.AppliedRight;
         float stepLeft = (voice.GainLeft - left) / frames, stepRight = (voice.GainRight - right) / frames;
+        // Fading out, the voice sounds on past where it stopped or paused; a paused voice resumes from where it paused.
+        bool fadingOut = voice.IsFinished || voice.Paused;
+        float fade = voice.Fade, fadeStep = fadingOut ? -FadeStep : FadeStep;
 
         for (int n = 0; n < frames; n++)
         {
@@ -81,11 +94,15 @@ public sealed class AudioMixer
             {
                 if (!loop || length == 0)
                 {
-                    voice.Finish();
+                    fade = 0f;
+                    if (!fadingOut)
+                        voice.Finish();
                     break;
                 }
                 pos %= length;
             }
+            if (fadingOut && fade <= 0f)
+                break;
             int i0 = (int)pos;
             int i1 = i0 + 1;
             if (i1 >= length)
@@ -101,14 +118,17 @@ public sealed class AudioMixer
                 l = data[2 * i0] + (data[2 * i1] - data[2 * i0]) * frac;
                 r = data[2 * i0 + 1] + (data[2 * i1 + 1] - data[2 * i0 + 1]) * frac;
             }
-            output[2 * n] += l * left;
-            output[2 * n + 1] += r * right;
+            fade = Math.Clamp(fade + fadeStep, 0f, 1f);
+            output[2 * n] += l * left * fade;
+            output[2 * n + 1] += r * right * fade;
             left += stepLeft;
             right += stepRight;
             pos += step;
         }
         voice.AppliedLeft = voice.GainLeft;
         voice.AppliedRight = voice.GainRight;
-        voice.MoveTo(pos);
+        voice.Fade = fade;
+        if (!fadingOut)
+            voice.MoveTo(pos);
     }
 }

@@ -3,7 +3,8 @@ namespace Delve.Engine.Audio;
 /// <summary>
 /// One sounding instance of a clip inside an <see cref="AudioMixer"/>. Its owner sets the gains and pitch between
 /// mix calls; the mixer advances the position and ends the voice when a non-looping clip runs out. Gain changes glide
-/// over one mix call so moving sounds do not crackle.
+/// over one mix call so moving sounds do not crackle, and stopping, pausing and resuming fade over a couple of
+/// milliseconds so they do not click; a paused voice still keeps the exact position it was paused at.
 /// </summary>
 public sealed class AudioVoice
 {
@@ -43,16 +44,31 @@ public sealed class AudioVoice
 
     public float GainRight { get; set; } = 1f;
 
-    /// <summary>True once the clip ran out (not looping) or <see cref="Stop"/> was called; the mixer then drops it.</summary>
+    /// <summary>
+    /// True once the clip ran out (not looping) or <see cref="Stop"/> was called; the mixer drops it then, after the
+    /// short fade of a stop.
+    /// </summary>
     public bool IsFinished { get; private set; }
 
-    public void Stop() => IsFinished = true;
+    public void Stop()
+    {
+        IsFinished = true;
+        IsStopped = true;
+    }
 
     internal float AppliedLeft { get; set; }
 
     internal float AppliedRight { get; set; }
 
     internal bool HasSounded { get; set; }
+
+    /// <summary>Level of the stop, pause and resume fades, 0 to 1.</summary>
+    internal float Fade { get; set; } = 1f;
+
+    internal bool IsStopped { get; private set; }
+
+    /// <summary>A stopped voice that sounded still owes the mix its fade-out.</summary>
+    internal bool IsFadingOut => IsStopped && HasSounded && Fade > 0f;
 
     internal void Finish() => IsFinished = true;
 

@@ -136,6 +136,7 @@ public sealed class SoundManagerTests
 
         Assert.Same(vocal, m.EffectsSource.Clip);
         Assert.True(m.IsEffectsPlaying());
+        f.Listen(AudioMixer.FadeFrames);
         Assert.Equal(0.4f, f.Listen(1)[0], 5);
     }
 

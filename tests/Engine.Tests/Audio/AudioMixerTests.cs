@@ -105,21 +105,45 @@ public sealed class AudioMixerTests
     }
 
     [Fact]
-    public void A_paused_voice_is_silent_and_resumes_where_it_stopped()
+    public void A_paused_voice_fades_out_keeps_its_position_and_fades_back_in_from_there()
     {
-        var clip = new AudioClip("ramp", AudioMixer.SampleRate, 1, Enumerable.Range(0, 100).Select(i => i / 100f).ToArray());
+        const int fade = AudioMixer.FadeFrames;
+        var clip = new AudioClip("ramp", AudioMixer.SampleRate, 1, Enumerable.Range(0, 1000).Select(i => i / 1000f).ToArray());
         var mixer = new AudioMixer();
         var voice = new AudioVoice(clip);
         mixer.Add(voice);
-        Mix(mixer, 40);
+        Mix(mixer, 400);
 
         voice.Paused = true;
-        var paused = Mix(mixer, 30);
-        voice.Paused = false;
-        var resumed = Mix(mixer, 1);
+        var paused = Mix(mixer, 300);
 
-        Assert.All(paused, s => Assert.Equal(0f, s));
-        Assert.Equal(0.4f, resumed[0], 5);
+        Assert.InRange(paused[0], 0.39f, 0.4f);
+        Assert.All(paused.Skip(2 * fade), s => Assert.Equal(0f, s));
+        Assert.Equal(400, voice.Position);
+
+        voice.Paused = false;
+        var resumed = Mix(mixer, fade + 1);
+        Assert.InRange(resumed[0], 0f, 0.01f);
+        Assert.Equal((400 + fade) / 1000f, resumed[2 * fade], 3);
+    }
+
+    [Fact]
+    public void A_stopped_voice_fades_out_instead_of_cutting_off()
+    {
+        var mixer = new AudioMixer();
+        var voice = new AudioVoice(Constant(0.5f, 48000));
+        mixer.Add(voice);
+        Mix(mixer, 10);
+
+        voice.Stop();
+        var output = Mix(mixer, 200);
+
+        Assert.True(voice.IsFinished);
+        Assert.InRange(output[0], 0.49f, 0.5f);
+        for (int n = 1; n < AudioMixer.FadeFrames; n++)
+            Assert.True(output[2 * n] < output[2 * (n - 1)]);
+        Assert.All(output.Skip(2 * AudioMixer.FadeFrames), s => Assert.Equal(0f, s));
+        Assert.Equal(0, mixer.VoiceCount);
     }
 
     [Fact]

@@ -39,6 +39,9 @@ public sealed class AudioSourceTests : IDisposable
         return output;
     }
 
+    /// <summary>What sounds once the fades of stops and pauses are over.</summary>
+    private float[] MixAfterFades(int frames) => Mix(AudioMixer.FadeFrames + frames).Skip(2 * AudioMixer.FadeFrames).ToArray();
+
     [Fact]
     public void Two_overlapping_one_shots_both_sound()
     {
@@ -78,7 +81,7 @@ public sealed class AudioSourceTests : IDisposable
 
         source.Pause();
         float held = source.Time;
-        var silent = Mix(24000);
+        var silent = MixAfterFades(24000);
         world.Step(0.5f);
 
         Assert.False(source.IsPlaying);
@@ -88,7 +91,8 @@ public sealed class AudioSourceTests : IDisposable
 
         source.UnPause();
         Assert.True(source.IsPlaying);
-        Assert.Equal(0.25f, Mix(1)[0], 4);
+        Assert.Equal(0.25f, source.Time, 4);
+        Assert.Equal(0.25f + AudioMixer.FadeFrames / 48000f, Mix(AudioMixer.FadeFrames + 1)[2 * AudioMixer.FadeFrames], 4);
     }
 
     [Fact]
@@ -105,7 +109,8 @@ public sealed class AudioSourceTests : IDisposable
         source.Stop();
         Assert.Equal(0f, source.Time);
         source.Play();
-        Assert.Equal(0f, Mix(1)[0]);
+        Assert.Equal(0f, source.Time);
+        Assert.True(source.IsPlaying);
     }
 
     [Fact]
@@ -118,7 +123,7 @@ public sealed class AudioSourceTests : IDisposable
         source.Enabled = false;
         source.Play();
         source.PlayOneShot(Constant(0.5f, 100));
-        var silent = Mix(100);
+        var silent = MixAfterFades(100);
 
         Assert.All(silent, s => Assert.Equal(0f, s));
         Assert.False(source.IsPlaying);
@@ -169,7 +174,7 @@ public sealed class AudioSourceTests : IDisposable
         source.Clip = Constant(0.1f, 480);
 
         Assert.False(source.IsPlaying);
-        Assert.All(Mix(10), s => Assert.Equal(0f, s));
+        Assert.All(MixAfterFades(10), s => Assert.Equal(0f, s));
     }
 
     [Fact]
