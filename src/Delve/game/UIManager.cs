@@ -1,3 +1,5 @@
+using Delve.Audio;
+using Delve.Engine.Audio;
 using Delve.Engine.Core;
 using Delve.Engine.Storage;
 
@@ -58,21 +60,25 @@ public sealed class UIManager : Behaviour
         Log.Info(level.ToString(System.Globalization.CultureInfo.InvariantCulture));
         Log.Info(StoredSettings.GetInt(StoredKeys.UnlockLevel).ToString(System.Globalization.CultureInfo.InvariantCulture));
         World.Time.TimeScale = 0f;
+        PlayEffect(AudioClipsSource.Instance?.grab);
     }
 
     public void LevelFailedMenu()
     {
         LevelFailed?.SetActive(true);
+        PlayEffect(AudioClipsSource.Instance?.gameover);
     }
 
     public void GamePausedMenu()
     {
+        PlayEffect(AudioClipsSource.Instance?.GenericButtonClip);
         GamePaused?.SetActive(true);
         World.Time.TimeScale = 0f;
     }
 
     public void ResumeGame()
     {
+        PlayEffect(AudioClipsSource.Instance?.GenericButtonClip);
         GamePaused?.SetActive(false);
         World.Time.TimeScale = 1f;
     }
@@ -80,6 +86,7 @@ public sealed class UIManager : Behaviour
     public void HomeButton()
     {
         World.Time.TimeScale = 1f;
+        PlayEffect(AudioClipsSource.Instance?.GenericButtonClip);
         World.Scenes.LoadScene(SceneNames.MainMenu);
     }
 
@@ -91,12 +98,14 @@ public sealed class UIManager : Behaviour
 
     public void RestartFromPauseMenu()
     {
+        PlayEffect(AudioClipsSource.Instance?.GenericButtonClip);
         World.Time.TimeScale = 1f;
         World.Scenes.LoadScene(SceneNames.Loading);
     }
 
     public void OnNextLevel()
     {
+        PlayEffect(AudioClipsSource.Instance?.GenericButtonClip);
         World.Time.TimeScale = 1f;
         var manager = GameManager.Instance;
         if (manager is null)
@@ -128,6 +137,8 @@ public sealed class UIManager : Behaviour
     public void DisableGrabButton() => grabButton?.SetActive(false);
 
     protected override void OnCreate() => Instance = this;
+
+    private static void PlayEffect(AudioClip? clip) => SoundManager.Instance?.PlayEffect(clip);
 
     protected override void OnStart()
     {

@@ -1,3 +1,6 @@
+using Delve.Audio;
+using Delve.Content;
+using Delve.Engine.Audio;
 using Delve.Engine.Core;
 using Delve.Engine.Hosting;
 using Delve.Game;
@@ -20,6 +23,10 @@ internal sealed class LevelFixture : IDisposable
             .Add(SceneNames.Loading, _ => { })
             .Add(SceneNames.Gameplay, w => Build(w, tasks, extra)), SceneNames.Gameplay);
         Manager.SelectedLevel = level;
+
+        // The sound manager comes from the main menu in a real run; here it is made up front, out of the log.
+        _ = SoundManager.Instance;
+        Host.Log.Clear();
     }
 
     public HeadlessHost Host { get; }
@@ -44,6 +51,9 @@ internal sealed class LevelFixture : IDisposable
 
     public string ActiveScene => World.ActiveScene.Name;
 
+    /// <summary>Voices started in the mixer and not yet mixed to their end.</summary>
+    public int Voices => World.Get<AudioSystem>().Mixer.VoiceCount;
+
     public void Dispose()
     {
         Host.Dispose();
@@ -55,6 +65,8 @@ internal sealed class LevelFixture : IDisposable
         var state = w.CreateObject("GameManager");
         Manager = state.AddComponent<GameManager>();
         Manager.GData = Data;
+
+        GeneratedSounds.Assign(w.CreateObject("Clips").AddComponent<AudioClipsSource>());
 
         var hud = w.CreateObject("HUD");
         Ui = hud.AddComponent<UIManager>();

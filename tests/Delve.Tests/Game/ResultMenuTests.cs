@@ -37,13 +37,15 @@ public sealed class ResultMenuTests
         using var level = new LevelFixture(level: 3);
         level.Host.Step();
         level.Levels.CollectedGem("Ruby");
-        level.Ui.ResumeGame();
+        Assert.Equal(1, level.Voices);
+        level.World.Time.TimeScale = 1f;
         StoredSettings.DeleteKey(StoredKeys.UnlockLevel);
         level.Host.Log.Clear();
 
         level.Levels.CollectedGem("Ruby");
         level.Ui.LevelCompletedMenu();
 
+        Assert.Equal(1, level.Voices);
         Assert.False(StoredSettings.HasKey(StoredKeys.UnlockLevel));
         Assert.Equal(1f, level.World.Time.TimeScale);
         Assert.Equal(["name:Ruby"], level.Host.Log.Messages(LogLevel.Info));

@@ -1,0 +1,27 @@
+using Delve.Engine.Core;
+using Delve.Engine.Physics;
+
+namespace Delve.Game;
+
+/// <summary>A hurdle that falls straight down 3 s after something enters its zone, unless everything left it first.</summary>
+public sealed class dropableHurdle : Behaviour
+{
+    public const float DropDelay = 3f;
+
+    public void drop()
+    {
+        var body = GetComponent<RigidBody>();
+        if (body is null)
+        {
+            Log.Warning("RigidBody reference is not set.");
+            return;
+        }
+
+        body.UseGravity = true;
+        body.Constraints = ~RigidBodyConstraints.FreezePositionY;
+    }
+
+    protected override void OnTriggerEnter(Collider other) => Invoke(nameof(drop), DropDelay);
+
+    protected override void OnTriggerExit(Collider other) => CancelInvoke(nameof(drop));
+}
