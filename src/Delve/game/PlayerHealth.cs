@@ -1,4 +1,6 @@
+using System.Collections;
 using Delve.Engine.Core;
+using Delve.Engine.UI;
 
 namespace Delve.Game;
 
@@ -12,6 +14,7 @@ public sealed class PlayerHealth : Behaviour
 
     public int maxHealth = 100;
     public int currentHealth;
+    public TextLabel? lowHealthMessage;
     public float messageDisplayTime = 2f;
     public float messageInterval = 5f;
 
@@ -27,6 +30,10 @@ public sealed class PlayerHealth : Behaviour
             UIManager.Instance?.LevelFailedMenu();
             Log.Info("Player is dead!");
         }
+        else if (IsLow && lowHealthMessage is not null)
+        {
+            StartRoutine(Reminder(lowHealthMessage));
+        }
 
         Log.Info("Player Health: " + currentHealth);
     }
@@ -39,5 +46,21 @@ public sealed class PlayerHealth : Behaviour
         Log.Info("Health fully restored!");
     }
 
-    protected override void OnStart() => currentHealth = maxHealth;
+    protected override void OnStart()
+    {
+        currentHealth = maxHealth;
+        lowHealthMessage?.SceneObject.SetActive(false);
+    }
+
+    private IEnumerator Reminder(TextLabel label)
+    {
+        while (IsLow)
+        {
+            label.SceneObject.SetActive(true);
+            label.Text = Reminders[Random.Shared.Next(0, Reminders.Length)];
+            yield return new WaitSeconds(messageDisplayTime);
+            label.SceneObject.SetActive(false);
+            yield return new WaitSeconds(messageInterval);
+        }
+    }
 }

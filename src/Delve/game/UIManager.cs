@@ -1,7 +1,9 @@
+using Delve.Ads;
 using Delve.Audio;
 using Delve.Engine.Audio;
 using Delve.Engine.Core;
 using Delve.Engine.Storage;
+using Delve.Engine.UI;
 
 namespace Delve.Game;
 
@@ -22,21 +24,42 @@ public sealed class UIManager : Behaviour
     public SceneObject? skipLevel;
     public SceneObject? healthReward;
     public GameData? Gdata;
+    public TextLabel? itemsCollect;
+    public Button? restart;
     public int selectedLeve;
+    public Image? item1;
+    public Image? item2;
+    public Image? item3;
+    public TextLabel? item1_value;
+    public TextLabel? item2_value;
+    public TextLabel? item3_value;
+    public TextLabel? collected1_value;
+    public TextLabel? collected2_value;
+    public TextLabel? collected3_value;
 
+    // The completion menu runs once per level.
     private bool levelCompleted;
 
     static UIManager() => StaticInstances.Register(() => Instance = null);
 
-    /// <summary>Whether the completion menu has run in this level; it runs only once.</summary>
-    public bool IsLevelCompleted => levelCompleted;
-
     public void SetLevelTargetItems()
     {
+        var task = LevelManager.instance?.TaskOf(selectedLeve);
+        if (task is null)
+        {
+            return;
+        }
+
+        ShowTarget(item1, item1_value, collected1_value, task.item1, task.item1_name, task.requiredItem1);
+        ShowTarget(item2, item2_value, collected2_value, task.item2, task.item2_name, task.requiredItem2);
+        ShowTarget(item3, item3_value, collected3_value, task.item3, task.item3_name, task.requiredItem3);
     }
 
     public void SetTargetValuesCollected(int value1, int value2, int value3)
     {
+        SetText(collected1_value, value1.ToString());
+        SetText(collected2_value, value2.ToString());
+        SetText(collected3_value, value3.ToString());
     }
 
     public void LevelCompletedMenu()
@@ -48,6 +71,8 @@ public sealed class UIManager : Behaviour
         }
 
         levelCompleted = true;
+        Ads?.ShowRectBanner();
+        Ads?.showInterstitialAd();
         LevelCompleted?.SetActive(true);
         var level = GameManager.Instance?.SelectedLevel ?? selectedLeve + 1;
 
@@ -65,12 +90,16 @@ public sealed class UIManager : Behaviour
 
     public void LevelFailedMenu()
     {
+        Ads?.ShowRectBanner();
         LevelFailed?.SetActive(true);
+        Ads?.showInterstitialAd();
         PlayEffect(AudioClipsSource.Instance?.gameover);
     }
 
     public void GamePausedMenu()
     {
+        Ads?.ShowRectBanner();
+        Ads?.showInterstitialAd();
         PlayEffect(AudioClipsSource.Instance?.GenericButtonClip);
         GamePaused?.SetActive(true);
         World.Time.TimeScale = 0f;
@@ -78,6 +107,7 @@ public sealed class UIManager : Behaviour
 
     public void ResumeGame()
     {
+        Ads?.HideRectBanner();
         PlayEffect(AudioClipsSource.Instance?.GenericButtonClip);
         GamePaused?.SetActive(false);
         World.Time.TimeScale = 1f;
@@ -85,6 +115,8 @@ public sealed class UIManager : Behaviour
 
     public void HomeButton()
     {
+        Ads?.HideRectBanner();
+        Ads?.showInterstitialAd();
         World.Time.TimeScale = 1f;
         PlayEffect(AudioClipsSource.Instance?.GenericButtonClip);
         World.Scenes.LoadScene(SceneNames.MainMenu);
@@ -92,12 +124,14 @@ public sealed class UIManager : Behaviour
 
     public void RestartLevel()
     {
+        Ads?.HideRectBanner();
         World.Time.TimeScale = 1f;
         World.Scenes.LoadScene(SceneNames.Loading);
     }
 
     public void RestartFromPauseMenu()
     {
+        Ads?.HideRectBanner();
         PlayEffect(AudioClipsSource.Instance?.GenericButtonClip);
         World.Time.TimeScale = 1f;
         World.Scenes.LoadScene(SceneNames.Loading);
@@ -105,6 +139,7 @@ public sealed class UIManager : Behaviour
 
     public void OnNextLevel()
     {
+        Ads?.HideRectBanner();
         PlayEffect(AudioClipsSource.Instance?.GenericButtonClip);
         World.Time.TimeScale = 1f;
         var manager = GameManager.Instance;
@@ -138,10 +173,40 @@ public sealed class UIManager : Behaviour
 
     protected override void OnCreate() => Instance = this;
 
+    private static AdsManager? Ads => AdsManager.Instance;
+
     private static void PlayEffect(AudioClip? clip) => SoundManager.Instance?.PlayEffect(clip);
+
+    private static void SetText(TextLabel? label, string text)
+    {
+        if (label is not null)
+        {
+            label.Text = text;
+        }
+    }
+
+    // A slot the task does not use (no name, nothing required) is hidden rather than shown as an empty "/0".
+    private static void ShowTarget(Image? icon, TextLabel? required, TextLabel? collected, Sprite? picture, string name, int count)
+    {
+        var used = name.Length > 0 || count > 0;
+        if (icon is not null)
+        {
+            icon.Sprite = picture;
+            icon.SceneObject.SetActive(used);
+        }
+
+        SetText(required, "/" + count);
+        required?.SceneObject.SetActive(used);
+        collected?.SceneObject.SetActive(used);
+    }
 
     protected override void OnStart()
     {
+        if (StoredSettings.GetInt(StoredKeys.Life, 3) <= 0 && restart is not null)
+        {
+            restart.Interactable = false;
+        }
+
         selectedLeve = LevelIndex.Current;
         SetLevelTargetItems();
         SetTargetValuesCollected(0, 0, 0);

@@ -3,6 +3,7 @@ using Delve.Content;
 using Delve.Engine.Audio;
 using Delve.Engine.Core;
 using Delve.Engine.Hosting;
+using Delve.Engine.UI;
 using Delve.Game;
 
 namespace Delve.Tests.Game;
@@ -76,11 +77,19 @@ internal sealed class LevelFixture : IDisposable
         Ui.GamePaused = Hidden(w, "Paused");
         Ui.grabButton = Hidden(w, "Grab");
         Ui.ringBell = Hidden(w, "Bell");
+        Ui.restart = w.CreateObject("Restart").AddComponent<Button>();
+        (Ui.item1, Ui.item2, Ui.item3) = (Icon(w, 1), Icon(w, 2), Icon(w, 3));
+        (Ui.item1_value, Ui.item2_value, Ui.item3_value) = (Label(w, "Required1"), Label(w, "Required2"), Label(w, "Required3"));
+        (Ui.collected1_value, Ui.collected2_value, Ui.collected3_value) = (Label(w, "Collected1"), Label(w, "Collected2"), Label(w, "Collected3"));
 
         Levels = w.CreateObject("LevelManager").AddComponent<LevelManager>();
         Levels.levelTasks = tasks;
         extra?.Invoke(w);
     }
+
+    private static Image Icon(World w, int slot) => w.CreateObject("Item" + slot).AddComponent<Image>();
+
+    private static TextLabel Label(World w, string name) => w.CreateObject(name).AddComponent<TextLabel>();
 
     private static SceneObject Hidden(World w, string name)
     {

@@ -1,0 +1,99 @@
+using System.Collections;
+using Delve.Engine.Core;
+using Delve.Engine.Input;
+using Delve.Engine.UI;
+
+namespace Delve.Game;
+
+/// <summary>The objective panel: types the level's objective letter by letter; the skip input shows it whole at once.</summary>
+public sealed class ObjectiveHandler : Behaviour
+{
+    public const float LetterPause = 0.025f;
+
+    public static ObjectiveHandler? Instance;
+
+    public string[] ObjectiveDescriptions = [];
+    public TextLabel? ObjDesText;
+    public TextLabel? _text;
+    public float letterPause;
+    public SceneObject? OkButton;
+    public string message = string.Empty;
+    public string story = string.Empty;
+
+    private Routine? typing;
+
+    static ObjectiveHandler() => StaticInstances.Register(() => Instance = null);
+
+    public void ObjText()
+    {
+        OkButton?.SetActive(true);
+        SetText(story);
+    }
+
+    public void OkButtonClick() => SceneObject.SetActive(false);
+
+    protected override void OnCreate()
+    {
+        if (Instance is not { IsAlive: true })
+        {
+            Instance = this;
+        }
+    }
+
+    protected override void OnStart()
+    {
+        story = CurrentObjective();
+        SetText(string.Empty);
+        typing = StartRoutine(TypeText());
+    }
+
+    protected override void OnUpdate()
+    {
+        if (!SkipPressed())
+        {
+            return;
+        }
+
+        StopRoutine(typing);
+        OkButton?.SetActive(true);
+        SetText(CurrentObjective());
+    }
+
+    private string CurrentObjective()
+    {
+        var index = LevelIndex.Current;
+        if (index >= 0 && index < ObjectiveDescriptions.Length)
+        {
+            return ObjectiveDescriptions[index];
+        }
+
+        Log.Error($"Level {index + 1} has no objective text.");
+        return string.Empty;
+    }
+
+    // The skip input: what the touch-input kit's "Fire1" reads on the desktop (left mouse button or left control).
+    private bool SkipPressed() => Input.GetMouseButtonDown(MouseButton.Left) || Input.GetKeyDown(Key.LeftControl);
+
+    private InputState Input => World.Input;
+
+    private IEnumerator TypeText()
+    {
+        foreach (var letter in story)
+        {
+            if (_text is not null)
+            {
+                _text.Text += letter;
+            }
+
+            yield return new WaitSeconds(LetterPause);
+        }
+    }
+
+    private void SetText(string text)
+    {
+        if (_text is not null)
+        {
+            _text.Text = text;
+        }
+    }
+}

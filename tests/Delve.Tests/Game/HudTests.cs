@@ -1,0 +1,134 @@
+using Delve.Ads;
+using Delve.Engine.Core;
+using Delve.Engine.Input;
+using Delve.Engine.Storage;
+using Delve.Engine.UI;
+using Delve.Game;
+
+namespace Delve.Tests.Game;
+
+[Collection(GameCollection.Name)]
+public sealed class HudTests
+{
+    private static readonly Sprite Picture = Sprite.FromPixels("p", 1, 1, [255, 255, 255, 255]);
+
+    [Fact]
+    public void The_task_shows_its_icons_required_counts_and_zero_collected()
+    {
+        var task = new LevelTask
+        {
+            item1 = Picture, item2 = Picture, item3 = Picture,
+            item1_name = "Ruby", item2_name = "Gold", item3_name = "Opal",
+            requiredItem1 = 2, requiredItem2 = 5, requiredItem3 = 1,
+        };
+        using var level = new LevelFixture(level: 6, task: task);
+        level.Host.Step();
+        var ui = level.Ui;
+
+        Assert.Equal(5, ui.selectedLeve);
+        Assert.Equal(["/2", "/5", "/1"], new[] { ui.item1_value!, ui.item2_value!, ui.item3_value! }.Select(l => l.Text));
+        Assert.Equal(["0", "0", "0"], new[] { ui.collected1_value!, ui.collected2_value!, ui.collected3_value! }.Select(l => l.Text));
+        Assert.Same(Picture, ui.item2!.Sprite);
+
+        level.Levels.CollectedGem("Gold");
+        Assert.Equal(["0", "1", "0"], new[] { ui.collected1_value!, ui.collected2_value!, ui.collected3_value! }.Select(l => l.Text));
+    }
+
+    [Fact]
+    public void Slots_the_task_does_not_use_are_hidden()
+    {
+        using var level = new LevelFixture(task: new LevelTask { item1 = Picture, item1_name = "Ruby", requiredItem1 = 3 });
+        level.Host.Step();
+        var ui = level.Ui;
+        Assert.True(ui.item1!.SceneObject.ActiveSelf);
+        Assert.All(new Component[] { ui.item2!, ui.item3!, ui.item2_value!, ui.collected3_value! }, c => Assert.False(c.SceneObject.ActiveSelf));
+    }
+
+    [Theory]
+    [InlineData(null, true)]
+    [InlineData(2, true)]
+    [InlineData(0, false)]
+    [InlineData(-1, false)]
+    public void No_lives_left_disables_restart(int? lives, bool interactable)
+    {
+        using var level = new LevelFixture();
+        if (lives is { } n)
+        {
+            StoredSettings.SetInt(StoredKeys.Life, n);
+        }
+
+        level.Host.Step();
+        Assert.Equal(interactable, level.Ui.restart!.Interactable);
+    }
+
+    [Fact]
+    public void Each_menu_asks_for_its_advertisements_and_completion_only_once()
+    {
+        using var level = new LevelFixture(extra: w => w.CreateObject("Ads").AddComponent<AdsManager>());
+        level.Host.Step();
+        int NotReady() => level.Host.Log.Messages(LogLevel.Error).Count(m => m == "Interstitial ad is not ready yet.");
+
+        level.Ui.LevelFailedMenu();
+        level.Ui.LevelFailedMenu();
+        Assert.Equal(2, NotReady());
+
+        level.Ui.LevelCompletedMenu();
+        level.Ui.LevelCompletedMenu();
+        level.Levels.CollectedGem("Ruby");
+        Assert.Equal(3, NotReady());
+    }
+
+    [Fact]
+    public void The_objective_types_letter_by_letter_and_the_skip_input_shows_it_whole()
+    {
+        ObjectiveHandler? handler = null;
+        using var level = new LevelFixture(level: 2, extra: w =>
+        {
+            var panel = w.CreateObject("Objective");
+            handler = panel.AddComponent<ObjectiveHandler>();
+            handler.ObjectiveDescriptions = ["First.", "Dig two rubies."];
+            handler._text = w.CreateObject("Text").AddComponent<TextLabel>();
+            handler.OkButton = w.CreateObject("Ok");
+            handler.OkButton.SetActive(false);
+        });
+        level.Host.Step();
+        Assert.Equal("D", handler!._text!.Text);
+
+        level.Host.StepSeconds(0.1f);
+        var partial = handler._text.Text;
+        Assert.True(partial.Length is > 2 and < 8, partial);
+        Assert.False(handler.OkButton!.ActiveSelf);
+
+        level.Host.Click(new(5, 5));
+        level.Host.Step();
+        Assert.Equal("Dig two rubies.", handler._text.Text);
+        Assert.True(handler.OkButton.ActiveSelf);
+
+        level.Host.StepSeconds(1);
+        Assert.Equal("Dig two rubies.", handler._text.Text);
+
+        handler.OkButtonClick();
+        Assert.False(handler.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_objective_typed_to_its_end_leaves_the_ok_button_to_the_skip_input()
+    {
+        ObjectiveHandler? handler = null;
+        using var level = new LevelFixture(extra: w =>
+        {
+            handler = w.CreateObject("Objective").AddComponent<ObjectiveHandler>();
+            handler.ObjectiveDescriptions = ["Go."];
+            handler._text = w.CreateObject("Text").AddComponent<TextLabel>();
+            handler.OkButton = w.CreateObject("Ok");
+            handler.OkButton.SetActive(false);
+        });
+        level.Host.StepSeconds(1);
+        Assert.Equal("Go.", handler!._text!.Text);
+        Assert.False(handler.OkButton!.ActiveSelf);
+
+        level.Host.Tap(Key.LeftControl);
+        level.Host.Step();
+        Assert.True(handler.OkButton.ActiveSelf);
+    }
+}
