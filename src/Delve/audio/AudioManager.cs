@@ -1,5 +1,6 @@
 using Delve.Engine.Audio;
 using Delve.Engine.Core;
+using Delve.Engine.UI;
 
 namespace Delve.Audio;
 
@@ -9,6 +10,10 @@ namespace Delve.Audio;
 /// </summary>
 public sealed class AudioManager : AudioClipsSource
 {
+    public Sprite? SoundBtnEnabledImage;
+    public Sprite? SoundBtnDisabledImage;
+    public Sprite? MusicBtnEnabledImage;
+    public Sprite? MusicBtnDisabledImage;
     public AudioSource? SfxSource;
     public AudioSource? SoundSource;
 
@@ -91,6 +96,29 @@ public sealed class AudioManager : AudioClipsSource
             SoundSource.Play();
     }
 
+    public void SoundToggling(Button button)
+    {
+        IsSoundOn = !IsSoundOn;
+        ShowOnButton(button, IsSoundOn ? SoundBtnEnabledImage : SoundBtnDisabledImage);
+    }
+
+    public void MusicToggling(Button button)
+    {
+        if (IsMusicOn)
+        {
+            IsMusicOn = false;
+            StopSingle();
+            ShowOnButton(button, MusicBtnDisabledImage);
+        }
+        else
+        {
+            IsMusicOn = true;
+            if (SoundSource is { IsAlive: true, IsPlaying: false })
+                SoundSource.Play();
+            ShowOnButton(button, MusicBtnEnabledImage);
+        }
+    }
+
     internal AudioSource CheckNullSource(AudioSource? audio, bool is3D)
     {
         if (audio is { IsAlive: true })
@@ -109,6 +137,12 @@ public sealed class AudioManager : AudioClipsSource
         source.Loop = loop;
         source.Volume = volume;
         source.Clip = clip;
+    }
+
+    private static void ShowOnButton(Button button, Sprite? sprite)
+    {
+        if (button.GetComponent<Image>() is { } image)
+            image.Sprite = sprite;
     }
 
     protected override void OnCreate()

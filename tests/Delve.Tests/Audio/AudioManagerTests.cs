@@ -1,5 +1,6 @@
 using Delve.Audio;
 using Delve.Engine.Audio;
+using Delve.Engine.UI;
 
 namespace Delve.Tests.Audio;
 
@@ -117,6 +118,51 @@ public sealed class AudioManagerTests
         AudioManager.IsSoundOn = true;
         m.ResumeBgSound();
         Assert.True(m.SoundSource.IsPlaying);
+    }
+
+    [Fact]
+    public void The_sound_button_flips_the_effects_switch_and_its_picture()
+    {
+        using var f = WithManager();
+        var m = AudioManager.Instance!;
+        m.SoundBtnEnabledImage = Sprite.FromPixels("on", 1, 1, [0, 255, 0, 255]);
+        m.SoundBtnDisabledImage = Sprite.FromPixels("off", 1, 1, [255, 0, 0, 255]);
+        var buttonObject = f.Host.World.CreateObject("sound button");
+        var image = buttonObject.AddComponent<Image>();
+        var button = buttonObject.AddComponent<Button>();
+
+        m.SoundToggling(button);
+        Assert.False(AudioManager.IsSoundOn);
+        Assert.Same(m.SoundBtnDisabledImage, image.Sprite);
+
+        m.SoundToggling(button);
+        Assert.True(AudioManager.IsSoundOn);
+        Assert.Same(m.SoundBtnEnabledImage, image.Sprite);
+    }
+
+    [Fact]
+    public void The_music_button_pauses_the_music_and_resumes_it_from_where_it_was()
+    {
+        using var f = WithManager();
+        var m = AudioManager.Instance!;
+        m.MusicBtnEnabledImage = Sprite.FromPixels("on", 1, 1, [0, 255, 0, 255]);
+        m.MusicBtnDisabledImage = Sprite.FromPixels("off", 1, 1, [255, 0, 0, 255]);
+        var buttonObject = f.Host.World.CreateObject("music button");
+        var image = buttonObject.AddComponent<Image>();
+        var button = buttonObject.AddComponent<Button>();
+        m.PlaySingleBg(SoundFixture.Constant(0.5f), 1f, loop: true);
+        f.Listen(4800);
+
+        m.MusicToggling(button);
+        Assert.False(AudioManager.IsMusicOn);
+        Assert.False(m.SoundSource!.IsPlaying);
+        Assert.Same(m.MusicBtnDisabledImage, image.Sprite);
+
+        m.MusicToggling(button);
+        Assert.True(AudioManager.IsMusicOn);
+        Assert.True(m.SoundSource.IsPlaying);
+        Assert.Equal(0.1f, m.SoundSource.Time, 4);
+        Assert.Same(m.MusicBtnEnabledImage, image.Sprite);
     }
 
     [Fact]
