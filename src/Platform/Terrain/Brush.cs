@@ -25,11 +25,15 @@ internal readonly struct Brush
         this.custom = custom;
         var opacity = Math.Clamp(edit.Opacity, 0f, 1f);
         Strength = edit.OpacityIsTarget ? 1f : opacity;
+        Reach = edit.OpacityIsTarget ? float.PositiveInfinity : opacity * edit.Size;
         shrink = edit.OpacityIsTarget ? (1f - opacity) * radius : 0f;
     }
 
-    /// <summary>Share of the way each sample moves towards the edit's full effect.</summary>
+    /// <summary>Share of the way each sample moves towards the edit's full effect (filters, reset, paint).</summary>
     public float Strength { get; }
+
+    /// <summary>How far, in metres, digging or adding may move the surface at any sample.</summary>
+    public float Reach { get; }
 
     /// <summary>Distance from <paramref name="p"/> to the shape's surface, negative inside.</summary>
     public float Distance(Vector3 p) => Raw(p - centre) + shrink;

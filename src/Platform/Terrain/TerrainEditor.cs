@@ -135,10 +135,10 @@ public sealed class TerrainEditor(TerrainField field, TerrainGenerator generator
                     switch (edit.Action)
                     {
                         case EditAction.Dig:
-                            d[o] = old + brush.Strength * (Math.Max(old, -s) - old);
+                            d[o] = Math.Min(Math.Max(old, -s), old + brush.Reach);
                             break;
                         case EditAction.Add:
-                            d[o] = old + brush.Strength * (Math.Min(old, s) - old);
+                            d[o] = Math.Max(Math.Min(old, s), old - brush.Reach);
                             if (s < 0f && d[o] < 0f)
                             {
                                 m[o] = texture;

@@ -19,6 +19,72 @@ public sealed class TerrainEditTests
         Assert.True(terrain.DepthBelowAbove(20, 20) < 0f);
     }
 
+    [Theory]
+    [InlineData(BrushShape.Sphere, EditAction.Dig, false, -1)]
+    [InlineData(BrushShape.HalfSphere, EditAction.Dig, false, -1)]
+    [InlineData(BrushShape.RoundedCube, EditAction.Dig, false, -1)]
+    [InlineData(BrushShape.Stalagmite, EditAction.Dig, true, -1)]
+    [InlineData(BrushShape.Custom, EditAction.Dig, false, -1)]
+    [InlineData(BrushShape.Sphere, EditAction.Add, false, 1)]
+    [InlineData(BrushShape.HalfSphere, EditAction.Add, false, 1)]
+    [InlineData(BrushShape.Stalagmite, EditAction.Add, false, 1)]
+    public void Each_brush_moves_the_surface_at_its_point(BrushShape brush, EditAction action, bool upsideDown, int direction)
+    {
+        var terrain = new TerrainFixture();
+        terrain.Editor.CustomBrush = p => p.Length() - 1f;
+
+        terrain.Apply(new TerrainEdit(terrain.Ground(20, 20), brush, action, 1, 0.5f, 4f, 2.5f, upsideDown, false));
+
+        Assert.True(-direction * terrain.DepthBelowAbove(20, 20) > 0.7f);
+    }
+
+    [Fact]
+    public void Paint_changes_the_material_but_not_the_shape()
+    {
+        var terrain = new TerrainFixture();
+        var depth = terrain.DepthBelowAbove(20, 20);
+
+        terrain.Apply(new TerrainEdit(terrain.Ground(20, 20), BrushShape.Sphere, EditAction.Paint, 2, 1f, 4f, 0f, false, false));
+
+        Assert.Equal(depth, terrain.DepthBelowAbove(20, 20));
+        var near = terrain.ChunkMeshes()
+            .SelectMany(mesh => mesh.Positions.Zip(mesh.MaterialWeights))
+            .Where(v => Vector2.Distance(new(v.First.X, v.First.Z), new(20, 20)) < 1f)
+            .Select(v => v.Second)
+            .ToList();
+        Assert.NotEmpty(near);
+        Assert.All(near, weights => Assert.Equal(1f, weights.B));
+    }
+
+    [Fact]
+    public void Holes_let_rays_through_until_reset()
+    {
+        var terrain = new TerrainFixture();
+        var point = terrain.Ground(20, 20);
+
+        terrain.Apply(new TerrainEdit(point, BrushShape.Sphere, EditAction.PaintHoles, 0, 1f, 3f, 0f, false, false));
+        Assert.Null(terrain.DepthBelowAboveOrNull(20, 20));
+
+        terrain.Apply(new TerrainEdit(point, BrushShape.Sphere, EditAction.Reset, 0, 1f, 3f, 0f, false, false));
+        Assert.InRange(terrain.DepthBelowAbove(20, 20), -0.3f, 0.3f);
+    }
+
+    [Theory]
+    [InlineData(0.1f, false, true)]
+    [InlineData(0.5f, true, false)]
+    public void Repeating_an_edit_builds_up_unless_its_opacity_is_a_target(float opacity, bool opacityIsTarget, bool deepens)
+    {
+        var terrain = new TerrainFixture();
+        var edit = TerrainFixture.Dig(terrain.Ground(20, 20), opacity: opacity) with { OpacityIsTarget = opacityIsTarget };
+
+        terrain.Apply(edit);
+        var once = terrain.DepthBelowAbove(20, 20);
+        terrain.Apply(edit);
+
+        Assert.True(once > 0.2f);
+        Assert.Equal(deepens, terrain.DepthBelowAbove(20, 20) > once + 0.2f);
+    }
+
     [Fact]
     public void Chunk_borders_stay_closed_after_a_dig_across_them()
     {
@@ -27,12 +93,10 @@ public sealed class TerrainEditTests
         terrain.Apply(TerrainFixture.Dig(new Vector3(16, 16, 16), size: 6f, opacity: 1f));
         terrain.Apply(TerrainFixture.Dig(new Vector3(16.2f, 13.4f, 15.7f), size: 3f, opacity: 1f));
 
-        var mesher = new ChunkMesher(terrain.Field);
         var welded = new Dictionary<Vector3, int>();
         var edges = new Dictionary<(int, int), int>();
-        for (var chunk = 0; chunk < terrain.Field.ChunkCount; chunk++)
+        foreach (var mesh in terrain.ChunkMeshes())
         {
-            var mesh = mesher.Mesh(chunk);
             Assert.True(mesh.VertexCount < 65_536);
             var ids = mesh.Positions.Select(p => welded.TryGetValue(p, out var id) ? id : welded[p] = welded.Count).ToArray();
             for (var t = 0; t < mesh.Indices.Length; t += 3)

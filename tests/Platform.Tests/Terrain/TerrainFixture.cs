@@ -40,11 +40,19 @@ internal sealed class TerrainFixture
 
     public void Apply(TerrainEdit edit) => Editor.Compute(edit)?.CommitTo(Field);
 
-    /// <summary>Distance a ray straight down from 4 m above the ground at (x, z) travels before it meets the terrain.</summary>
-    public float DepthBelowAbove(float x, float z)
+    /// <summary>Distance a ray straight down from 4 m above the ground at (x, z) travels past the untouched ground, or null when it meets nothing.</summary>
+    public float? DepthBelowAboveOrNull(float x, float z)
     {
         var start = Ground(x, z) + new Vector3(0, 4, 0);
-        Assert.True(TerrainQueries.Raycast(Field, start, -Vector3.UnitY, 40f, out var hit));
-        return hit.Distance - 4f;
+        return TerrainQueries.Raycast(Field, start, -Vector3.UnitY, 40f, out var hit) ? hit.Distance - 4f : null;
+    }
+
+    public float DepthBelowAbove(float x, float z) =>
+        DepthBelowAboveOrNull(x, z) ?? throw new Xunit.Sdk.XunitException("The ray met no terrain.");
+
+    public IEnumerable<MeshData> ChunkMeshes()
+    {
+        var mesher = new ChunkMesher(Field);
+        return Enumerable.Range(0, Field.ChunkCount).Select(chunk => mesher.Mesh(chunk)).ToList();
     }
 }
