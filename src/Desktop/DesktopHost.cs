@@ -1,4 +1,5 @@
 using Delve.Desktop.Rendering;
+using Delve.Desktop.Ui;
 using Delve.Engine.Audio;
 using Delve.Engine.Core;
 using Delve.Engine.Storage;
@@ -21,6 +22,7 @@ internal sealed class DesktopHost : IDisposable
     private readonly World _world;
     private readonly UiFont _font;
     private readonly SceneRenderer _scene;
+    private readonly UiRenderer _ui;
     private readonly AudioOutput _audio;
     private readonly InputBridge _input = new();
     private readonly AppFocus _focus = new();
@@ -31,6 +33,7 @@ internal sealed class DesktopHost : IDisposable
         _world = world;
         _font = UiFont.Load();
         _scene = new SceneRenderer();
+        _ui = new UiRenderer(_font.Font);
         _audio = AudioOutput.Open(world.Get<AudioSystem>().Mixer);
     }
 
@@ -113,6 +116,7 @@ internal sealed class DesktopHost : IDisposable
 
             Raylib.BeginDrawing();
             _scene.Draw(_world, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            _ui.Draw(_world);
             if (last && _options.ScreenshotPath is { } path && !Screenshot.Save(path))
             {
                 exitCode = Program.ExitFailure;
@@ -129,6 +133,7 @@ internal sealed class DesktopHost : IDisposable
     public void Dispose()
     {
         _audio.Dispose();
+        _ui.Dispose();
         _scene.Dispose();
         _font.Dispose();
     }

@@ -3,10 +3,12 @@ using Delve.Engine.Core;
 
 namespace Delve.Desktop;
 
-/// <summary>The build list the desktop runs: the game's scenes, then the host's own check scene.</summary>
+/// <summary>The build list the desktop runs: the game's scenes, then the host's own check scenes.</summary>
 internal static class HostScenes
 {
-    public static SceneList Create() => BuildList.Create().Add(HostCheckScene.Name, HostCheckScene.Build);
+    public static SceneList Create() => BuildList.Create()
+        .Add(HostCheckScene.Name, HostCheckScene.Build)
+        .Add(UiDemoScene.Name, UiDemoScene.Build);
 
     /// <summary>The scene names of the list, for a message that lists the choices.</summary>
     public static IEnumerable<string> Names(SceneList list) =>

@@ -6,21 +6,17 @@ namespace Delve.Engine.UI;
 
 /// <summary>
 /// A one-line text field. It edits while it has the focus (a click or Tab gives it): typed characters go in at the
-/// caret up to <see cref="MaxLength"/>, Backspace and Delete remove (held, they repeat), Left, Right, Home and End move
-/// the caret. Enter ends the edit and calls <see cref="OnSubmit"/>; Escape puts back the text from the start of the
+/// caret up to <see cref="MaxLength"/>, Backspace and Delete remove, Left, Right, Home and End move the caret (a held
+/// key repeats when the host delivers its auto-repeat as fresh presses). Enter ends the edit and calls <see cref="OnSubmit"/>; Escape puts back the text from the start of the
 /// edit and calls <see cref="OnCancel"/>. Control characters never enter the text.
 /// </summary>
 public sealed class TextInput : Selectable
 {
-    private const float RepeatDelay = 0.5f;
-    private const float RepeatInterval = 0.04f;
     private const float BlinkPeriod = 1.06f;
 
     private string text = "";
     private string textAtEditStart = "";
     private int caret;
-    private Key repeatingKey;
-    private float repeatTimer;
     private float blinkClock;
 
     public UiEvent<string> OnValueChanged { get; private set; } = new();
@@ -76,8 +72,6 @@ public sealed class TextInput : Selectable
             caret = text.Length;
             blinkClock = 0;
         }
-
-        repeatingKey = Key.None;
     }
 
     /// <summary>One frame of editing; the UI system calls it while the field has the focus.</summary>
@@ -110,7 +104,7 @@ public sealed class TextInput : Selectable
         Insert(input.TypedText);
         foreach (var key in (ReadOnlySpan<Key>)[Key.Backspace, Key.Delete, Key.Left, Key.Right])
         {
-            if (Repeats(input, key, deltaTime))
+            if (input.GetKeyDown(key))
             {
                 Apply(key);
             }
@@ -139,35 +133,6 @@ public sealed class TextInput : Selectable
         OnValueChanged = o.OnValueChanged.Copy();
         OnSubmit = o.OnSubmit.Copy();
         OnCancel = o.OnCancel.Copy();
-    }
-
-    private bool Repeats(InputState input, Key key, float deltaTime)
-    {
-        if (input.GetKeyDown(key))
-        {
-            repeatingKey = key;
-            repeatTimer = RepeatDelay;
-            return true;
-        }
-
-        if (repeatingKey != key || !input.GetKey(key))
-        {
-            if (repeatingKey == key)
-            {
-                repeatingKey = Key.None;
-            }
-
-            return false;
-        }
-
-        repeatTimer -= deltaTime;
-        if (repeatTimer > 0)
-        {
-            return false;
-        }
-
-        repeatTimer += RepeatInterval;
-        return true;
     }
 
     private void Apply(Key key)

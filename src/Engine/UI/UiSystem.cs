@@ -35,9 +35,6 @@ public sealed class UiSystem : WorldSystem
     /// <summary>The laid-out objects in draw order, as of the last <see cref="Refresh"/>.</summary>
     public IReadOnlyList<UiNode> Nodes => nodes;
 
-    /// <summary>Measures text for wrapping and alignment; the host sets its font's measurer.</summary>
-    public ITextMeasurer TextMeasurer { get; set; } = ApproximateTextMeasurer.Instance;
-
     /// <summary>The devices that drive menus, asked in order each frame; a gamepad source joins here.</summary>
     public List<INavigationSource> NavigationSources { get; } = [new KeyboardNavigator()];
 

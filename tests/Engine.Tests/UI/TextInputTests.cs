@@ -94,26 +94,18 @@ public sealed class TextInputTests
     }
 
     [Fact]
-    public void Backspace_Delete_and_the_caret_keys_edit_at_the_caret_and_a_held_Backspace_repeats()
+    public void Backspace_Delete_and_the_caret_keys_edit_at_the_caret()
     {
         var (ui, field, _) = Field(text: "abcdef");
         using var _ = ui;
-        foreach (var key in new[] { Key.Left, Key.Left, Key.Backspace, Key.Delete, Key.Home, Key.Delete })
+        foreach (var key in new[] { Key.Left, Key.Left, Key.Backspace, Key.Delete, Key.Home, Key.Delete, Key.End, Key.Left })
         {
             ui.Host.Tap(key);
             ui.Host.Step();
         }
 
         Assert.Equal("bcf", field.Text);
-        Assert.Equal(0, field.CaretIndex);
-
-        ui.Host.Tap(Key.End);
-        ui.Host.Step();
-        ui.Host.Input.SetKey(Key.Backspace, true);
-        ui.Host.StepSeconds(0.58f);
-        ui.Host.Input.SetKey(Key.Backspace, false);
-        ui.Host.Step();
-        Assert.Equal("", field.Text);
+        Assert.Equal(2, field.CaretIndex);
     }
 
     [Fact]
