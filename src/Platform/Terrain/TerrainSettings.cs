@@ -11,6 +11,9 @@ public sealed record TerrainSettings
 {
     public const int MaxMaterials = 4;
 
+    /// <summary>Most samples a field may have (about 60 MB with their materials).</summary>
+    public const long MaxSamples = 12_000_000;
+
     /// <summary>Name of the level's stored edits file; letters, digits, '-' and '_' only.</summary>
     public string Name { get; init; } = "Level";
 
@@ -34,4 +37,36 @@ public sealed record TerrainSettings
     public float TopsoilDepth { get; init; } = 1f;
 
     public float RockDepth { get; init; } = 6f;
+
+    /// <summary>Why these settings cannot make a terrain, or null when they can.</summary>
+    public string? Problem()
+    {
+        if (!(VoxelSize >= 0.05f) || !float.IsFinite(VoxelSize))
+        {
+            return $"voxel size {VoxelSize} is not a positive number of metres";
+        }
+
+        if (!(Size.X > 0f && Size.Y > 0f && Size.Z > 0f) || !float.IsFinite(Size.X + Size.Y + Size.Z))
+        {
+            return $"size {Size} is not a positive size in metres";
+        }
+
+        var samples = (Size.X / VoxelSize + 1) * (Size.Y / VoxelSize + 1) * (Size.Z / VoxelSize + 1);
+        if (samples > MaxSamples)
+        {
+            return $"size {Size} at {VoxelSize} m voxels needs {samples:F0} samples, more than {MaxSamples}";
+        }
+
+        if (!float.IsFinite(GroundHeight) || !float.IsFinite(Hilliness) || Features.Any(f => !float.IsFinite(f.Radius) || f.Count < 0))
+        {
+            return "the ground height, hilliness or a feature is not a sensible number";
+        }
+
+        if (Features.Where(f => f.Kind == TerrainFeatureKind.Cave).Sum(f => f.Count) > 64)
+        {
+            return "more than 64 caves";
+        }
+
+        return null;
+    }
 }

@@ -25,6 +25,18 @@ public sealed class TerrainVolume
     public TerrainVolume(TerrainSettings settings, Action<Action> postToMain)
     {
         this.postToMain = postToMain;
+        if (settings.Problem() is { } problem)
+        {
+            Log.Error($"Terrain {settings.Name}: {problem}; using the default terrain instead.");
+            settings = new TerrainSettings { Name = settings.Name, Materials = settings.Materials };
+        }
+
+        if (settings.Materials.Count > TerrainSettings.MaxMaterials)
+        {
+            Log.Warning($"Terrain {settings.Name} has {settings.Materials.Count} materials; only the first {TerrainSettings.MaxMaterials} are used.");
+            settings = settings with { Materials = settings.Materials.Take(TerrainSettings.MaxMaterials).ToArray() };
+        }
+
         generator = new TerrainGenerator(settings);
         Field = generator.CreateField();
         Editor = new TerrainEditor(Field, generator);

@@ -86,6 +86,21 @@ public sealed class TerrainMasterTests : IDisposable
         Assert.Equal(Untouched(), master.Volume!.Field.Density);
     }
 
+    [Theory]
+    [InlineData(0f, 128f)]
+    [InlineData(float.NaN, 128f)]
+    [InlineData(0.5f, -4f)]
+    [InlineData(0.05f, 4000f)]
+    public void Unusable_level_settings_log_an_error_and_give_the_default_terrain(float voxelSize, float width)
+    {
+        using var host = Host(out var master);
+        master.Settings = TerrainFixture.Settings with { VoxelSize = voxelSize, Size = new Vector3(width, 24, width) };
+        host.Step();
+
+        Assert.Single(host.Log.Messages(LogLevel.Error), m => m.Contains("using the default terrain", StringComparison.Ordinal));
+        Assert.Equal(new TerrainSettings().Size, master.Volume!.Field.Size);
+    }
+
     public static TheoryData<string, Vector3, BrushShape, EditAction, int, float, float, float> BadEdits => new()
     {
         { "NaN point", new Vector3(float.NaN, 10, 10), BrushShape.Sphere, EditAction.Dig, 0, 0.5f, 4f, 3f },
