@@ -95,15 +95,18 @@ internal readonly record struct BoxShape(Vector3 Center, Quaternion Rotation, Ve
         return true;
     }
 
-    /// <summary>A grid of spheres inset from the faces: a rounded box that stands for this one when it moves.</summary>
+    /// <summary>
+    /// Spheres on a grid inset from the faces (the outer layer only): a box with slightly rounded edges that stands for
+    /// this one when it moves. The rounding is a quarter of the smallest half-size, so a box rolls no more than a box.
+    /// </summary>
     public void AppendSpheres(List<BodySphere> spheres, Collider owner)
     {
-        var radius = MathF.Max(MathF.Min(Extents.X, MathF.Min(Extents.Y, Extents.Z)) * 0.5f, 1e-3f);
+        var radius = MathF.Max(MathF.Min(Extents.X, MathF.Min(Extents.Y, Extents.Z)) * 0.25f, 1e-3f);
         var inner = Vector3.Max(Extents - new Vector3(radius), Vector3.Zero);
         Span<int> counts = stackalloc int[3];
         for (var axis = 0; axis < 3; axis++)
         {
-            counts[axis] = inner[axis] < 1e-4f ? 1 : Math.Clamp((int)MathF.Ceiling(inner[axis] * 2f / radius) + 1, 2, 4);
+            counts[axis] = inner[axis] < 1e-4f ? 1 : Math.Clamp((int)MathF.Ceiling(inner[axis] * 2f / radius) + 1, 2, 3);
         }
 
         for (var i = 0; i < counts[0]; i++)
@@ -112,12 +115,20 @@ internal readonly record struct BoxShape(Vector3 Center, Quaternion Rotation, Ve
             {
                 for (var k = 0; k < counts[2]; k++)
                 {
+                    var outer = Edge(i, counts[0]) || Edge(j, counts[1]) || Edge(k, counts[2]);
+                    if (!outer)
+                    {
+                        continue;
+                    }
+
                     var local = new Vector3(Spread(i, counts[0], inner.X), Spread(j, counts[1], inner.Y), Spread(k, counts[2], inner.Z));
                     spheres.Add(new BodySphere(Center + Vector3.Transform(local, Rotation), radius, owner));
                 }
             }
         }
     }
+
+    private static bool Edge(int i, int count) => count <= 2 || i == 0 || i == count - 1;
 
     private static float Spread(int i, int count, float half) => count == 1 ? 0f : -half + 2f * half * i / (count - 1);
 }

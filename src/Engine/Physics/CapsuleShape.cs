@@ -48,11 +48,14 @@ internal readonly record struct CapsuleShape(Vector3 A, Vector3 B, float Radius)
     public bool Contact(Vector3 center, float radius, out SphereContact contact) =>
         ShapeMath.SphereAgainstBall(center, radius, ShapeMath.ClosestOnSegment(center, A, B), Radius, out contact);
 
-    /// <summary>Spheres along the segment, close enough together that the union stays near the capsule.</summary>
-    public void AppendSpheres(List<BodySphere> spheres, Collider owner)
+    /// <summary>
+    /// Spheres along the segment at most <paramref name="spacing"/> radii apart: the union's waist between two spheres
+    /// is 0.87 of the radius at a spacing of 1, 0.97 at 0.5.
+    /// </summary>
+    public void AppendSpheres(List<BodySphere> spheres, Collider owner, float spacing = 1f)
     {
         var length = Vector3.Distance(A, B);
-        var count = Math.Clamp((int)MathF.Ceiling(length / MathF.Max(Radius, 1e-3f)) + 1, 1, 8);
+        var count = Math.Clamp((int)MathF.Ceiling(length / MathF.Max(Radius * spacing, 1e-3f)) + 1, 1, 16);
         for (var i = 0; i < count; i++)
         {
             var s = count == 1 ? 0.5f : i / (float)(count - 1);

@@ -95,6 +95,11 @@ public abstract class Collider : Component
 
     protected internal override void OnDisable() => World.Find<PhysicsWorld>()?.Unregister(this);
 
+    private static int lastId;
+
+    /// <summary>A number that orders colliders the same way on every run (creation order).</summary>
+    internal int Id { get; } = Interlocked.Increment(ref lastId);
+
     /// <summary>Slot in the physics world's lists while registered, else −1.</summary>
     internal int PhysicsIndex { get; set; } = -1;
 

@@ -17,6 +17,9 @@ public sealed class PhysicsWorld : WorldSystem
     private readonly List<Collider> colliders = [];
     private readonly List<Bounds> bounds = [];
     private readonly HashSet<(Collider, Collider)> ignoredPairs = [];
+    private readonly List<RigidBody> bodies = [];
+    private readonly BodySolver solver = new();
+    private readonly TriggerTracker triggers = new();
 
     /// <summary>Acceleration of every body that uses gravity, in m/s².</summary>
     public Vector3 Gravity { get; set; } = new(0f, -9.81f, 0f);
@@ -26,6 +29,9 @@ public sealed class PhysicsWorld : WorldSystem
 
     /// <summary>Every registered (enabled, active) collider.</summary>
     public IReadOnlyList<Collider> Colliders => colliders;
+
+    /// <summary>Every enabled rigid body on an active object.</summary>
+    public IReadOnlyList<RigidBody> Bodies => bodies;
 
     /// <summary>The nearest hit of a ray within <paramref name="maxDistance"/>.</summary>
     public bool Raycast(Ray ray, out RaycastHit hit, float maxDistance = float.PositiveInfinity,
@@ -134,6 +140,8 @@ public sealed class PhysicsWorld : WorldSystem
             return;
         }
 
+        WakeBodiesIn(bounds[index]);
+
         var last = colliders.Count - 1;
         colliders[index] = colliders[last];
         bounds[index] = bounds[last];
@@ -141,6 +149,84 @@ public sealed class PhysicsWorld : WorldSystem
         colliders.RemoveAt(last);
         bounds.RemoveAt(last);
         collider.PhysicsIndex = -1;
+        triggers.Forget(collider);
+    }
+
+    internal void RegisterBody(RigidBody body)
+    {
+        if (!bodies.Contains(body))
+        {
+            bodies.Add(body);
+        }
+    }
+
+    internal void UnregisterBody(RigidBody body)
+    {
+        bodies.Remove(body);
+        WakeBodiesIn(Broad(body));
+    }
+
+    internal Bounds BoundsAt(int index) => bounds[index];
+
+    internal void Refresh(Collider collider)
+    {
+        if (collider.PhysicsIndex >= 0)
+        {
+            bounds[collider.PhysicsIndex] = collider.WorldBounds;
+        }
+    }
+
+    /// <summary>The first solid shape any of the spheres meets when they all move along a direction.</summary>
+    internal bool SweepSpheres(List<BodySphere> spheres, Vector3 direction, float distance, Collider self, out RaycastHit hit)
+    {
+        hit = default;
+        var best = distance;
+        var found = false;
+        foreach (var s in spheres)
+        {
+            var ray = new Ray(s.Center, direction);
+            for (var i = 0; i < colliders.Count; i++)
+            {
+                var c = colliders[i];
+                if (c == self || c.IsTrigger || !bounds[i].Expand(s.Radius * 2f).IntersectRay(ray, best, out _) ||
+                    IsCollisionIgnored(c, self))
+                {
+                    continue;
+                }
+
+                if (c.SphereCast(ray, s.Radius, best, out var h) && h.Distance < best)
+                {
+                    best = h.Distance;
+                    hit = h;
+                    found = true;
+                }
+            }
+        }
+
+        return found;
+    }
+
+    /// <summary>The smallest move that takes the spheres out of every solid shape they overlap (zero when free).</summary>
+    internal Vector3 PushOutOf(List<BodySphere> spheres, Collider self)
+    {
+        var push = Vector3.Zero;
+        foreach (var s in spheres)
+        {
+            var box = new Bounds(s.Center, new Vector3(s.Radius));
+            for (var i = 0; i < colliders.Count; i++)
+            {
+                var c = colliders[i];
+                if (c == self || c.IsTrigger || !bounds[i].Intersects(box) || IsCollisionIgnored(c, self) ||
+                    !c.SphereContact(s.Center + push, s.Radius, out var contact) || contact.Depth <= 1e-5f)
+                {
+                    continue;
+                }
+
+                push += contact.Normal * (contact.Depth + 1e-4f);
+            }
+        }
+
+        return push;
     }
 
     internal void OnShapeChanged(Collider collider, Bounds region)
@@ -149,9 +235,42 @@ public sealed class PhysicsWorld : WorldSystem
         {
             bounds[collider.PhysicsIndex] = collider.WorldBounds;
         }
+
+        WakeBodiesIn(region);
+    }
+
+    /// <summary>Wakes every sleeping body whose shape reaches into the region.</summary>
+    public void WakeBodiesIn(Bounds region)
+    {
+        var grown = region.Expand(0.1f);
+        foreach (var body in bodies)
+        {
+            if (body.IsSleeping && grown.Intersects(Broad(body)))
+            {
+                body.WakeUp();
+            }
+        }
     }
 
     protected internal override void OnFrameStart() => SyncTransforms();
+
+    protected internal override void OnFixedStep(float deltaTime)
+    {
+        solver.Step(this, bodies, deltaTime);
+        SyncTransforms();
+        triggers.Update(this);
+    }
+
+    private static Bounds Broad(RigidBody body)
+    {
+        var box = new Bounds(body.Transform.Position, Vector3.Zero);
+        foreach (var s in body.Spheres)
+        {
+            box = box.Encapsulate(new Bounds(s.Center, new Vector3(s.Radius)));
+        }
+
+        return box;
+    }
 
     protected internal override void OnComponentDestroyed(Component component)
     {

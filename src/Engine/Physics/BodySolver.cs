@@ -1,0 +1,446 @@
+using System.Numerics;
+using Delve.Engine.Maths;
+
+namespace Delve.Engine.Physics;
+
+/// <summary>
+/// One fixed step of the dynamic bodies: gravity and damping, contacts taken sphere by sphere against the static
+/// shapes and the other bodies (with a look-ahead of the step's motion, so ordinary speeds never tunnel), sequential
+/// impulses with friction, integration, a positional push out of what is left of the overlap, and sleeping.
+/// </summary>
+internal sealed class BodySolver
+{
+    private const float Margin = 0.01f;
+    private const float Slop = 0.004f;
+    private const int Iterations = 8;
+    private const float SleepSpeed = 0.06f;
+    private const float SleepSpin = 0.12f;
+    private const float SleepDelay = 0.5f;
+    private const float BounceThreshold = 1f;
+
+    private readonly List<State> states = [];
+    private readonly List<Contact> contacts = [];
+    private readonly List<int> obstacles = [];
+    private readonly Dictionary<RigidBody, int> indexOf = [];
+    private readonly SphereGrid grid = new();
+    private float dt;
+
+    public void Step(PhysicsWorld world, IReadOnlyList<RigidBody> bodies, float deltaTime)
+    {
+        dt = deltaTime;
+        states.Clear();
+        contacts.Clear();
+        indexOf.Clear();
+        var gravity = world.Gravity;
+        foreach (var body in bodies)
+        {
+            if (body.IsKinematic)
+            {
+                body.SetMotion((body.Transform.Position - body.LastPosition) / dt, Vector3.Zero);
+                body.LastPosition = body.Transform.Position;
+                continue;
+            }
+
+            if (!body.IsDynamic || body.IsSleeping)
+            {
+                continue;
+            }
+
+            var v = body.Velocity;
+            if (body.UseGravity)
+            {
+                v += gravity * dt;
+            }
+
+            v *= 1f / (1f + body.Drag * dt);
+            var w = body.AngularVelocity / (1f + body.AngularDrag * dt);
+            CollectSpheres(body);
+            if (body.Spheres.Count == 0)
+            {
+                body.SetMotion(RigidBody.Mask(v, body.LinearMask), RigidBody.Mask(w, body.AngularMask));
+                body.Transform.Position += body.Velocity * dt;
+                continue;
+            }
+
+            indexOf[body] = states.Count;
+            states.Add(State.Of(body, RigidBody.Mask(v, body.LinearMask), RigidBody.Mask(w, body.AngularMask)));
+        }
+
+        if (states.Count == 0)
+        {
+            return;
+        }
+
+        CollectObstacles(world);
+        grid.Build(bodies);
+        for (var i = 0; i < states.Count; i++)
+        {
+            FindContacts(world, i);
+        }
+
+        for (var iteration = 0; iteration < Iterations; iteration++)
+        {
+            for (var c = 0; c < contacts.Count; c++)
+            {
+                Solve(c);
+            }
+        }
+
+        for (var i = 0; i < states.Count; i++)
+        {
+            Integrate(i);
+        }
+
+        PushOut();
+        for (var i = 0; i < states.Count; i++)
+        {
+            var s = states[i];
+            var body = s.Body;
+            body.SetMotion(s.V, s.W);
+            body.LastPosition = body.Transform.Position;
+            if (s.V.LengthSquared() < SleepSpeed * SleepSpeed && s.W.LengthSquared() < SleepSpin * SleepSpin)
+            {
+                body.SleepTimer += dt;
+                if (body.SleepTimer >= SleepDelay)
+                {
+                    body.Sleep();
+                }
+            }
+            else
+            {
+                body.SleepTimer = 0f;
+            }
+        }
+    }
+
+    private void CollectSpheres(RigidBody body)
+    {
+        body.Spheres.Clear();
+        foreach (var c in body.SceneObject.GetComponentsInChildren<Collider>())
+        {
+            if (c.PhysicsIndex >= 0 && !c.IsTrigger && c.AttachedRigidBody == body)
+            {
+                c.AppendProxySpheres(body.Spheres);
+            }
+        }
+    }
+
+    private void CollectObstacles(PhysicsWorld world)
+    {
+        obstacles.Clear();
+        var colliders = world.Colliders;
+        for (var i = 0; i < colliders.Count; i++)
+        {
+            var c = colliders[i];
+            if (!c.IsTrigger && c.AttachedRigidBody is not { IsDynamic: true })
+            {
+                obstacles.Add(i);
+            }
+        }
+    }
+
+    private void FindContacts(PhysicsWorld world, int index)
+    {
+        var s = states[index];
+        var body = s.Body;
+        var reachAhead = s.V.Length() * dt + Margin;
+        foreach (var sphere in body.Spheres)
+        {
+            var query = sphere.Radius + reachAhead;
+            var box = new Bounds(sphere.Center, new Vector3(query));
+            foreach (var o in obstacles)
+            {
+                if (!world.BoundsAt(o).Intersects(box))
+                {
+                    continue;
+                }
+
+                var shape = world.Colliders[o];
+                if (world.IsCollisionIgnored(shape, sphere.Owner))
+                {
+                    continue;
+                }
+
+                AddObstacleContacts(index, sphere, query, shape);
+            }
+
+            foreach (var (other, otherSphere) in grid.Near(sphere.Center, query))
+            {
+                if (other == body || world.IsCollisionIgnored(sphere.Owner, otherSphere.Owner))
+                {
+                    continue;
+                }
+
+                var hasState = indexOf.TryGetValue(other, out var otherIndex);
+                if (hasState && otherIndex < index)
+                {
+                    continue;
+                }
+
+                var offset = sphere.Center - otherSphere.Center;
+                var distance = offset.Length();
+                var depth = sphere.Radius + otherSphere.Radius - distance;
+                if (depth < -reachAhead)
+                {
+                    continue;
+                }
+
+                var normal = distance > 1e-6f ? offset / distance : Vector3.UnitY;
+                if (!hasState)
+                {
+                    // A sleeping body wakes when touched and joins from the next step; until then it holds like a wall.
+                    if (depth > 0f)
+                    {
+                        other.WakeUp();
+                    }
+
+                    otherIndex = -1;
+                }
+
+                var point = otherSphere.Center + normal * (otherSphere.Radius - MathF.Max(depth, 0f) * 0.5f);
+                AddContact(index, otherIndex, point, normal, depth, Friction(sphere.Owner, otherSphere.Owner), Bounce(sphere.Owner, otherSphere.Owner));
+            }
+        }
+    }
+
+    // One shape can touch a sphere on several sides (a floor and a wall): after each contact the sphere is moved out
+    // of it and the shape asked again, so corners and creases give a contact per side.
+    private void AddObstacleContacts(int index, BodySphere sphere, float query, Collider shape)
+    {
+        var centre = sphere.Center;
+        var extra = query - sphere.Radius;
+        Span<Vector3> normals = stackalloc Vector3[3];
+        var found = 0;
+        for (var attempt = 0; attempt < 3; attempt++)
+        {
+            if (!shape.SphereContact(centre, query, out var contact))
+            {
+                break;
+            }
+
+            var repeated = false;
+            for (var k = 0; k < found; k++)
+            {
+                repeated |= Vector3.Dot(normals[k], contact.Normal) > 0.9f;
+            }
+
+            if (repeated)
+            {
+                break;
+            }
+
+            normals[found++] = contact.Normal;
+            var depth = contact.Depth - extra + Vector3.Dot(centre - sphere.Center, contact.Normal);
+            AddContact(index, -1, contact.Point, contact.Normal, depth, Friction(sphere.Owner, shape), Bounce(sphere.Owner, shape));
+            if (contact.Depth <= extra)
+            {
+                break;
+            }
+
+            centre += contact.Normal * (contact.Depth - extra + 1e-4f);
+        }
+    }
+
+    private static float Friction(Collider a, Collider b) => (a.Friction + b.Friction) * 0.5f;
+
+    private static float Bounce(Collider a, Collider b) => MathF.Max(a.Bounciness, b.Bounciness);
+
+    private void AddContact(int a, int b, Vector3 point, Vector3 normal, float depth, float friction, float bounce)
+    {
+        var sa = states[a];
+        var ra = point - sa.Com;
+        var rb = b >= 0 ? point - states[b].Com : Vector3.Zero;
+        var relative = Velocity(a, ra) - (b >= 0 ? Velocity(b, rb) : Vector3.Zero);
+        var vn = Vector3.Dot(relative, normal);
+        var target = depth < 0f ? depth / dt : (vn < -BounceThreshold ? -bounce * vn : 0f);
+        contacts.Add(new Contact
+        {
+            A = a,
+            B = b,
+            Normal = normal,
+            Depth = depth,
+            Friction = friction,
+            RA = ra,
+            RB = rb,
+            Target = target,
+            NormalMass = 1f / MathF.Max(Effective(a, ra, normal) + (b >= 0 ? Effective(b, rb, normal) : 0f), 1e-9f),
+        });
+    }
+
+    private Vector3 Velocity(int i, Vector3 r)
+    {
+        var s = states[i];
+        return s.V + Vector3.Cross(s.W, r);
+    }
+
+    private float Effective(int i, Vector3 r, Vector3 direction)
+    {
+        var s = states[i];
+        var angular = Vector3.Cross(Vector3.Transform(Vector3.Cross(r, direction), s.InverseInertia), r);
+        return Vector3.Dot(direction, s.InverseMass * direction + angular);
+    }
+
+    private void Apply(int i, Vector3 r, Vector3 impulse)
+    {
+        var s = states[i];
+        s.V += s.InverseMass * impulse;
+        s.W += Vector3.Transform(Vector3.Cross(r, impulse), s.InverseInertia);
+        states[i] = s;
+    }
+
+    private void Solve(int index)
+    {
+        var c = contacts[index];
+        var relative = Velocity(c.A, c.RA) - (c.B >= 0 ? Velocity(c.B, c.RB) : Vector3.Zero);
+        var vn = Vector3.Dot(relative, c.Normal);
+        var lambda = (c.Target - vn) * c.NormalMass;
+        var total = MathF.Max(c.NormalImpulse + lambda, 0f);
+        lambda = total - c.NormalImpulse;
+        c.NormalImpulse = total;
+        Exchange(c, c.Normal * lambda);
+
+        relative = Velocity(c.A, c.RA) - (c.B >= 0 ? Velocity(c.B, c.RB) : Vector3.Zero);
+        var tangential = relative - c.Normal * Vector3.Dot(relative, c.Normal);
+        var speed = tangential.Length();
+        if (speed > 1e-6f)
+        {
+            var t = tangential / speed;
+            var mass = 1f / MathF.Max(Effective(c.A, c.RA, t) + (c.B >= 0 ? Effective(c.B, c.RB, t) : 0f), 1e-9f);
+            var limit = c.Friction * c.NormalImpulse;
+            var before = c.FrictionImpulse;
+            c.FrictionImpulse = before - t * (speed * mass);
+            if (c.FrictionImpulse.Length() > limit)
+            {
+                c.FrictionImpulse = Vectors.NormalizedOrZero(c.FrictionImpulse) * limit;
+            }
+
+            Exchange(c, c.FrictionImpulse - before);
+        }
+
+        contacts[index] = c;
+    }
+
+    private void Exchange(in Contact c, Vector3 impulse)
+    {
+        Apply(c.A, c.RA, impulse);
+        if (c.B >= 0)
+        {
+            Apply(c.B, c.RB, -impulse);
+        }
+    }
+
+    private void Integrate(int i)
+    {
+        var s = states[i];
+        var transform = s.Body.Transform;
+        transform.Position += s.V * dt;
+        var angle = s.W.Length() * dt;
+        if (angle > 1e-7f)
+        {
+            transform.Rotation = Quaternion.Normalize(Quaternion.CreateFromAxisAngle(s.W / s.W.Length(), angle) * transform.Rotation);
+        }
+    }
+
+    // What the impulses could not undo within this step is pushed out directly, by the largest need along each normal.
+    private void PushOut()
+    {
+        Span<Vector3> pushes = states.Count <= 256 ? stackalloc Vector3[states.Count] : new Vector3[states.Count];
+        foreach (var c in contacts)
+        {
+            var relative = states[c.A].V - (c.B >= 0 ? states[c.B].V : Vector3.Zero);
+            var left = c.Depth - Vector3.Dot(relative, c.Normal) * dt;
+            if (left <= Slop)
+            {
+                continue;
+            }
+
+            var need = (left - Slop) * 0.8f * (c.B >= 0 ? 0.5f : 1f);
+            Need(ref pushes[c.A], c.Normal, need, states[c.A].InverseMass);
+            if (c.B >= 0)
+            {
+                Need(ref pushes[c.B], -c.Normal, need, states[c.B].InverseMass);
+            }
+        }
+
+        for (var i = 0; i < states.Count; i++)
+        {
+            if (pushes[i] != Vector3.Zero)
+            {
+                states[i].Body.Transform.Position += pushes[i];
+            }
+        }
+    }
+
+    private static void Need(ref Vector3 push, Vector3 normal, float need, Vector3 freedom)
+    {
+        var have = Vector3.Dot(push, normal);
+        if (have < need)
+        {
+            push += normal * (need - have) * new Vector3(MathF.Sign(freedom.X), MathF.Sign(freedom.Y), MathF.Sign(freedom.Z));
+        }
+    }
+
+    private struct State
+    {
+        public RigidBody Body;
+        public Vector3 Com;
+        public Vector3 V;
+        public Vector3 W;
+        public Vector3 InverseMass;
+        public Matrix4x4 InverseInertia;
+
+        public static State Of(RigidBody body, Vector3 v, Vector3 w)
+        {
+            var com = body.Transform.Position;
+            var mass = body.EffectiveMass;
+            var share = mass / body.Spheres.Count;
+            float xx = 0, yy = 0, zz = 0, xy = 0, xz = 0, yz = 0;
+            foreach (var s in body.Spheres)
+            {
+                var r = s.Center - com;
+                var own = 0.4f * share * s.Radius * s.Radius;
+                xx += share * (r.Y * r.Y + r.Z * r.Z) + own;
+                yy += share * (r.X * r.X + r.Z * r.Z) + own;
+                zz += share * (r.X * r.X + r.Y * r.Y) + own;
+                xy -= share * r.X * r.Y;
+                xz -= share * r.X * r.Z;
+                yz -= share * r.Y * r.Z;
+            }
+
+            var inertia = new Matrix4x4(xx, xy, xz, 0, xy, yy, yz, 0, xz, yz, zz, 0, 0, 0, 0, 1);
+            if (!Matrix4x4.Invert(inertia, out var inverse))
+            {
+                inverse = Matrix4x4.Identity;
+            }
+
+            // Frozen rotation axes take no angular impulse: zero their rows and columns.
+            var m = body.AngularMask;
+            var mask = new Matrix4x4(m.X, 0, 0, 0, 0, m.Y, 0, 0, 0, 0, m.Z, 0, 0, 0, 0, 1);
+            inverse = mask * inverse * mask;
+            return new State
+            {
+                Body = body,
+                Com = com,
+                V = v,
+                W = w,
+                InverseMass = body.LinearMask / mass,
+                InverseInertia = inverse,
+            };
+        }
+    }
+
+    private struct Contact
+    {
+        public int A;
+        public int B;
+        public Vector3 Normal;
+        public float Depth;
+        public float Friction;
+        public Vector3 RA;
+        public Vector3 RB;
+        public float Target;
+        public float NormalMass;
+        public float NormalImpulse;
+        public Vector3 FrictionImpulse;
+    }
+}
