@@ -68,22 +68,31 @@ public sealed class SurfaceNetsMesher
                 var i = sY * y + sZ * z;
                 var cell = cY * y + cZ * z;
                 var owned = y > 0 && z > 0;
+                // Each cell's upper x corners are the next cell's lower ones, so only four samples are new per cell.
+                float d0 = d[i], d2 = d[i + sY], d4 = d[i + sZ], d6 = d[i + sY + sZ];
+                var low = (d0 < 0f ? 1 : 0) | (d2 < 0f ? 4 : 0) | (d4 < 0f ? 16 : 0) | (d6 < 0f ? 64 : 0);
                 for (var x = 0; x < cx; x++, i++, cell++)
                 {
-                    c[0] = d[i];
-                    c[1] = d[i + 1];
-                    c[2] = d[i + sY];
-                    c[3] = d[i + sY + 1];
-                    c[4] = d[i + sZ];
-                    c[5] = d[i + sZ + 1];
-                    c[6] = d[i + sY + sZ];
-                    c[7] = d[i + sY + sZ + 1];
-                    var mask = (c[0] < 0f ? 1 : 0) | (c[1] < 0f ? 2 : 0) | (c[2] < 0f ? 4 : 0) | (c[3] < 0f ? 8 : 0)
-                        | (c[4] < 0f ? 16 : 0) | (c[5] < 0f ? 32 : 0) | (c[6] < 0f ? 64 : 0) | (c[7] < 0f ? 128 : 0);
+                    float d1 = d[i + 1], d3 = d[i + sY + 1], d5 = d[i + sZ + 1], d7 = d[i + sY + sZ + 1];
+                    var high = (d1 < 0f ? 2 : 0) | (d3 < 0f ? 8 : 0) | (d5 < 0f ? 32 : 0) | (d7 < 0f ? 128 : 0);
+                    var mask = low | high;
                     if (mask == 0 || mask == 255)
                     {
+                        (d0, d2, d4, d6) = (d1, d3, d5, d7);
+                        low = high >> 1;
                         continue;
                     }
+
+                    c[0] = d0;
+                    c[1] = d1;
+                    c[2] = d2;
+                    c[3] = d3;
+                    c[4] = d4;
+                    c[5] = d5;
+                    c[6] = d6;
+                    c[7] = d7;
+                    (d0, d2, d4, d6) = (d1, d3, d5, d7);
+                    low = high >> 1;
 
                     var vertex = AddVertex(c, mask, material, i, sY, sZ, new Vector3(x, y, z) + origin, scale);
                     cells[cell] = vertex;
