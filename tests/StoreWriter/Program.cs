@@ -3,10 +3,14 @@ using Delve.Engine.Storage;
 
 var store = new SettingsStore(args[0]);
 var filler = new string('x', 200_000);
-Console.WriteLine("ready");
 for (var i = 1; ; i++)
 {
     store.SetInt("counter", i);
     store.SetString("filler", filler + i);
     store.Save();
+    if (i == 1)
+    {
+        // The test kills us at some moment after this, most likely in the middle of a later save.
+        Console.WriteLine("saved once");
+    }
 }

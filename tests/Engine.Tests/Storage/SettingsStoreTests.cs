@@ -72,8 +72,8 @@ public sealed class SettingsStoreTests : IDisposable
         for (var round = 0; round < 5; round++)
         {
             using var child = Process.Start(new ProcessStartInfo("dotnet", [writer, path]) { RedirectStandardOutput = true })!;
-            Assert.Equal("ready", child.StandardOutput.ReadLine());
-            Thread.Sleep(150 + round * 37);
+            Assert.Equal("saved once", child.StandardOutput.ReadLine());
+            Thread.Sleep(20 + round * 37);
             child.Kill();
             child.WaitForExit();
 
@@ -81,7 +81,7 @@ public sealed class SettingsStoreTests : IDisposable
             var store = new SettingsStore(path);
             Assert.Empty(log.Entries);
             var counter = store.GetInt("counter");
-            Assert.True(counter > 0, "the child never completed a save");
+            Assert.True(counter > 0);
             Assert.Equal(new string('x', 200_000) + counter, store.GetString("filler"));
             lastSeen = counter;
         }
