@@ -26,12 +26,14 @@ internal sealed class DesktopHost : IDisposable
     private readonly AudioOutput _audio;
     private readonly InputBridge _input = new();
     private readonly AppFocus _focus = new();
+    private readonly AdOverlayRenderer _ads;
 
     private DesktopHost(HostOptions options, World world)
     {
         _options = options;
         _world = world;
         _font = UiFont.Load();
+        _ads = new AdOverlayRenderer(_font);
         _scene = new SceneRenderer();
         _ui = new UiRenderer(_font.Font);
         _audio = AudioOutput.Open(world.Get<AudioSystem>().Mixer);
@@ -117,6 +119,8 @@ internal sealed class DesktopHost : IDisposable
             Raylib.BeginDrawing();
             _scene.Draw(_world, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             _ui.Draw(_world);
+            // Advertisements cover everything, the UI included: keep them the last drawing of the frame.
+            _ads.Draw(_world);
             if (last && _options.ScreenshotPath is { } path && !Screenshot.Save(path))
             {
                 exitCode = Program.ExitFailure;

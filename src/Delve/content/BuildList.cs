@@ -14,5 +14,6 @@ public static class BuildList
         .Add(SceneNames.Loading, PlaceholderScene.Build)
         .Add(SceneNames.Gameplay, PlaceholderScene.Build)
         .Add(SceneNames.Shop, PlaceholderScene.Build)
-        .Add(PlaceholderScene.Name, PlaceholderScene.Build);
+        .Add(PlaceholderScene.Name, PlaceholderScene.Build)
+        .Add(AdsDemoScene.Name, AdsDemoScene.Build);
 }

@@ -1,0 +1,26 @@
+using Delve.Ads;
+using Delve.Engine.Core;
+using Delve.Platform.Ads;
+
+namespace Delve.Content;
+
+/// <summary>The placeholder ground with the ad service and a demo that shows every kind of advertisement in turn.</summary>
+public static class AdsDemoScene
+{
+    public const string Name = "AdsDemo";
+
+    public static void Build(World world)
+    {
+        PlaceholderScene.Build(world);
+        // Every request fills here, so each kind is seen; play keeps the network's usual misses.
+        world.Get<AdsSdk>().Fill = AdFill.Always;
+        var ads = world.CreateObject("AdsManager").AddComponent<AdsManager>();
+        ads.rightBannerUnitId = "delve-house/banner-top-right";
+        ads.leftBannerUnitId = "delve-house/banner-top-left";
+        ads.rectBannerUnitId = "delve-house/medium-rectangle";
+        ads.interstitialUnitId = "delve-house/interstitial";
+        ads.openAdUnitId = "delve-house/app-open";
+        ads.rewardedUnitId = "delve-house/rewarded";
+        world.CreateObject("Ads demo").AddComponent<AdsDemo>();
+    }
+}
