@@ -1,6 +1,7 @@
 using System.Numerics;
 using Delve.Desktop.Rendering;
 using Delve.Engine.Core;
+using Delve.Engine.UI;
 using Delve.Platform.Ads;
 using Raylib_cs;
 
@@ -36,7 +37,7 @@ internal sealed class AdOverlayRenderer(UiFont font)
         }
     }
 
-    private void DrawBanner(AdRect r, HouseAd ad, float scale)
+    private void DrawBanner(ScreenRect r, HouseAd ad, float scale)
     {
         var rect = ToRectangle(r);
         Raylib.DrawRectangleRec(rect, GpuMesh.ToBytes(ad.Background));
@@ -50,7 +51,7 @@ internal sealed class AdOverlayRenderer(UiFont font)
         Wrapped(ad.Line, r.X + pad, y + title * 1.15f, r.Width - 2 * pad, body, Ink);
         if (tall)
         {
-            Button("Play now", new AdRect(r.X + pad, r.Y + r.Height - 46f * scale, r.Width - 2 * pad, 36f * scale), ad, scale);
+            Button("Play now", new ScreenRect(r.X + pad, r.Y + r.Height - 46f * scale, r.Width - 2 * pad, 36f * scale), ad, scale);
         }
 
         AdBadge(new Vector2(r.X + r.Width - 26f * scale, r.Y + 3f * scale), scale);
@@ -75,7 +76,7 @@ internal sealed class AdOverlayRenderer(UiFont font)
         Centred(ad.Line, centreX, size.Y * 0.32f + 66f * s, 20f * s, Ink);
         var buttonWidth = 220f * s;
         Button(show.Ad.Format == AdFormat.AppOpen ? "Continue to Delve" : "Install Delve",
-            new AdRect(centreX - buttonWidth / 2f, size.Y * 0.62f, buttonWidth, 46f * s), ad, s);
+            new ScreenRect(centreX - buttonWidth / 2f, size.Y * 0.62f, buttonWidth, 46f * s), ad, s);
         AdBadge(new Vector2(16f * s, 16f * s), s);
         if (show.IsRewarded)
         {
@@ -125,7 +126,7 @@ internal sealed class AdOverlayRenderer(UiFont font)
         }
     }
 
-    private void Button(string label, AdRect r, HouseAd ad, float scale)
+    private void Button(string label, ScreenRect r, HouseAd ad, float scale)
     {
         var rect = ToRectangle(r);
         Raylib.DrawRectangleRounded(rect, 0.4f, 8, GpuMesh.ToBytes(ad.Accent));
@@ -165,5 +166,5 @@ internal sealed class AdOverlayRenderer(UiFont font)
 
     private void Text(string text, Vector2 at, float size, Color color) => Raylib.DrawTextEx(font.Font, text, at, size, 1f, color);
 
-    private static Rectangle ToRectangle(AdRect r) => new(r.X, r.Y, r.Width, r.Height);
+    private static Rectangle ToRectangle(ScreenRect r) => new(r.X, r.Y, r.Width, r.Height);
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Delve.Engine.Input;
+using Delve.Engine.UI;
 
 namespace Delve.Platform.Ads;
 
@@ -26,17 +27,17 @@ public sealed class AdScreen
 
     public IEnumerable<BannerView> VisibleBanners => sdk.Banners.Where(b => b.IsVisible);
 
-    public AdRect CloseButton
+    public ScreenRect CloseButton
     {
         get
         {
             var side = 44f * Scale;
             var margin = 16f * Scale;
-            return new AdRect(Size.X - side - margin, margin, side, side);
+            return new ScreenRect(Size.X - side - margin, margin, side, side);
         }
     }
 
-    public AdRect BannerRect(BannerView banner)
+    public ScreenRect BannerRect(BannerView banner)
     {
         var w = banner.Size.Width * Scale;
         var h = banner.Size.Height * Scale;
@@ -50,7 +51,7 @@ public sealed class AdScreen
             AdPosition.Bottom => ((Size.X - w) / 2f, Size.Y - h),
             _ => ((Size.X - w) / 2f, (Size.Y - h) / 2f),
         };
-        return new AdRect(x, y, w, h);
+        return new ScreenRect(x, y, w, h);
     }
 
     /// <summary>Takes the screen for the advertisement, or says why it cannot.</summary>

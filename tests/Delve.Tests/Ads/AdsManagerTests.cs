@@ -33,11 +33,15 @@ public sealed class AdsManagerTests
         Assert.Equal(["interstitial"], m.interstitialHandle!.Request.Keywords);
         Assert.Empty(m.OpenAd!.Request.Keywords);
         Assert.Equal([AdsManager.BannerKeyword], m.rewardedHandle!.Request.Keywords);
+        // Loads finish on their own timers, so their lines come in any order.
         Assert.Equal(
-            ["Interstitial ad loaded with response : " + m.interstitialHandle.ResponseInfo,
-             "App open ad loaded with response : " + m.OpenAd.ResponseInfo,
-             "Rewarded ad loaded with response : " + m.rewardedHandle.ResponseInfo],
-            ads.Messages().Skip(9));
+            new[]
+            {
+                "Interstitial ad loaded with response : " + m.interstitialHandle.ResponseInfo,
+                "App open ad loaded with response : " + m.OpenAd.ResponseInfo,
+                "Rewarded ad loaded with response : " + m.rewardedHandle.ResponseInfo,
+            }.Order(StringComparer.Ordinal),
+            ads.Messages().Skip(9).Order(StringComparer.Ordinal));
 
         m.ShowRectBanner();
         Assert.True(m.rectBanner!.IsVisible);
@@ -170,10 +174,13 @@ public sealed class AdsManagerTests
         using var ads = new AdsScene(sdk => sdk.Fill = AdFill.Never).StartUp();
         ads.Host.StepSeconds(5f);
         Assert.Equal(
-            ["interstitial ad failed to load an ad with error : No fill.",
-             "app open ad failed to load an ad with error : No fill.",
-             "Rewarded ad failed to load an ad with error : No fill."],
-            ads.Log.Messages(LogLevel.Error));
+            new[]
+            {
+                "interstitial ad failed to load an ad with error : No fill.",
+                "app open ad failed to load an ad with error : No fill.",
+                "Rewarded ad failed to load an ad with error : No fill.",
+            }.Order(StringComparer.Ordinal),
+            ads.Log.Messages(LogLevel.Error).Order(StringComparer.Ordinal));
         Assert.Equal(1, ads.Count(LoadingInterstitial));
         Assert.Equal(1, ads.Count("Loading the rewarded ad."));
         Assert.All(ads.Sdk.Banners, b => Assert.False(b.IsVisible));

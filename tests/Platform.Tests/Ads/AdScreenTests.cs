@@ -1,5 +1,6 @@
 using System.Numerics;
 using Delve.Engine.Input;
+using Delve.Engine.UI;
 using Delve.Platform.Ads;
 
 namespace Delve.Platform.Tests.Ads;
@@ -149,9 +150,9 @@ public sealed class AdScreenTests
     {
         using var ads = new AdsFixture();
         var banner = ads.Sdk.CreateBanner("b", AdSize.Banner, position);
-        Assert.Equal(new AdRect(x, y, 480, 75), ads.Sdk.Screen.BannerRect(banner));
+        Assert.Equal(new ScreenRect(x, y, 480, 75), ads.Sdk.Screen.BannerRect(banner));
         ads.Host.Input.ScreenSize = new Vector2(640, 360);
-        Assert.Equal(new AdRect(x / 2, y / 2, 240, 37.5f), ads.Sdk.Screen.BannerRect(banner));
+        Assert.Equal(new ScreenRect(x / 2, y / 2, 240, 37.5f), ads.Sdk.Screen.BannerRect(banner));
     }
 
     [Fact]
