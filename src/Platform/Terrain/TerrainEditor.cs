@@ -70,8 +70,8 @@ public sealed class TerrainEditor(TerrainField field, TerrainGenerator generator
         return null;
     }
 
-    /// <summary>The samples an edit may change (empty when it misses the field).</summary>
-    public SampleBox Box(in TerrainEdit edit)
+    // The samples an edit may change (empty when it misses the field).
+    private SampleBox Box(in TerrainEdit edit)
     {
         var r = edit.Size * 0.5f;
         var min = edit.Point - new Vector3(r);

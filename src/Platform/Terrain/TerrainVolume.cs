@@ -54,9 +54,6 @@ public sealed class TerrainVolume
     /// <summary>Every edit carried out since the terrain was built or reverted, in order; what storing writes.</summary>
     public IReadOnlyList<TerrainEdit> Edits => edits;
 
-    /// <summary>True while buffered edits wait or are being worked out.</summary>
-    public bool HasPendingEdits => running is not null || queue.Count > 0;
-
     /// <summary>
     /// Raised on the main thread after chunk meshes were replaced (all chunks of one edit at once), with the chunk
     /// indices and the field samples that changed.

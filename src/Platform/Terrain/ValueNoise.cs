@@ -1,6 +1,6 @@
 namespace Delve.Platform.Terrain;
 
-/// <summary>Seeded, smooth 2D value noise; the same seed and point always give the same value on every machine thread.</summary>
+/// <summary>Seeded, smooth 2D value noise; the same seed and point always give the same value, on any thread.</summary>
 internal readonly struct ValueNoise(int seed)
 {
     /// <summary>Sum of <paramref name="octaves"/> octaves, each half as strong and twice as fine; result in [-0.5, 0.5].</summary>
