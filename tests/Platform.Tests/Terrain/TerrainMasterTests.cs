@@ -40,6 +40,51 @@ public sealed class TerrainMasterTests : IDisposable
     }
 
     [Fact]
+    public void A_body_resting_on_the_ground_falls_into_a_hole_dug_under_it()
+    {
+        using var host = Host(out var master);
+        host.Step();
+        var surface = Down(master);
+        var ball = master.World.CreateObject("Ball");
+        ball.Transform.Position = surface.Point + new Vector3(0, 0.5f, 0);
+        ball.AddComponent<SphereCollider>().Radius = 0.25f;
+        ball.AddComponent<RigidBody>();
+        host.StepSeconds(1f);
+        Assert.InRange(ball.Transform.Position.Y, surface.Point.Y, surface.Point.Y + 0.6f);
+
+        master.Edit(surface.Point, BrushShape.Sphere, EditAction.Dig, 0, 1f, 4f, 3f, false, false);
+        host.StepSeconds(1.5f);
+
+        Assert.True(ball.Transform.Position.Y < surface.Point.Y - 1f);
+    }
+
+    [Fact]
+    public void A_character_walks_on_the_ground_and_drops_into_a_dug_hole()
+    {
+        using var host = Host(out var master);
+        host.Step();
+        var surface = Down(master);
+        var player = master.World.CreateObject("Player");
+        player.Transform.Position = surface.Point + new Vector3(0, 1.2f, 0);
+        var controller = player.AddComponent<CharacterController>();
+        for (var i = 0; i < 30; i++)
+        {
+            controller.Move(new Vector3(0, -0.1f, 0));
+        }
+
+        Assert.True(controller.IsGrounded);
+        Assert.InRange(player.Transform.Position.Y, surface.Point.Y + 0.8f, surface.Point.Y + 1.3f);
+
+        master.Edit(surface.Point, BrushShape.Sphere, EditAction.Dig, 0, 1f, 4f, 3f, false, false);
+        for (var i = 0; i < 30; i++)
+        {
+            controller.Move(new Vector3(0, -0.1f, 0));
+        }
+
+        Assert.True(player.Transform.Position.Y < surface.Point.Y);
+    }
+
+    [Fact]
     public void Stored_edits_come_back_after_a_reload_and_deleting_them_restores_the_untouched_terrain()
     {
         float untouched;
