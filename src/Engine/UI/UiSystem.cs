@@ -143,11 +143,12 @@ public sealed class UiSystem : WorldSystem
             hovered = null;
         }
 
-        foreach (var p in pointers.Values)
+        foreach (var (id, p) in pointers)
         {
             if (p.Target == s)
             {
                 p.Target = null;
+                World.Guard(s, () => s.OnPointerUp(id));
             }
         }
     }
@@ -213,7 +214,7 @@ public sealed class UiSystem : WorldSystem
         s.IsActiveAndEnabled && selectableNodes.TryGetValue(s, out var index) && index >= topModal;
 
     private bool IsNavigable(Selectable s) =>
-        s.Interactable && IsReachable(s) && (topModal >= 0 || nodes[selectableNodes[s]].Canvas.KeyboardNavigation);
+        s.Interactable && s.Navigable && IsReachable(s) && (topModal >= 0 || nodes[selectableNodes[s]].Canvas.KeyboardNavigation);
 
     // The top-most widget under the point that takes the pointer, and the control it belongs to.
     private (bool OverUi, Selectable? Target) HitTest(Vector2 point)
@@ -256,21 +257,25 @@ public sealed class UiSystem : WorldSystem
         var input = World.Input;
         var mouseHit = input.CursorLocked ? (false, null) : HitTest(input.MousePosition);
         SetHovered(mouseHit.Target);
-        var mouse = State(MousePointer);
-        Route(mouse, mouseHit, input.GetMouseButtonDown(MouseButton.Left), input.GetMouseButton(MouseButton.Left),
-            input.GetMouseButtonUp(MouseButton.Left), cancel: input.CursorLocked);
+        Route(MousePointer, input.MousePosition, mouseHit, input.GetMouseButtonDown(MouseButton.Left),
+            input.GetMouseButton(MouseButton.Left), input.GetMouseButtonUp(MouseButton.Left), cancel: input.CursorLocked);
 
         seenFingers.Clear();
         foreach (var touch in input.Touches)
         {
             seenFingers.Add(touch.FingerId);
             var phase = touch.Phase;
-            Route(State(touch.FingerId), HitTest(touch.Position), phase == TouchPhase.Began,
+            Route(touch.FingerId, touch.Position, HitTest(touch.Position), phase == TouchPhase.Began,
                 phase is not (TouchPhase.Ended or TouchPhase.Canceled), phase == TouchPhase.Ended, phase == TouchPhase.Canceled);
         }
 
         foreach (var id in pointers.Keys.Where(id => id != MousePointer && !seenFingers.Contains(id)).ToArray())
         {
+            if (pointers[id].Target is { } lost)
+            {
+                World.Guard(lost, () => lost.OnPointerUp(id));
+            }
+
             pointers.Remove(id);
         }
 
@@ -281,16 +286,20 @@ public sealed class UiSystem : WorldSystem
         }
     }
 
-    private void Route(PointerState p, (bool OverUi, Selectable? Target) hit, bool down, bool held, bool up, bool cancel)
+    private void Route(int id, Vector2 position, (bool OverUi, Selectable? Target) hit, bool down, bool held, bool up, bool cancel)
     {
+        var p = State(id);
         p.Over = hit.Target;
+        var wasHeld = p.Target is not null && !down;
         if (down)
         {
-            p.Target = hit.Target;
+            Release(id, p);
             p.PressedOnUi = hit.OverUi;
             if (hit.Target is { Interactable: true } target)
             {
+                p.Target = target;
                 SetFocus(target);
+                World.Guard(target, () => target.OnPointerDown(id, position));
             }
             else if (Focused is not null)
             {
@@ -302,20 +311,34 @@ public sealed class UiSystem : WorldSystem
         p.OverUi = hit.OverUi || (p.PressedOnUi && (held || up));
         if (cancel)
         {
-            p.Target = null;
+            Release(id, p);
             p.PressedOnUi = false;
             return;
         }
 
+        if (wasHeld && p.Held && p.Target is { } dragged)
+        {
+            World.Guard(dragged, () => dragged.OnPointerHeld(id, position));
+        }
+
         if (up)
         {
-            var target = p.Target;
-            p.Target = null;
+            var released = p.Target;
+            Release(id, p);
             p.PressedOnUi = false;
-            if (target is not null && hit.Target == target)
+            if (released is not null && hit.Target == released)
             {
-                Activate(target);
+                Activate(released);
             }
+        }
+    }
+
+    private void Release(int id, PointerState p)
+    {
+        if (p.Target is { } target)
+        {
+            p.Target = null;
+            World.Guard(target, () => target.OnPointerUp(id));
         }
     }
 
