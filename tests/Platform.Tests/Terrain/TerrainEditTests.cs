@@ -70,6 +70,21 @@ public sealed class TerrainEditTests
     }
 
     [Theory]
+    [InlineData(EditAction.Smooth, -1)]
+    [InlineData(EditAction.Sharpen, 1)]
+    public void Smooth_evens_out_and_sharpen_deepens_the_edges_of_a_pit(EditAction action, int direction)
+    {
+        var terrain = new TerrainFixture();
+        var point = terrain.Ground(20, 20);
+        terrain.Apply(new TerrainEdit(point, BrushShape.RoundedCube, EditAction.Dig, 0, 1f, 3f, 0f, false, false));
+        var before = Roughness(terrain.Field, point);
+
+        terrain.Apply(new TerrainEdit(point, BrushShape.Sphere, action, 0, 1f, 5f, 0f, false, false));
+
+        Assert.True(direction * (Roughness(terrain.Field, point) - before) > 0.05f * before);
+    }
+
+    [Theory]
     [InlineData(0.1f, false, true)]
     [InlineData(0.5f, true, false)]
     public void Repeating_an_edit_builds_up_unless_its_opacity_is_a_target(float opacity, bool opacityIsTarget, bool deepens)
@@ -124,6 +139,28 @@ public sealed class TerrainEditTests
         terrain.Apply(new TerrainEdit(new Vector3(39.8f, 23f, 39.8f), BrushShape.RoundedCube, EditAction.Add, 0, 1f, 12f, 0f, false, false));
 
         Assert.Equal(before, Protected(terrain.Field).ToArray());
+    }
+
+    // Sum of squared differences between samples and the mean of their six neighbours, around a point.
+    private static float Roughness(TerrainField field, Vector3 point)
+    {
+        var c = point / field.VoxelSize;
+        var sum = 0f;
+        for (var z = (int)c.Z - 5; z <= (int)c.Z + 5; z++)
+        {
+            for (var y = (int)c.Y - 5; y <= (int)c.Y + 5; y++)
+            {
+                for (var x = (int)c.X - 5; x <= (int)c.X + 5; x++)
+                {
+                    var mean = (field.DensityAt(x - 1, y, z) + field.DensityAt(x + 1, y, z) + field.DensityAt(x, y - 1, z)
+                        + field.DensityAt(x, y + 1, z) + field.DensityAt(x, y, z - 1) + field.DensityAt(x, y, z + 1)) / 6f;
+                    var delta = field.DensityAt(x, y, z) - mean;
+                    sum += delta * delta;
+                }
+            }
+        }
+
+        return sum;
     }
 
     private static IEnumerable<(float, byte)> Protected(TerrainField field)
