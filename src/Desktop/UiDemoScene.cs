@@ -2,12 +2,15 @@ using System.Numerics;
 using Delve.Engine.Core;
 using Delve.Engine.Maths;
 using Delve.Engine.UI;
+using Delve.Platform.TouchInput;
+using Delve.Platform.Tween;
 
 namespace Delve.Desktop;
 
 /// <summary>
 /// The host's UI check: a menu panel with buttons (one disabled), a name field, a switch, a confirmation dialog behind
-/// Quit (Escape backs out of it), HUD corners with gem icons, a health bar and a radial cooldown, all keyboard-navigable.
+/// Quit (Escape backs out of it), HUD corners with gem icons, a health bar and a radial cooldown, an on-screen stick that
+/// the mouse can drive, and a pulsing play button; the menu is keyboard-navigable.
 /// </summary>
 internal static class UiDemoScene
 {
@@ -62,6 +65,7 @@ internal static class UiDemoScene
         var dialog = BuildQuitDialog(world, root, status);
         quit.OnClick.AddListener(() => dialog.SetActive(true));
 
+        Tweens.ScaleTo(play.SceneObject, 0.95f, 1f).SetLoops(-1, LoopMode.PingPong);
         world.Get<UiSystem>().SetFocus(play, visible: true);
         root.AddComponent<UiDemoAnimator>();
     }
@@ -126,6 +130,17 @@ internal static class UiDemoScene
         ring.FillAmount = 0.4f;
         ring.BlocksPointer = false;
         Label(world, "Dig label", dig.SceneObject, "Dig", 28, TextAlignment.Center, r => r.Stretch()).Color = Ink;
+
+        var stick = Add<VirtualJoystick>(world, "Stick", root, r => r.Place(new Vector2(0f, 0.5f), new Vector2(60, 20), new Vector2(180, 180)));
+        Panel(stick.SceneObject, Color.FromHex("#2A3348"), "demo.disc");
+        stick.Radius = 60;
+        var knob = Add<Image>(world, "Knob", stick.SceneObject, r => r.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(72, 72)));
+        knob.SetSprite("demo.disc");
+        knob.Color = Color.FromHex("#8FA3C8");
+        knob.BlocksPointer = false;
+        stick.Knob = knob.Rect;
+        Label(world, "Stick label", root, "", 20, TextAlignment.Center,
+            r => r.Place(new Vector2(0f, 0.5f), new Vector2(60, 130), new Vector2(180, 30)));
     }
 
     private static Button MenuButton(World world, SceneObject parent, string text, float y, Color color) =>
