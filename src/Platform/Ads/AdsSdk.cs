@@ -26,8 +26,6 @@ public sealed class AdsSdk : WorldSystem
     /// <summary>The clock of the background timers and of app-open expiry.</summary>
     public TimeProvider Clock { get; set; } = TimeProvider.System;
 
-    public bool IsInitialized { get; private set; }
-
     public AdScreen Screen { get; }
 
     /// <summary>The banners created and not destroyed, oldest first.</summary>
@@ -37,11 +35,7 @@ public sealed class AdsSdk : WorldSystem
     public void FailNext(AdFormat format, int count) => failures[format] = Math.Max(0, count);
 
     /// <summary>Starts the SDK; <paramref name="onComplete"/> runs on the main thread once it is ready.</summary>
-    public void Initialize(Action onComplete) => After(Settings.InitializeDelay, () =>
-    {
-        IsInitialized = true;
-        onComplete();
-    });
+    public void Initialize(Action onComplete) => After(Settings.InitializeDelay, onComplete);
 
     public BannerView CreateBanner(string unitId, AdSize size, AdPosition position)
     {
