@@ -1,0 +1,169 @@
+using System.Numerics;
+using Delve.Engine.Core;
+using Delve.Engine.Maths;
+using Delve.Engine.Physics;
+
+namespace Delve.Platform.CharacterKit;
+
+/// <summary>
+/// Walks the player's capsule from the input: walk, sprint, crouch (held), prone (toggled), jump and gravity, with
+/// each stance's eye height and capsule height and the flags the camera reads. The object's position is the feet;
+/// it turns with the look controller and moves relative to its own facing. Updates after the input state.
+/// </summary>
+public sealed class MovementController : Behaviour
+{
+    public PlayerInputState? Input;
+    public CharacterController? Body;
+
+    /// <summary>The object the player normally hangs under; none means the scene root.</summary>
+    public SceneObject? MainObject;
+
+    /// <summary>Layers that keep the player from standing up under them.</summary>
+    public int HeadroomMask = Layers.DefaultCastMask;
+
+    public float WalkSpeed = 4.2f;
+    public float SprintSpeed = 7f;
+    public float CrouchSpeed = 2f;
+    public float ProneSpeed = 1f;
+    public float JumpSpeed = 5.5f;
+    public float Gravity = 18f;
+    public float StandingEyeHeight = 1.62f;
+    public float CrouchEyeHeight = 1.0f;
+    public float ProneEyeHeight = 0.45f;
+    public float StandingHeight = 1.8f;
+    public float CrouchHeight = 1.2f;
+    public float ProneHeight = 0.6f;
+
+    /// <summary>Seconds the camera takes to follow a change of eye height.</summary>
+    public float EyeHeightSmoothTime = 0.12f;
+
+    public float EyeHeight = 1.62f;
+    public float CapsuleHeight = 1.8f;
+
+    /// <summary>How far the eyes are shifted along the player's right axis by leaning (no lean input yet: 0).</summary>
+    public float LeanOffset;
+
+    public float LeanAmount;
+
+    /// <summary>Sideways input of this frame, -1..1.</summary>
+    public float StrafeInput;
+
+    public bool Crouched;
+    public bool Prone;
+    public bool Moving;
+    public bool Swimming;
+    public bool Sprinting;
+    public bool Jumping;
+    public bool Grounded;
+
+    /// <summary>How far the player has dropped from the highest point since last standing on the ground.</summary>
+    public float FallingDistance;
+
+    public Vector3 Velocity;
+
+    private float airborneTop;
+
+    public float HorizontalSpeed => new Vector2(Velocity.X, Velocity.Z).Length();
+
+    protected override void OnStart()
+    {
+        ApplyStance();
+        airborneTop = Transform.Position.Y;
+    }
+
+    protected override void OnUpdate()
+    {
+        var dt = World.Time.DeltaTime;
+        if (Input is null || Body is null || dt <= 0f)
+        {
+            return;
+        }
+
+        UpdateStance();
+        var move = new Vector2(Input.MoveX, Input.MoveY);
+        if (move.LengthSquared() > 1f)
+        {
+            move = Vector2.Normalize(move);
+        }
+
+        StrafeInput = Input.MoveX;
+        Sprinting = Input.SprintHeld && move.Y > 0.1f && !Crouched && !Prone && Grounded;
+        var speed = Prone ? ProneSpeed : Crouched ? CrouchSpeed : Sprinting ? SprintSpeed : WalkSpeed;
+        var facing = Vectors.NormalizedOrZero(Vectors.ProjectOnPlane(Transform.Forward, Vector3.UnitY));
+        var right = new Vector3(facing.Z, 0f, -facing.X);
+        var wish = (right * move.X + facing * move.Y) * speed;
+
+        var horizontal = Vectors.MoveTowards(new Vector3(Velocity.X, 0f, Velocity.Z), wish, (Grounded ? 40f : 8f) * dt);
+        var vertical = Velocity.Y;
+        if (Grounded)
+        {
+            Jumping = false;
+            vertical = -2f;
+            if (Input.JumpPressed && !Prone && !Crouched)
+            {
+                vertical = JumpSpeed;
+                Jumping = true;
+            }
+        }
+        else
+        {
+            vertical -= Gravity * dt;
+        }
+
+        Velocity = horizontal + new Vector3(0f, vertical, 0f);
+        var flags = Body.Move(Velocity * dt);
+        Grounded = Body.IsGrounded;
+        if ((Grounded && Velocity.Y < 0f) || ((flags & CollisionFlags.Above) != 0 && Velocity.Y > 0f))
+        {
+            Velocity = Velocity with { Y = 0f };
+        }
+
+        var height = Transform.Position.Y;
+        airborneTop = Grounded ? height : MathF.Max(airborneTop, height);
+        FallingDistance = Grounded ? 0f : airborneTop - height;
+        Moving = Grounded && move.LengthSquared() > 0.01f;
+    }
+
+    private void UpdateStance()
+    {
+        if (Input!.PronePressed)
+        {
+            Prone = !Prone || !HasHeadroom(CrouchHeight);
+        }
+
+        var wantCrouch = Input.CrouchHeld && !Prone;
+        if (wantCrouch)
+        {
+            Crouched = true;
+        }
+        else if (Crouched && HasHeadroom(StandingHeight))
+        {
+            Crouched = false;
+        }
+
+        ApplyStance();
+    }
+
+    private void ApplyStance()
+    {
+        EyeHeight = Prone ? ProneEyeHeight : Crouched ? CrouchEyeHeight : StandingEyeHeight;
+        CapsuleHeight = Prone ? ProneHeight : Crouched ? CrouchHeight : StandingHeight;
+        if (Body is not null)
+        {
+            Body.Height = MathF.Max(CapsuleHeight, Body.Radius * 2f);
+            Body.Center = new Vector3(0f, Body.Height * 0.5f, 0f);
+        }
+    }
+
+    // Room to grow to a taller capsule: nothing where its top would be.
+    private bool HasHeadroom(float height)
+    {
+        if (Body is null || height <= CapsuleHeight)
+        {
+            return true;
+        }
+
+        var top = Transform.Position + new Vector3(0f, height - Body.Radius, 0f);
+        return !World.Get<PhysicsWorld>().CheckSphere(top, Body.Radius * 0.9f, HeadroomMask, TriggerInteraction.Ignore);
+    }
+}

@@ -1,0 +1,61 @@
+using System.Numerics;
+using Delve.Engine.Animation;
+using Delve.Engine.Core;
+using Delve.Engine.Maths;
+
+namespace Delve.Platform.CharacterKit;
+
+/// <summary>
+/// Swings the model of the held tool while the player's animator plays its swing state: a fast strike forward and
+/// down, then an easy return. Turns only its own object's local pose, after all updates.
+/// </summary>
+public sealed class ToolSwing : Behaviour
+{
+    public AnimationController? Animator;
+    public string SwingState = WeaponManager.SwingState;
+
+    /// <summary>Degrees the tool tips forward at the bottom of the strike.</summary>
+    public float StrikeAngle = 70f;
+
+    /// <summary>Metres the tool reaches forward at the bottom of the strike.</summary>
+    public float StrikeReach = 0.25f;
+
+    /// <summary>Share of the swing spent striking; the rest returns.</summary>
+    public float StrikeShare = 0.25f;
+
+    private Vector3 restPosition;
+    private Quaternion restRotation = Quaternion.Identity;
+
+    /// <summary>0 at rest, 1 at the bottom of the strike.</summary>
+    public float Swing { get; private set; }
+
+    protected override void OnStart()
+    {
+        restPosition = Transform.LocalPosition;
+        restRotation = Transform.LocalRotation;
+    }
+
+    protected override void OnLateUpdate()
+    {
+        Swing = Animator is not null && Animator.CurrentState == SwingState ? Curve(Animator.GetNormalizedTime(0)) : 0f;
+        Transform.LocalRotation = restRotation * Rotations.Euler(StrikeAngle * Swing, 0f, -10f * Swing);
+        Transform.LocalPosition = restPosition + new Vector3(-0.05f, -0.05f, StrikeReach) * Swing;
+    }
+
+    private float Curve(float t)
+    {
+        if (t >= 1f)
+        {
+            return 0f;
+        }
+
+        if (t < StrikeShare)
+        {
+            var s = t / StrikeShare;
+            return s * s;
+        }
+
+        var r = (t - StrikeShare) / (1f - StrikeShare);
+        return 1f - r * r * (3f - 2f * r);
+    }
+}

@@ -1,0 +1,67 @@
+using System.Numerics;
+using Delve.Engine.Animation;
+using Delve.Engine.Core;
+
+namespace Delve.Platform.CharacterKit;
+
+/// <summary>
+/// Holds the current tool. When the player's animator enters <see cref="SwingState"/>, the tool counts as used, the
+/// camera animator plays its swing and the view nods through <see cref="WriteCameraAngles"/>.
+/// </summary>
+public sealed class WeaponManager : Behaviour
+{
+    public const string SwingState = "Hit";
+    public const string CameraSwingTrigger = "swing";
+
+    public Weapon? CurrentWeapon;
+    public float LastSwitchTime;
+    public bool OffHandThrowActive;
+
+    /// <summary>The player's animator, whose swing state marks a use of the tool.</summary>
+    public AnimationController? PlayerAnimator;
+
+    /// <summary>The camera's animator, told to play its swing with each use.</summary>
+    public AnimationController? CameraAnimator;
+
+    /// <summary>Set by the player camera: where a swing writes its camera angle offsets.</summary>
+    public Action<Vector3>? WriteCameraAngles;
+
+    /// <summary>Degrees per frame the view turns while the camera's swing plays (a short nod towards the ground).</summary>
+    public Vector3 SwingKick = new(0.09f, 0f, 0.03f);
+
+    /// <summary>Marks a use of the current tool and nods the view.</summary>
+    public void Swing()
+    {
+        if (CurrentWeapon is not null)
+        {
+            CurrentWeapon.ReleaseTimer = World.Time.Time;
+        }
+
+        CameraAnimator?.SetTrigger(CameraSwingTrigger);
+        WriteCameraAngles?.Invoke(SwingKick);
+    }
+
+    protected override void OnStart()
+    {
+        if (PlayerAnimator is not null)
+        {
+            PlayerAnimator.StateEntered += OnPlayerState;
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        if (PlayerAnimator is not null)
+        {
+            PlayerAnimator.StateEntered -= OnPlayerState;
+        }
+    }
+
+    private void OnPlayerState(string state)
+    {
+        if (state == SwingState)
+        {
+            Swing();
+        }
+    }
+}
