@@ -18,7 +18,7 @@ public sealed class CastTests
         "capsule" => Shape<CapsuleCollider>(world, Vector3.Zero),
 
         // A wall one metre wide at z = -0.5 facing the ray (clockwise seen from -Z).
-        _ => MeshShape(world, new Rendering.Mesh
+        _ => MeshShape(world, new Engine.Rendering.Mesh
         {
             Positions = [new(-1, -1, -0.5f), new(-1, 1, -0.5f), new(1, 1, -0.5f), new(1, -1, -0.5f)],
             Indices = [0, 1, 2, 0, 2, 3],

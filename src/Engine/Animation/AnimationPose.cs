@@ -1,0 +1,12 @@
+using System.Numerics;
+
+namespace Delve.Engine.Animation;
+
+/// <summary>An offset from a model's rest pose: moved by <paramref name="Offset"/>, then turned by <paramref name="Rotation"/> (local).</summary>
+public readonly record struct AnimationPose(Vector3 Offset, Quaternion Rotation)
+{
+    public static AnimationPose Rest => new(Vector3.Zero, Quaternion.Identity);
+
+    /// <summary>Both offsets applied: the moves added, the turns one after the other.</summary>
+    public AnimationPose Then(AnimationPose other) => new(Offset + other.Offset, Rotation * other.Rotation);
+}

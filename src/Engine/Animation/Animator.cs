@@ -1,0 +1,222 @@
+using Delve.Engine.Core;
+using Delve.Engine.Maths;
+
+namespace Delve.Engine.Animation;
+
+/// <summary>
+/// Runs an <see cref="AnimatorController"/> for its object. Parameters are set by name at any time; once per frame,
+/// in its update, every layer advances its state's time (game time × <see cref="Speed"/> × the state's speed) and
+/// then takes the first rule of its table that holds (at most one per frame), starting the new state at time 0 and
+/// clearing the triggers that rule tested. After all updates it poses <see cref="PoseTarget"/> (its own transform by
+/// default) from its rest pose by the current states' poses, so a host draws the model already animated.
+/// Setting an unknown parameter logs a warning once and changes nothing.
+/// </summary>
+public sealed class Animator : Behaviour
+{
+    private readonly Dictionary<string, float> values = [];
+    private readonly HashSet<string> warned = [];
+    private AnimatorController? controller;
+    private LayerState[] layerStates = [];
+    private Transform? poseTarget;
+    private (System.Numerics.Vector3 Position, System.Numerics.Quaternion Rotation)? rest;
+
+    public AnimatorController? Controller
+    {
+        get => controller;
+        set
+        {
+            controller = value;
+            Reset();
+        }
+    }
+
+    public float Speed { get; set; } = 1f;
+
+    /// <summary>The transform posed after each update; its pose when first posed is the rest pose.</summary>
+    public Transform PoseTarget
+    {
+        get => poseTarget ?? Transform;
+        set
+        {
+            poseTarget = value;
+            rest = null;
+        }
+    }
+
+    public int LayerCount => layerStates.Length;
+
+    public void SetFloat(string name, float value) => Set(name, value, AnimatorParameterType.Float);
+
+    public void SetInteger(string name, int value) => Set(name, value, AnimatorParameterType.Int);
+
+    public void SetBool(string name, bool value) => Set(name, value ? 1f : 0f, AnimatorParameterType.Bool);
+
+    /// <summary>Sets a trigger; it stays set until a rule that tests it fires (or <see cref="ResetTrigger"/>).</summary>
+    public void SetTrigger(string name) => Set(name, 1f, AnimatorParameterType.Trigger);
+
+    public void ResetTrigger(string name) => Set(name, 0f, AnimatorParameterType.Trigger);
+
+    public float GetFloat(string name) => Get(name);
+
+    public int GetInteger(string name) => (int)Get(name);
+
+    public bool GetBool(string name) => Get(name) != 0f;
+
+    /// <summary>Whether a trigger is set and not yet consumed.</summary>
+    public bool IsTriggerSet(string name) => Get(name) != 0f;
+
+    /// <summary>The current state of a layer (layer 0 is the base); an empty name for a layer that does not exist.</summary>
+    public AnimatorStateInfo GetCurrentStateInfo(int layer)
+    {
+        if (layer < 0 || layer >= layerStates.Length || layerStates[layer].State is not { } state)
+        {
+            return new AnimatorStateInfo(string.Empty, 0f, 0f);
+        }
+
+        return new AnimatorStateInfo(state.Name, state.Length, layerStates[layer].NormalizedTime);
+    }
+
+    /// <summary>Advances the layers by <paramref name="deltaTime"/> seconds and applies their rules once.</summary>
+    public void Advance(float deltaTime)
+    {
+        if (controller is null)
+        {
+            return;
+        }
+
+        for (var i = 0; i < layerStates.Length; i++)
+        {
+            ref var layer = ref layerStates[i];
+            if (layer.State is not { } state)
+            {
+                continue;
+            }
+
+            var length = MathF.Max(state.Length, 1e-4f);
+            layer.NormalizedTime += deltaTime * Speed * state.Speed / length;
+            var rule = Choose(controller.Layers[i], state, layer.NormalizedTime);
+            if (rule is not null)
+            {
+                foreach (var c in rule.Conditions)
+                {
+                    if (controller.Parameters.TryGetValue(c.Parameter, out var p) && p.Type == AnimatorParameterType.Trigger)
+                    {
+                        values[c.Parameter] = 0f;
+                    }
+                }
+
+                layer.State = controller.Layers[i].Find(rule.To);
+                layer.NormalizedTime = 0f;
+            }
+        }
+    }
+
+    /// <summary>The sum of the current states' poses at their normalised times.</summary>
+    public AnimationPose CurrentPose()
+    {
+        var pose = AnimationPose.Rest;
+        foreach (var layer in layerStates)
+        {
+            if (layer.State is { Pose: { } posing } state)
+            {
+                var t = state.Loop ? layer.NormalizedTime - MathF.Floor(layer.NormalizedTime) : Mathx.Clamp01(layer.NormalizedTime);
+                pose = pose.Then(posing(t));
+            }
+        }
+
+        return pose;
+    }
+
+    protected internal override void OnUpdate() => Advance(World.Time.DeltaTime);
+
+    protected internal override void OnLateUpdate()
+    {
+        var target = PoseTarget;
+        rest ??= (target.LocalPosition, target.LocalRotation);
+        var pose = CurrentPose();
+        target.LocalPosition = rest.Value.Position + pose.Offset;
+        target.LocalRotation = rest.Value.Rotation * pose.Rotation;
+    }
+
+    protected internal override void OnCopiedFrom(Component original) => Reset();
+
+    private AnimatorTransition? Choose(AnimatorLayer layer, AnimatorState current, float normalizedTime)
+    {
+        foreach (var rule in layer.Transitions)
+        {
+            if (rule.From is null ? (rule.To == current.Name && !rule.CanTransitionToSelf) : rule.From != current.Name)
+            {
+                continue;
+            }
+
+            var exit = rule.ExitTime ?? (rule.Conditions.Count == 0 ? 1f : (float?)null);
+            if (exit is { } e && normalizedTime < e)
+            {
+                continue;
+            }
+
+            var holds = true;
+            foreach (var c in rule.Conditions)
+            {
+                holds &= Holds(c);
+            }
+
+            if (holds)
+            {
+                return rule;
+            }
+        }
+
+        return null;
+    }
+
+    private bool Holds(AnimatorCondition c)
+    {
+        var v = Get(c.Parameter);
+        return c.Mode switch
+        {
+            AnimatorConditionMode.If => v != 0f,
+            AnimatorConditionMode.IfNot => v == 0f,
+            AnimatorConditionMode.Greater => v > c.Threshold,
+            AnimatorConditionMode.Less => v < c.Threshold,
+            AnimatorConditionMode.Equals => MathF.Abs(v - c.Threshold) < 1e-4f,
+            _ => MathF.Abs(v - c.Threshold) >= 1e-4f,
+        };
+    }
+
+    private void Set(string name, float value, AnimatorParameterType expected)
+    {
+        if (controller is null || !controller.Parameters.TryGetValue(name, out var p) ||
+            (p.Type != expected && !(p.Type is AnimatorParameterType.Float or AnimatorParameterType.Int && expected is AnimatorParameterType.Float or AnimatorParameterType.Int)))
+        {
+            if (warned.Add(name))
+            {
+                Log.Warning($"Animator on '{Name}' has no {expected} parameter \"{name}\".");
+            }
+
+            return;
+        }
+
+        values[name] = p.Type == AnimatorParameterType.Int ? MathF.Round(value) : value;
+    }
+
+    private float Get(string name) =>
+        values.TryGetValue(name, out var v) ? v : controller is not null && controller.Parameters.TryGetValue(name, out var p) ? p.Default : 0f;
+
+    private void Reset()
+    {
+        values.Clear();
+        layerStates = controller is null ? [] : new LayerState[controller.Layers.Count];
+        for (var i = 0; i < layerStates.Length; i++)
+        {
+            var layer = controller!.Layers[i];
+            layerStates[i] = new LayerState { State = layer.DefaultState is { } d ? layer.Find(d) : null };
+        }
+    }
+
+    private struct LayerState
+    {
+        public AnimatorState? State;
+        public float NormalizedTime;
+    }
+}

@@ -1,0 +1,131 @@
+using Delve.Engine.Animation;
+using Delve.Engine.Hosting;
+
+namespace Delve.Engine.Tests.Animation;
+
+public sealed class AnimatorTests
+{
+    // A guard's body states chosen by "AnimState", a shot on "Attack", and a tool layer that swings on "hit".
+    private static AnimatorController Controller()
+    {
+        var c = new AnimatorController()
+            .AddParameter("AnimState", AnimatorParameterType.Int)
+            .AddParameter("Attack", AnimatorParameterType.Trigger)
+            .AddParameter("hit", AnimatorParameterType.Trigger)
+            .AddParameter("Speed", AnimatorParameterType.Float, 1f)
+            .AddParameter("Crouch", AnimatorParameterType.Bool);
+        var body = c.AddLayer("Base");
+        string[] names = ["Idle", "Walk", "Run", "Shoot"];
+        foreach (var name in names)
+        {
+            body.AddState(new AnimatorState(name, 1f));
+        }
+
+        body.AddState(new AnimatorState("Fire", 0.5f, loop: false));
+        body.AddState(new AnimatorState("Crouched", 1f));
+        for (var i = 0; i < names.Length; i++)
+        {
+            body.AddTransition(new AnimatorTransition(null, names[i], new AnimatorCondition("AnimState", AnimatorConditionMode.Equals, i)));
+        }
+
+        body.AddTransition(new AnimatorTransition("Shoot", "Fire", new AnimatorCondition("Attack", AnimatorConditionMode.If)));
+        body.AddTransition(new AnimatorTransition("Fire", "Shoot"));
+        body.AddTransition(new AnimatorTransition("Idle", "Crouched", new AnimatorCondition("Crouch", AnimatorConditionMode.If)));
+        var tool = c.AddLayer("Tool");
+        tool.AddState(new AnimatorState("Hold", 1f));
+        tool.AddState(new AnimatorState("Swing", 0.4f, loop: false) { Pose = ProceduralPoses.Swing(System.Numerics.Vector3.UnitX, 60f) });
+        tool.AddTransition(new AnimatorTransition("Hold", "Swing", new AnimatorCondition("hit", AnimatorConditionMode.If)));
+        tool.AddTransition(new AnimatorTransition("Swing", "Hold") { ExitTime = 1f });
+        return c;
+    }
+
+    private static (HeadlessHost, Animator) Run()
+    {
+        var host = new HeadlessHost(_ => { }, frameTime: 0.1f);
+        var animator = host.World.CreateObject("guard").AddComponent<Animator>();
+        animator.Controller = Controller();
+        return (host, animator);
+    }
+
+    [Theory]
+    [InlineData(0, "Idle")]
+    [InlineData(1, "Walk")]
+    [InlineData(2, "Run")]
+    [InlineData(3, "Shoot")]
+    public void The_integer_state_parameter_chooses_the_body_state(int value, string state)
+    {
+        var (host, animator) = Run();
+        using var _ = host;
+        animator.SetInteger("AnimState", 2);
+        host.Step();
+        animator.SetInteger("AnimState", value);
+        host.Step();
+        Assert.Equal(state, animator.GetCurrentStateInfo(0).Name);
+        Assert.Equal(value, animator.GetInteger("AnimState"));
+    }
+
+    [Fact]
+    public void A_trigger_fires_its_rule_once_and_is_consumed()
+    {
+        var (host, animator) = Run();
+        using var _ = host;
+        animator.SetInteger("AnimState", 3);
+        host.Step();
+        animator.SetTrigger("Attack");
+        Assert.True(animator.IsTriggerSet("Attack"));
+        host.Step();
+        Assert.Equal("Fire", animator.GetCurrentStateInfo(0).Name);
+        Assert.False(animator.IsTriggerSet("Attack"));
+
+        host.Step(10);
+        Assert.Equal("Shoot", animator.GetCurrentStateInfo(0).Name);
+
+        // A trigger no rule can take yet waits until one can.
+        animator.SetInteger("AnimState", 0);
+        animator.SetTrigger("Attack");
+        host.Step(3);
+        Assert.True(animator.IsTriggerSet("Attack"));
+        animator.ResetTrigger("Attack");
+        Assert.False(animator.IsTriggerSet("Attack"));
+    }
+
+    [Fact]
+    public void Normalised_time_counts_plays_and_the_swing_returns_after_one()
+    {
+        var (host, animator) = Run();
+        using var _ = host;
+        host.Step(5);
+        Assert.Equal(0.5f, animator.GetCurrentStateInfo(0).NormalizedTime, 3);
+        host.Step(10);
+        Assert.Equal(1.5f, animator.GetCurrentStateInfo(0).NormalizedTime, 3);
+
+        var rest = animator.Transform.LocalRotation;
+        animator.SetTrigger("hit");
+        host.Step();
+        Assert.Equal("Swing", animator.GetCurrentStateInfo(1).Name);
+        host.Step();
+        Assert.Equal(0.25f, animator.GetCurrentStateInfo(1).NormalizedTime, 3);
+        Assert.NotEqual(rest, animator.Transform.LocalRotation);
+        host.Step(4);
+        Assert.Equal("Hold", animator.GetCurrentStateInfo(1).Name);
+        Assert.Equal(rest, animator.Transform.LocalRotation);
+    }
+
+    [Fact]
+    public void Bools_floats_and_unknown_names()
+    {
+        var (host, animator) = Run();
+        using var _ = host;
+        Assert.Equal(1f, animator.GetFloat("Speed"));
+        animator.SetFloat("Speed", 0.25f);
+        Assert.Equal(0.25f, animator.GetFloat("Speed"));
+        animator.SetBool("Crouch", true);
+        host.Step();
+        Assert.Equal("Crouched", animator.GetCurrentStateInfo(0).Name);
+
+        animator.SetInteger("Missing", 3);
+        Assert.Equal(0, animator.GetInteger("Missing"));
+        Assert.True(host.Log.Contains("\"Missing\""));
+        Assert.Equal(string.Empty, animator.GetCurrentStateInfo(5).Name);
+    }
+}
