@@ -114,6 +114,13 @@ internal sealed class DesktopHost : IDisposable
 
             _input.Fill(_world.Input);
             _world.Step(Raylib.GetFrameTime());
+            if (last)
+            {
+                _world.Quit();
+            }
+
+            // Progress goes to disk in the frame it changes, so a crash or a killed process never loses it.
+            StoredSettings.SaveIfDirty();
             _input.FollowCursorWish(_world.Input);
 
             Raylib.BeginDrawing();
