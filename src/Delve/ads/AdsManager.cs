@@ -1,5 +1,6 @@
 using System.Globalization;
 using Delve.Engine.Core;
+using Delve.Frontend;
 using Delve.Game;
 using Delve.Platform.Ads;
 
@@ -13,6 +14,9 @@ public sealed class AdsManager : Behaviour
 {
     public const string BannerKeyword = "digging game";
     public const string StoreAddress = "https://play.google.com";
+
+    /// <summary>Reward kinds of <see cref="ShowRewardedAd"/>.</summary>
+    public const int HealthReward = 0, SkipLevelReward = 1;
 
     public string rightBannerUnitId = "";
     public string leftBannerUnitId = "";
@@ -149,6 +153,20 @@ public sealed class AdsManager : Behaviour
         }
     }
 
+    /// <summary>
+    /// Shows the rewarded advertisement when one is ready and pays <paramref name="rewardType"/> once the player has
+    /// earned it (<see cref="HealthReward"/>: a full heal through the level's shop; <see cref="SkipLevelReward"/>: the
+    /// level's completion menu; other kinds pay nothing). Without a ready advertisement nothing happens.
+    /// </summary>
+    public void ShowRewardedAd(int rewardType)
+    {
+        Log.Info(string.Format(CultureInfo.InvariantCulture, "Rewar type: {0}", rewardType));
+        if (rewardedHandle is { } ad && ad.CanShowAd())
+        {
+            ad.Show(_ => OnRewardEarned(rewardType));
+        }
+    }
+
     public void OpenAdLoad()
     {
         if (OpenAd is not null)
@@ -206,6 +224,29 @@ public sealed class AdsManager : Behaviour
             rewardedHandle = ad;
             RegisterRewardedEvents(ad);
         });
+    }
+
+    private void OnRewardEarned(int kind)
+    {
+        PCRewardedNo = 0;
+        switch (kind)
+        {
+            case HealthReward when MyShop.instance is { IsAlive: true } shop:
+                shop.RewardHealth();
+                break;
+            case HealthReward:
+                Log.Warning("No shop in this level to grant the health reward.");
+                break;
+            case SkipLevelReward when UIManager.Instance is { IsAlive: true } hud:
+                hud.LevelCompletedMenu();
+                break;
+            case SkipLevelReward:
+                Log.Warning("No HUD in this level to complete it.");
+                break;
+        }
+
+        Load_Rewarded_Ads();
+        Log.Info("rewarded");
     }
 
     public void RateUs() => World.Get<AddressOpener>().Open(

@@ -10,10 +10,10 @@ namespace Delve.Content;
 public static class BuildList
 {
     public static SceneList Create() => new SceneList()
-        .Add(SceneNames.MainMenu, PlaceholderScene.Build)
-        .Add(SceneNames.Loading, PlaceholderScene.Build)
+        .Add(SceneNames.MainMenu, MainMenuScene.Build)
+        .Add(SceneNames.Loading, LoadingScene.Build)
         .Add(SceneNames.Gameplay, PlaceholderScene.Build)
-        .Add(SceneNames.Shop, PlaceholderScene.Build)
+        .Add(SceneNames.Shop, ShopScene.Build)
         .Add(PlaceholderScene.Name, PlaceholderScene.Build)
         .Add(AdsDemoScene.Name, AdsDemoScene.Build);
 }

@@ -43,12 +43,25 @@ public sealed class ShopStock
     /// <summary>Whether any of the five kinds was collected, Gold and Money included.</summary>
     public bool HasAnythingToSell => counts.Any(c => c > 0);
 
-    /// <summary>Sets every stored count to 0.</summary>
-    public static void ClearStored()
+    /// <summary>
+    /// Sells every collected item: the stored counts become 0 and their worth is added to the stored balance.
+    /// Returns the new balance, or null when nothing was collected (nothing changes then).
+    /// </summary>
+    public static int? SellAll()
     {
+        var stock = Read();
+        if (!stock.HasAnythingToSell)
+        {
+            return null;
+        }
+
         foreach (var kind in StoredKeys.ShopKinds)
         {
             StoredSettings.SetInt(kind, 0);
         }
+
+        var balance = stock.GrandTotal + ReadBalance();
+        StoredSettings.SetInt(StoredKeys.PlayerMoney, balance);
+        return balance;
     }
 }

@@ -163,6 +163,12 @@ public sealed class UIManager : Behaviour
         }
     }
 
+    /// <summary>Trades a rewarded advertisement for a full heal.</summary>
+    public void RewardHealthBtnPressed() => AdsManager.Instance?.ShowRewardedAd(AdsManager.HealthReward);
+
+    /// <summary>Trades a rewarded advertisement for completing the level.</summary>
+    public void SKipLevelBtnPressed() => AdsManager.Instance?.ShowRewardedAd(AdsManager.SkipLevelReward);
+
     public void ShowBellButton() => ringBell?.SetActive(true);
 
     public void HideBellBubtton() => ringBell?.SetActive(false);
