@@ -3,6 +3,7 @@ using Delve.Cameras;
 using Delve.Engine.Core;
 using Delve.Engine.Maths;
 using Delve.Engine.Rendering;
+using Delve.Engine.UI;
 
 namespace Delve.Content;
 
@@ -32,6 +33,15 @@ public static class PlaceholderScene
         follow.target = followed.Transform;
         follow.offsetPosition = new Vector3(-2, 3, -7);
         follow.offsetPositionSpace = CameraFollowRotate.Space.World;
+
+        var canvas = world.CreateObject("Canvas");
+        canvas.AddComponent<Canvas>();
+        var caption = world.CreateObject("Caption", canvas.Transform);
+        caption.AddComponent<UiRect>().Place(new Vector2(0.5f, 0f), new Vector2(0, 24), new Vector2(900, 48));
+        var label = caption.AddComponent<TextLabel>();
+        label.Text = "Delve  <color=#FFD54A>this part of the mine is still being dug</color>";
+        label.FontSize = 30;
+        label.Alignment = TextAlignment.Top;
     }
 
     private static SceneObject Shape(World world, string name, Vector3 position, Vector3 size, Color color)
