@@ -107,6 +107,10 @@ internal sealed class DesktopHost : IDisposable
             {
                 Raylib.ToggleBorderlessWindowed();
             }
+            if (Raylib.IsKeyPressed(KeyboardKey.F3))
+            {
+                DebugDrawRenderer.Toggle(_world);
+            }
             if (_focus.Update(Raylib.IsWindowMinimized(), Raylib.IsWindowFocused()))
             {
                 _world.SetApplicationPaused(_focus.Paused);
@@ -125,6 +129,11 @@ internal sealed class DesktopHost : IDisposable
 
             Raylib.BeginDrawing();
             _scene.Draw(_world, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            if (CameraView.Of(_world, Raylib.GetScreenWidth(), Raylib.GetScreenHeight()) is { } view)
+            {
+                ParticleRenderer.Draw(_world, view);
+                DebugDrawRenderer.Draw(_world, view);
+            }
             _ui.Draw(_world);
             // Advertisements cover everything, the UI included: keep them the last drawing of the frame.
             _ads.Draw(_world);

@@ -8,7 +8,8 @@ internal static class HostScenes
 {
     public static SceneList Create() => BuildList.Create()
         .Add(HostCheckScene.Name, HostCheckScene.Build)
-        .Add(UiDemoScene.Name, UiDemoScene.Build);
+        .Add(UiDemoScene.Name, UiDemoScene.Build)
+        .Add(PhysicsDemoScene.Name, PhysicsDemoScene.Build);
 
     /// <summary>The scene names of the list, for a message that lists the choices.</summary>
     public static IEnumerable<string> Names(SceneList list) =>
