@@ -1,4 +1,5 @@
 using System.Numerics;
+using Delve.Engine.UI;
 using Delve.Game;
 using static Delve.Content.ItemKinds;
 
@@ -41,24 +42,24 @@ public static class Levels
             new(44, 92), 150, new(41, 90), new(50, 84), 8),
     ];
 
-    /// <summary>The level's task as the level manager counts it.</summary>
-    public static LevelTask Task(LevelPlan plan)
+    /// <summary>The level's task as the level manager counts it, with the kinds' icons from the registry.</summary>
+    public static LevelTask Task(LevelPlan plan, SpriteRegistry icons)
     {
         var task = new LevelTask();
         var wanted = plan.Wanted;
         if (wanted.Length > 0)
         {
-            (task.item1_name, task.requiredItem1) = (wanted[0].Kind.Name, wanted[0].Count);
+            (task.item1, task.item1_name, task.requiredItem1) = (icons.Get(wanted[0].Kind.IconSprite), wanted[0].Kind.Name, wanted[0].Count);
         }
 
         if (wanted.Length > 1)
         {
-            (task.item2_name, task.requiredItem2) = (wanted[1].Kind.Name, wanted[1].Count);
+            (task.item2, task.item2_name, task.requiredItem2) = (icons.Get(wanted[1].Kind.IconSprite), wanted[1].Kind.Name, wanted[1].Count);
         }
 
         if (wanted.Length > 2)
         {
-            (task.item3_name, task.requiredItem3) = (wanted[2].Kind.Name, wanted[2].Count);
+            (task.item3, task.item3_name, task.requiredItem3) = (icons.Get(wanted[2].Kind.IconSprite), wanted[2].Kind.Name, wanted[2].Count);
         }
 
         return task;
