@@ -9,7 +9,7 @@ namespace Delve.Content;
 internal static class HudKit
 {
     public static readonly Color Ink = new(0.05f, 0.04f, 0.08f);
-    public static readonly Color Card = new(0.1f, 0.08f, 0.14f, 0.9f);
+    public static readonly Color Card = new(0.1f, 0.08f, 0.14f);
     public static readonly Color Text = new(0.97f, 0.95f, 0.92f);
     public static readonly Color Muted = new(0.72f, 0.7f, 0.78f);
     public static readonly Color Accent = new(1f, 0.76f, 0.24f);
@@ -73,10 +73,10 @@ internal static class HudKit
     }
 
     public static Button Button(SceneObject parent, string name, string caption, Vector2 anchor, Vector2 position, Vector2 size,
-        Color color, Action onClick, float fontSize = 28)
+        Color color, Action onClick, float fontSize = 28, string sprite = HudSprites.Button)
     {
         var o = Node(parent, name, anchor, position, size);
-        Fill(o, color, HudSprites.Button);
+        Fill(o, color, sprite);
         var button = o.AddComponent<Button>();
         button.OnClick.AddListener(onClick);
         var label = Label(o, "Caption", caption, Center, Vector2.Zero, size, fontSize, color == Accent ? Ink : Text);

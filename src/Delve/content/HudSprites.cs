@@ -8,7 +8,7 @@ namespace Delve.Content;
 /// <summary>
 /// The HUD's generated pictures: the card and button backgrounds, small symbols, and one icon per item kind. The item
 /// icons differ in outline as well as colour (a long step-cut emerald, a brilliant-cut ruby, a tall sapphire crystal,
-/// a gold bar, a ringed coin), so each kind reads clearly also without colour.
+/// a gold bar, a ringed coin with a star), so each kind reads clearly also without colour.
 /// </summary>
 public static class HudSprites
 {
@@ -19,6 +19,7 @@ public static class HudSprites
     public const string Heart = "hud.heart";
     public const string Crosshair = "hud.crosshair";
     public const string Bar = "hud.bar";
+    public const string Bell = "hud.bell";
 
     private const int IconSize = 96;
     private static readonly Color Outline = new(0.05f, 0.04f, 0.08f);
@@ -42,6 +43,13 @@ public static class HudSprites
             new CircleShape(new(21, 24), 14, Color.White),
             new CircleShape(new(43, 24), 14, Color.White),
             new PolygonShape([new(8.5f, 31), new(55.5f, 31), new(32, 56)], Color.White),
+        ]));
+        registry.Register(Sprite.FromShapes(Bell, 64, 64,
+        [
+            new CircleShape(new(32, 26), 15, Color.White),
+            new PolygonShape([new(17, 26), new(47, 26), new(54, 46), new(10, 46)], Color.White),
+            new RoundedRectShape(8, 44, 48, 6, 3, Color.White),
+            new CircleShape(new(32, 54), 5, Color.White),
         ]));
         registry.Register(Sprite.FromShapes(Crosshair, 32, 32,
         [
@@ -81,9 +89,9 @@ public static class HudSprites
             [
                 new CircleShape(new(48, 48), 42, Outline),
                 new CircleShape(new(48, 48), 37, c),
-                new CircleShape(new(48, 48), 27, dark, 5),
-                new RoundedRectShape(43, 30, 10, 36, 4, dark),
-                new CircleShape(new(36, 34), 6, Shine),
+                new CircleShape(new(48, 48), 28, dark, 4),
+                new PolygonShape([new(48, 30), new(53, 43), new(66, 48), new(53, 53), new(48, 66), new(43, 53), new(30, 48), new(43, 43)], dark),
+                new CircleShape(new(32, 30), 5, Shine),
             ],
         };
     }

@@ -24,11 +24,8 @@ public sealed class ObjectiveHandler : Behaviour
 
     static ObjectiveHandler() => StaticInstances.Register(() => Instance = null);
 
-    public void ObjText()
-    {
-        OkButton?.SetActive(true);
-        SetText(story);
-    }
+    /// <summary>Shows the whole objective with the OK button; the typing stops, so it cannot run on behind the full text.</summary>
+    public void ObjText() => ShowWhole(story);
 
     public void OkButtonClick() => SceneObject.SetActive(false);
 
@@ -49,14 +46,17 @@ public sealed class ObjectiveHandler : Behaviour
 
     protected override void OnUpdate()
     {
-        if (!SkipPressed())
+        if (SkipPressed())
         {
-            return;
+            ShowWhole(CurrentObjective());
         }
+    }
 
+    private void ShowWhole(string text)
+    {
         StopRoutine(typing);
         OkButton?.SetActive(true);
-        SetText(CurrentObjective());
+        SetText(text);
     }
 
     private string CurrentObjective()

@@ -112,6 +112,27 @@ public sealed class HudTests
     }
 
     [Fact]
+    public void Showing_the_whole_objective_stops_the_typing()
+    {
+        ObjectiveHandler? handler = null;
+        using var level = new LevelFixture(extra: w =>
+        {
+            handler = w.CreateObject("Objective").AddComponent<ObjectiveHandler>();
+            handler.ObjectiveDescriptions = ["Dig deep."];
+            handler._text = w.CreateObject("Text").AddComponent<TextLabel>();
+            handler.OkButton = w.CreateObject("Ok");
+            handler.OkButton.SetActive(false);
+        });
+        level.Host.Step(3);
+
+        handler!.ObjText();
+        level.Host.StepSeconds(1);
+
+        Assert.Equal("Dig deep.", handler._text!.Text);
+        Assert.True(handler.OkButton!.ActiveSelf);
+    }
+
+    [Fact]
     public void The_objective_typed_to_its_end_leaves_the_ok_button_to_the_skip_input()
     {
         ObjectiveHandler? handler = null;

@@ -1,0 +1,174 @@
+using System.Numerics;
+using Delve.Content;
+using Delve.Engine.Core;
+using Delve.Engine.Hosting;
+using Delve.Engine.Storage;
+using Delve.Engine.UI;
+using Delve.Game;
+
+namespace Delve.Tests.Content;
+
+[Collection(GameCollection.Name)]
+public sealed class GameplaySceneTests
+{
+    private static HeadlessHost Level(int number)
+    {
+        var host = new HeadlessHost(BuildList.Create(), SceneNames.Gameplay);
+        GameManager.Instance!.SelectedLevel = number;
+        GameManager.Instance.ChangeScene(SceneNames.Gameplay);
+        host.Step(2);
+        return host;
+    }
+
+    private static Button ButtonOn(SceneObject panel, string name) =>
+        panel.GetComponentsInChildren<Button>(includeInactive: true).Single(b => b.Name == name);
+
+    // What the dig controller does with a grabbed item: store it, count it, remove it.
+    private static void Grab(World world, ItemKind kind)
+    {
+        var item = world.CreateObject(kind.Name);
+        item.Tag = Tags.Gem;
+        var gem = item.AddComponent<Gem>();
+        (gem.gemType, gem.gemName) = (kind.Type, kind.Name);
+        world.FindObjectOfType<GemInventory>()!.AddGem(gem.gemType);
+        LevelManager.instance!.CollectedGem(gem.gemName);
+        item.Destroy();
+    }
+
+    [Fact]
+    public void Grabbing_every_wanted_item_completes_the_level_and_next_level_loads_the_following_one()
+    {
+        using var settings = new TempSettings();
+        using var host = Level(3);
+        var ui = UIManager.Instance!;
+        Assert.Equal(["/2", "/2"], new[] { ui.item1_value!, ui.item2_value! }.Where(l => l.SceneObject.ActiveSelf).Select(l => l.Text));
+        Assert.False(ui.item3!.SceneObject.ActiveSelf);
+        ButtonOn(ObjectiveHandler.Instance!.SceneObject, "Ok").SceneObject.SetActive(true);
+        ButtonOn(ObjectiveHandler.Instance.SceneObject, "Ok").Press();
+        Assert.False(ObjectiveHandler.Instance.SceneObject.ActiveSelf);
+
+        foreach (var (kind, count) in Levels.All[2].Wanted)
+        {
+            for (var i = 0; i < count; i++)
+            {
+                Assert.False(ui.LevelCompleted!.ActiveSelf);
+                Grab(host.World, kind);
+                host.Step();
+            }
+        }
+
+        Assert.True(ui.LevelCompleted!.ActiveSelf);
+        Assert.Equal(0f, host.World.Time.TimeScale);
+        Assert.Equal(3, StoredSettings.GetInt(StoredKeys.UnlockLevel));
+        Assert.Equal(2, StoredSettings.GetInt(StoredKeys.Money));
+        Assert.Equal(2, GameManager.Instance!.GData!.money);
+        Assert.Equal(["2", "2"], new[] { ui.collected1_value!, ui.collected2_value! }.Select(l => l.Text));
+
+        ButtonOn(ui.LevelCompleted, "Next").Press();
+        host.Step();
+        Assert.Equal(SceneNames.Loading, host.World.ActiveScene.Name);
+        Assert.Equal(4, GameManager.Instance.SelectedLevel);
+        Assert.Equal(1f, host.World.Time.TimeScale);
+    }
+
+    [Fact]
+    public void Digging_down_to_zero_health_fails_the_level_and_restart_reloads_it()
+    {
+        using var settings = new TempSettings();
+        using var host = Level(4);
+        var health = host.World.FindObjectOfType<PlayerHealth>()!;
+        var ui = UIManager.Instance!;
+        var bar = host.World.FindObjectOfType<HealthBarManager>()!.healthBarFill!;
+
+        var digs = 0;
+        while (!ui.LevelFailed!.ActiveSelf)
+        {
+            health.TakeDamage(5);
+            digs++;
+            host.Step();
+        }
+
+        Assert.Equal(20, digs);
+        Assert.Equal(0, health.currentHealth);
+        Assert.Equal(0f, bar.FillAmount);
+        Assert.True(host.World.FindObjectOfType<HealthBarManager>()!.isBlinking);
+        Assert.Equal(1f, host.World.Time.TimeScale);
+        Assert.True(host.Log.Contains("Player is dead!"));
+
+        ButtonOn(ui.LevelFailed, "Restart").Press();
+        host.Step();
+        Assert.Equal(SceneNames.Loading, host.World.ActiveScene.Name);
+        Assert.Equal(4, GameManager.Instance!.SelectedLevel);
+    }
+
+    [Fact]
+    public void Escape_pauses_and_resumes()
+    {
+        using var settings = new TempSettings();
+        using var host = Level(1);
+        ObjectiveHandler.Instance!.OkButtonClick();
+        host.Tap(Engine.Input.Key.Escape);
+        host.Step();
+        Assert.True(UIManager.Instance!.GamePaused!.ActiveSelf);
+        Assert.Equal(0f, host.World.Time.TimeScale);
+
+        host.Tap(Engine.Input.Key.Escape);
+        host.Step();
+        Assert.False(UIManager.Instance.GamePaused.ActiveSelf);
+        Assert.Equal(1f, host.World.Time.TimeScale);
+    }
+
+    public static TheoryData<int, int, int> Screens => new()
+    {
+        { 1280, 720, 1 },
+        { 1280, 720, 8 },
+        { 1920, 1080, 8 },
+        { 1920, 1080, 10 },
+        { 1600, 720, 5 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Screens))]
+    public void Panels_are_centred_and_the_top_of_the_hud_never_overlaps(int width, int height, int level)
+    {
+        using var settings = new TempSettings();
+        using var host = Level(level);
+        host.Input.ScreenSize = new Vector2(width, height);
+        var ui = UIManager.Instance!;
+        ui.LevelCompleted!.SetActive(true);
+        ui.LevelFailed!.SetActive(true);
+        ui.GamePaused!.SetActive(true);
+        host.Step();
+        var screen = new ScreenRect(0, 0, width, height);
+
+        foreach (var panel in new[] { ui.LevelCompleted, ui.LevelFailed, ui.GamePaused, ObjectiveHandler.Instance!.SceneObject })
+        {
+            var card = panel.Transform.Children.Single(c => c.SceneObject.Name == "Card").SceneObject.GetComponent<Image>()!.ScreenRect;
+            Assert.True(Inside(card, screen), panel.Name);
+            Assert.InRange(MathF.Abs(card.Center.X - width / 2f), 0, 1);
+            Assert.InRange(MathF.Abs(card.Center.Y - height / 2f), 0, 1);
+            Assert.True(card.Height >= height * 0.4f, panel.Name + " is too small to read");
+        }
+
+        ScreenRect[] top =
+        [
+            Rect(host, "Heart"), Rect(host, "Health"), Rect(host, "Task"), Rect(host, "Pause"),
+        ];
+        Assert.All(top, r => Assert.True(Inside(r, screen)));
+        for (var i = 0; i < top.Length; i++)
+        {
+            for (var j = i + 1; j < top.Length; j++)
+            {
+                Assert.False(Overlap(top[i], top[j]), $"{i} overlaps {j}");
+            }
+        }
+    }
+
+    private static ScreenRect Rect(HeadlessHost host, string name) => host.World.Find(name)!.GetComponent<Widget>()!.ScreenRect;
+
+    private static bool Inside(ScreenRect r, ScreenRect screen) =>
+        r.X >= screen.X && r.Y >= screen.Y && r.X + r.Width <= screen.Width && r.Y + r.Height <= screen.Height;
+
+    private static bool Overlap(ScreenRect a, ScreenRect b) =>
+        a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
+}
