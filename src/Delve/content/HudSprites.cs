@@ -6,43 +6,29 @@ using Delve.Engine.UI;
 namespace Delve.Content;
 
 /// <summary>
-/// The HUD's generated pictures: the card and button backgrounds, small symbols, and one icon per item kind. The item
-/// icons differ in outline as well as colour (a long step-cut emerald, a brilliant-cut ruby, a tall sapphire crystal,
-/// a gold bar, a ringed coin with a star), so each kind reads clearly also without colour.
+/// The HUD's own generated pictures (the menus' sprites serve for cards and buttons): small symbols, and one icon per
+/// item kind. The item icons differ in outline as well as colour (a long step-cut emerald, a brilliant-cut ruby, a
+/// tall sapphire crystal, a gold bar, a ringed coin with a star), so each kind reads clearly also without colour.
 /// </summary>
 public static class HudSprites
 {
-    public const string Card = "hud.card";
-    public const string Button = "hud.button";
-    public const string Round = "hud.round";
     public const string Pause = "hud.pause";
-    public const string Heart = "hud.heart";
     public const string Crosshair = "hud.crosshair";
-    public const string Bar = "hud.bar";
     public const string Bell = "hud.bell";
 
     private const int IconSize = 96;
     private static readonly Color Outline = new(0.05f, 0.04f, 0.08f);
     private static readonly Color Shine = new(1f, 1f, 1f, 0.55f);
 
-    /// <summary>Adds every HUD sprite to the world's registry.</summary>
+    /// <summary>Adds every HUD sprite, and the menus' sprites it builds on, to the world's registry.</summary>
     public static void Register(World world)
     {
+        MenuSprites.Register(world);
         var registry = world.Get<SpriteRegistry>();
-        registry.Register(Sprite.FromShapes(Card, 64, 64, [new RoundedRectShape(0, 0, 64, 64, 18, Color.White)], SpriteBorder.All(22)));
-        registry.Register(Sprite.FromShapes(Button, 48, 48, [new RoundedRectShape(0, 0, 48, 48, 14, Color.White)], SpriteBorder.All(18)));
-        registry.Register(Sprite.FromShapes(Bar, 32, 32, [new RoundedRectShape(0, 0, 32, 32, 8, Color.White)], SpriteBorder.All(10)));
-        registry.Register(Sprite.FromShapes(Round, 64, 64, [new CircleShape(new(32, 32), 31, Color.White)]));
         registry.Register(Sprite.FromShapes(Pause, 64, 64,
         [
             new RoundedRectShape(16, 12, 11, 40, 3, Color.White),
             new RoundedRectShape(37, 12, 11, 40, 3, Color.White),
-        ]));
-        registry.Register(Sprite.FromShapes(Heart, 64, 64,
-        [
-            new CircleShape(new(21, 24), 14, Color.White),
-            new CircleShape(new(43, 24), 14, Color.White),
-            new PolygonShape([new(8.5f, 31), new(55.5f, 31), new(32, 56)], Color.White),
         ]));
         registry.Register(Sprite.FromShapes(Bell, 64, 64,
         [
