@@ -1,0 +1,313 @@
+using System.Collections;
+using System.Numerics;
+using Delve.Audio;
+using Delve.Engine.Animation;
+using Delve.Engine.Core;
+using Delve.Engine.Input;
+using Delve.Engine.Maths;
+using Delve.Engine.Physics;
+using Delve.Engine.Rendering;
+using Delve.Engine.UI;
+using Delve.Game;
+using Delve.Platform.Terrain;
+
+namespace Delve.Digging;
+
+/// <summary>
+/// The core loop. The dig button carves the terrain under the centre of the screen 0.3 s after the press (0.8 s
+/// cooldown), costs health by level and every 3 to 9 digs makes an item of a kind the level asks for emerge in the
+/// hole, hang for 2 s and fall. While the centre of the screen rests on an item the grab prompt and button show;
+/// grabbing stores and counts it.
+/// </summary>
+public sealed class DigController : Behaviour
+{
+    public const string HitTrigger = "hit";
+    public const string PlayerLayer = "Player";
+    public const string DefaultLayer = "Default";
+    public const string DirtLayer = "Dirt";
+    public const string GrabPrompt = "Press Grab to Collect ";
+
+    public bool editAsynchronously = true;
+    public float maxDistance;
+    public BrushShape brush;
+    public EditAction action;
+    public int textureIndex;
+    public float size = 4f;
+    public float opacity = 0.5f;
+    public Key keyToPersistData = Key.P;
+    public Key keyToDeleteData = Key.K;
+    public SceneObject? templateToInstantiate;
+    public SceneObject? templateToInstantiate2;
+    public string animationTrigger = string.Empty;
+    public string groundClickAnimationTrigger = string.Empty;
+    public PlayerHealth? playerHealth;
+    public int damagePerDig = 2;
+    public HealthBarManager? healthBarManager;
+    public List<SceneObject> randomObjects = [];
+    public int digCount;
+    public int targetDigCount;
+    public GemInventory? gemInventory;
+    public Button? digButton;
+    public Button? grabButton;
+    public TerrainMaster? terrainMaster;
+    public AnimationController? PlayerAnim;
+    public int raycastLayerMask;
+    public bool canDig = true;
+    public TextLabel? centerText;
+    public float fadeDuration = 1.5f;
+    public List<SceneObject> filteredObjects = [];
+    public Routine? fadeRoutine;
+
+    public void OnDigButtonClick()
+    {
+        // Switched off for want of a terrain, the controller leaves a press alone rather than charge for nothing.
+        if (!canDig || !Enabled)
+        {
+            return;
+        }
+
+        StartRoutine(Cooldown());
+        StartRoutine(Dig());
+    }
+
+    public void OnGrabButtonClick() => PerformRaycastAndGrabGem();
+
+    public void PerformRaycastAndGrabGem()
+    {
+        if (!CastCenterRay(out var hit) || hit.SceneObject is not { } item || !item.CompareTag(Tags.Gem) ||
+            item.GetComponent<Gem>() is not { } gem)
+        {
+            return;
+        }
+
+        gemInventory?.AddGem(gem.gemType);
+        LevelManager.instance?.CollectedGem(gem.gemName);
+        item.Destroy();
+        SoundManager.Instance?.PlayEffect(AudioClipsSource.Instance?.grab);
+    }
+
+    public void CheckForGemInRange()
+    {
+        if (CastCenterRay(out var hit) && hit.SceneObject is { } item && item.CompareTag(Tags.Gem))
+        {
+            grabButton?.SceneObject.SetActive(true);
+            if (item.GetComponent<Gem>() is { } gem && centerText is not null)
+            {
+                centerText.Text = GrabPrompt + gem.gemName;
+                centerText.SceneObject.SetActive(true);
+            }
+
+            return;
+        }
+
+        grabButton?.SceneObject.SetActive(false);
+        centerText?.SceneObject.SetActive(false);
+    }
+
+    public void DetectGroundClick()
+    {
+        if (CastCenterRay(out var hit))
+        {
+            Log.Info("Raycast hit: " + hit.SceneObject!.Name);
+        }
+    }
+
+    public void SetRandomTargetDigCount()
+    {
+        targetDigCount = Random.Shared.Next(3, 10);
+        Log.Info("targetDigCount" + targetDigCount);
+    }
+
+    public void SetRandomObjectInLevel()
+    {
+        var task = LevelManager.instance?.TaskOf(LevelIndex.Current);
+        if (task is null)
+        {
+            Log.Warning("No level task for this level: no item will emerge.");
+            return;
+        }
+
+        Log.Info("this " + task.item1_name + " in level");
+        Log.Info("this " + task.item2_name + " in level");
+        Log.Info("this " + task.item3_name + " in level");
+        foreach (var template in randomObjects)
+        {
+            if (template.GetComponent<Gem>() is { } gem &&
+                (gem.gemName == task.item1_name || gem.gemName == task.item2_name || gem.gemName == task.item3_name))
+            {
+                filteredObjects.Add(template);
+            }
+        }
+    }
+
+    public void InstantiateRandomObject(Vector3 position)
+    {
+        if (filteredObjects.Count == 0)
+        {
+            Log.Warning("No matching gems found in randomObjects list.");
+            return;
+        }
+
+        var template = filteredObjects[Random.Shared.Next(0, filteredObjects.Count)];
+        var item = World.Instantiate(template, position, Quaternion.Identity);
+        item.Tag = Tags.Gem;
+        if (item.GetComponent<RigidBody>() is { } body)
+        {
+            body.UseGravity = false;
+            body.IsKinematic = true;
+            StartRoutine(Release(body));
+        }
+    }
+
+    protected override void OnStart()
+    {
+        terrainMaster = World.FindObjectOfType<TerrainMaster>();
+        if (terrainMaster is not null)
+        {
+            terrainMaster.DeleteAllStoredEdits();
+        }
+        else
+        {
+            Enabled = false;
+            Log.Warning("DigController needs a TerrainMaster in the scene; digging is switched off.");
+        }
+
+        if (playerHealth is null)
+        {
+            Log.Warning("PlayerHealth reference is not set.");
+        }
+
+        if (healthBarManager is null)
+        {
+            Log.Warning("HealthBarManager reference is not set.");
+        }
+
+        if (gemInventory is null)
+        {
+            Log.Warning("GemInventory reference is not set.");
+        }
+
+        SetRandomTargetDigCount();
+        SetRandomObjectInLevel();
+        digButton?.OnClick.AddListener(OnDigButtonClick);
+        if (grabButton is not null)
+        {
+            grabButton.OnClick.AddListener(OnGrabButtonClick);
+            grabButton.SceneObject.SetActive(false);
+        }
+
+        raycastLayerMask = ~Layers.GetMask(PlayerLayer);
+    }
+
+    protected override void OnUpdate()
+    {
+        var input = World.Input;
+        if (input.GetKeyDown(keyToPersistData))
+        {
+            terrainMaster?.StoreAllEdits();
+        }
+        else if (input.GetKeyDown(keyToDeleteData))
+        {
+            terrainMaster?.DeleteAllStoredEdits();
+        }
+
+        if (input.TouchCount > 0 && input.Touches[0].Phase == TouchPhase.Began)
+        {
+            DetectGroundClick();
+        }
+
+        CheckForGemInRange();
+    }
+
+    // From the main camera through the middle pixel of the screen. Trigger zones are not surfaces: the ray passes them.
+    private bool CastCenterRay(out RaycastHit hit)
+    {
+        hit = default;
+        var camera = Camera.Main(World);
+        if (camera is null)
+        {
+            return false;
+        }
+
+        var screen = World.Input.ScreenSize;
+        var middle = new Vector2((int)screen.X / 2, (int)screen.Y / 2);
+        var ray = camera.ScreenPointToRay(middle, screen);
+        return World.Get<PhysicsWorld>().Raycast(ray, out hit, maxDistance, raycastLayerMask, TriggerInteraction.Ignore);
+    }
+
+    private IEnumerator Cooldown()
+    {
+        canDig = false;
+        yield return new WaitSeconds(0.8f);
+        canDig = true;
+    }
+
+    private IEnumerator Dig()
+    {
+        yield return new WaitSeconds(0.3f);
+        if (!CastCenterRay(out var hit))
+        {
+            yield break;
+        }
+
+        var layer = hit.SceneObject!.Layer;
+        if (layer != Layers.NameToLayer(DefaultLayer) && layer != Layers.NameToLayer(DirtLayer))
+        {
+            Log.Info("Digging is only allowed on Default or Dirt layers.");
+            yield break;
+        }
+
+        var p = hit.Point;
+        if (editAsynchronously)
+        {
+            terrainMaster?.EditBuffered(p, brush, action, textureIndex, opacity, size, 2.5f, false, false, null);
+        }
+        else
+        {
+            terrainMaster?.Edit(p, brush, action, textureIndex, opacity, size, 3f, false, false);
+        }
+
+        if (playerHealth is not null)
+        {
+            playerHealth.TakeDamage(damagePerDig + LevelIndex.Current);
+            healthBarManager?.UpdateHealthBar();
+        }
+        else
+        {
+            Log.Warning("PlayerHealth reference is not set.");
+        }
+
+        StartRoutine(DigEffect(p));
+        digCount += 1;
+        LevelManager.instance?.HideMarkers();
+        if (digCount >= targetDigCount)
+        {
+            InstantiateRandomObject(p);
+            SetRandomTargetDigCount();
+            digCount = 0;
+        }
+
+        PlayerAnim?.SetTrigger(HitTrigger);
+    }
+
+    private IEnumerator DigEffect(Vector3 p)
+    {
+        yield return new WaitSeconds(0.3f);
+        SoundManager.Instance?.PlayEffect(AudioClipsSource.Instance?.dig);
+        var first = templateToInstantiate is null ? null : World.Instantiate(templateToInstantiate, p, Quaternion.Identity);
+        yield return new WaitSeconds(0.1f);
+        var second = templateToInstantiate2 is null ? null : World.Instantiate(templateToInstantiate2, p, Quaternion.Identity);
+        first?.Destroy(2f);
+        second?.Destroy(2f);
+    }
+
+    private static IEnumerator Release(RigidBody body)
+    {
+        yield return new WaitSeconds(2f);
+        if (body.IsAlive)
+        {
+            body.UseGravity = true;
+            body.IsKinematic = false;
+        }
+    }
+}

@@ -1,0 +1,218 @@
+using System.Numerics;
+using Delve.Digging;
+using Delve.Engine.Core;
+using Delve.Engine.Physics;
+using Delve.Game;
+
+namespace Delve.Tests.Digging;
+
+[Collection(GameCollection.Name)]
+public sealed class DigControllerTests
+{
+    [Fact]
+    public void The_target_dig_count_is_always_between_3_and_9_and_takes_every_value()
+    {
+        using var f = new DigFixture();
+        var seen = new HashSet<int>();
+        for (var i = 0; i < 500; i++)
+        {
+            f.Controller.SetRandomTargetDigCount();
+            seen.Add(f.Controller.targetDigCount);
+        }
+
+        Assert.Equal(Enumerable.Range(3, 7), seen.Order());
+        Assert.Contains(f.Host.Log.Entries, l => l.Message == "targetDigCount" + f.Controller.targetDigCount);
+    }
+
+    [Fact]
+    public void A_dig_carves_after_0_3_s_costs_health_and_the_item_emerges_on_the_target_dig_hangs_2_s_then_falls()
+    {
+        using var f = new DigFixture();
+        var target = f.Controller.targetDigCount;
+        var hitBefore = f.Rig.Camera.Transform.Position.Y - DigFixture.Ground;
+        for (var i = 1; i < target; i++)
+        {
+            f.Dig();
+            Assert.Equal(i, f.Controller.digCount);
+            Assert.Empty(f.Items);
+        }
+
+        Assert.Equal(100 - 2 * (target - 1), f.Health.currentHealth);
+        f.Controller.OnDigButtonClick();
+        Assert.False(f.Controller.canDig);
+        f.Host.StepSeconds(0.28f);
+        Assert.Empty(f.Items);
+        f.Host.StepSeconds(0.05f);
+
+        var item = Assert.Single(f.Items);
+        Assert.Equal("Ruby", item.gemName);
+        Assert.True(item.CompareTag(Tags.Gem));
+        Assert.Equal(0, f.Controller.digCount);
+        Assert.InRange(f.Controller.targetDigCount, 3, 9);
+        Assert.Equal(100 - 2 * target, f.Health.currentHealth);
+
+        var hanging = item.Transform.Position;
+        var body = item.GetComponent<RigidBody>()!;
+        Assert.True(body.IsKinematic);
+        f.Host.StepSeconds(1.9f);
+        Assert.Equal(hanging, item.Transform.Position);
+        Assert.Equal(target, f.Terrain!.Volume!.Edits.Count);
+        f.Host.StepSeconds(0.6f);
+        Assert.False(body.IsKinematic);
+        Assert.True(item.Transform.Position.Y < hanging.Y - 0.1f, $"{item.Transform.Position} from {hanging} ({hitBefore})");
+    }
+
+    [Theory]
+    [InlineData(1, 2)]
+    [InlineData(4, 5)]
+    [InlineData(10, 11)]
+    public void A_dig_costs_damagePerDig_plus_the_level_number_minus_1(int level, int cost)
+    {
+        using var f = new DigFixture(level);
+        f.Dig();
+        Assert.Equal(100 - cost, f.Health.currentHealth);
+    }
+
+    [Fact]
+    public void On_level_4_a_full_health_player_fails_on_the_twentieth_dig()
+    {
+        using var f = new DigFixture(4);
+        for (var i = 0; i < 19; i++)
+        {
+            f.Dig();
+        }
+
+        Assert.Equal(5, f.Health.currentHealth);
+        Assert.False(f.Level.FailedPanel.ActiveSelf);
+        f.Dig();
+        Assert.Equal(0, f.Health.currentHealth);
+        Assert.True(f.Level.FailedPanel.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_dig_at_the_sky_costs_nothing_and_counts_nothing_but_the_cooldown_runs()
+    {
+        using var f = new DigFixture();
+        f.Rig.Look.Pitch = 60f;
+        f.Host.Step(2);
+        f.Controller.OnDigButtonClick();
+        f.Host.StepSeconds(0.5f);
+        Assert.False(f.Controller.canDig);
+        f.Controller.OnDigButtonClick();
+        f.Host.StepSeconds(0.4f);
+        Assert.True(f.Controller.canDig);
+        Assert.Equal(100, f.Health.currentHealth);
+        Assert.Equal(0, f.Controller.digCount);
+        Assert.Empty(f.Terrain!.Volume!.Edits);
+    }
+
+    [Fact]
+    public void A_dig_at_rock_on_another_layer_logs_the_rule_and_costs_nothing()
+    {
+        using var f = new DigFixture(extra: DigFixture.Rock);
+        f.LookAt(new Vector3(12f, DigFixture.Ground + 1f, 13.5f));
+        f.Dig();
+        Assert.Contains(f.Host.Log.Entries, l => l.Message == "Digging is only allowed on Default or Dirt layers.");
+        Assert.Equal(100, f.Health.currentHealth);
+        Assert.Equal(0, f.Controller.digCount);
+    }
+
+    [Fact]
+    public void Sighting_an_item_shows_the_prompt_and_grabbing_stores_counts_and_destroys_it()
+    {
+        using var f = new DigFixture();
+        Assert.False(f.GrabButton.ActiveSelf);
+        f.Controller.InstantiateRandomObject(new Vector3(12f, DigFixture.Ground + 0.5f, 13f));
+        f.LookAt(new Vector3(12f, DigFixture.Ground + 0.5f, 13f));
+        Assert.True(f.GrabButton.ActiveSelf);
+        Assert.True(f.Prompt.ActiveSelf);
+        Assert.Equal("Press Grab to Collect Ruby", f.Controller.centerText!.Text);
+
+        f.Controller.OnGrabButtonClick();
+        f.Host.Step(2);
+        Assert.Empty(f.Items);
+        Assert.Equal(1, Delve.Engine.Storage.StoredSettings.GetInt(StoredKeys.Gem2));
+        Assert.Equal(1, f.Level.Levels.collecte1);
+        Assert.False(f.GrabButton.ActiveSelf);
+        Assert.False(f.Prompt.ActiveSelf);
+    }
+
+    [Fact]
+    public void An_item_tagged_Gem_without_a_Gem_shows_the_button_keeps_the_prompt_and_cannot_be_grabbed()
+    {
+        using var f = new DigFixture();
+        var fake = f.World.CreateObject("Fake");
+        fake.Tag = Tags.Gem;
+        fake.Transform.Position = new Vector3(12f, DigFixture.Ground + 0.5f, 13f);
+        fake.AddComponent<SphereCollider>().Radius = 0.3f;
+        f.Controller.centerText!.Text = "earlier";
+        f.LookAt(fake.Transform.Position);
+
+        Assert.True(f.GrabButton.ActiveSelf);
+        Assert.False(f.Prompt.ActiveSelf);
+        Assert.Equal("earlier", f.Controller.centerText.Text);
+        f.Controller.OnGrabButtonClick();
+        f.Host.Step();
+        Assert.True(fake.IsAlive);
+        Assert.Equal(0, f.Level.Levels.collecte1);
+    }
+
+    [Fact]
+    public void A_grabbed_kind_outside_the_task_is_stored_but_not_counted()
+    {
+        using var f = new DigFixture();
+        var coin = f.Controller.randomObjects.Single(o => o.GetComponent<Gem>()!.gemName == "Coin");
+        f.World.Instantiate(coin, new Vector3(12f, DigFixture.Ground + 0.5f, 13f)).GetComponent<RigidBody>()!.IsKinematic = true;
+        f.LookAt(new Vector3(12f, DigFixture.Ground + 0.5f, 13f));
+        f.Controller.OnGrabButtonClick();
+        f.Host.Step();
+        Assert.Empty(f.Items);
+        Assert.Equal(1, Delve.Engine.Storage.StoredSettings.GetInt(StoredKeys.Money));
+        Assert.Equal(0, f.Level.Levels.collecte1);
+    }
+
+    [Fact]
+    public void Only_the_templates_the_task_names_are_kept_and_none_left_warns_when_the_count_is_reached()
+    {
+        using (var g = new DigFixture(task: new LevelTask { item1_name = "Ruby", item2_name = "Coin", requiredItem1 = 1 }))
+        {
+            Assert.Equal(["Ruby", "Coin"], g.Controller.filteredObjects.Select(o => o.Name));
+        }
+
+        using var f = new DigFixture(task: new LevelTask { item1_name = "Pearl", requiredItem1 = 1 });
+        Assert.Empty(f.Controller.filteredObjects);
+        Assert.Contains(f.Host.Log.Entries, l => l.Message == "this Pearl in level");
+        f.Controller.targetDigCount = 1;
+        f.Dig();
+        Assert.Contains(f.Host.Log.Entries, l => l.Message == "No matching gems found in randomObjects list.");
+        Assert.Empty(f.Items);
+        Assert.Equal(0, f.Controller.digCount);
+    }
+
+    [Fact]
+    public void Without_a_terrain_master_the_controller_is_off_and_a_press_carves_and_costs_nothing()
+    {
+        using var f = new DigFixture(terrain: false);
+        Assert.False(f.Controller.Enabled);
+        Assert.Contains(f.Host.Log.Entries, l => l.Level == LogLevel.Warning && l.Message.Contains("TerrainMaster"));
+        f.Dig();
+        Assert.Equal(100, f.Health.currentHealth);
+    }
+
+    [Fact]
+    public void Missing_references_warn_once_at_start_and_the_dig_without_health_warns_again_and_costs_nothing()
+    {
+        using var f = new DigFixture(extra: w =>
+        {
+            var dig = w.FindObjectOfType<DigController>()!;
+            dig.playerHealth = null;
+            dig.healthBarManager = null;
+            dig.gemInventory = null;
+        });
+        string[] expected = ["PlayerHealth reference is not set.", "HealthBarManager reference is not set.", "GemInventory reference is not set."];
+        Assert.Equal(expected, f.Host.Log.Messages(LogLevel.Warning).Where(expected.Contains));
+        f.Dig();
+        Assert.Equal(2, f.Host.Log.Entries.Count(l => l.Message == "PlayerHealth reference is not set."));
+        Assert.Equal(1, f.Controller.digCount);
+    }
+}
