@@ -14,7 +14,7 @@ internal static class LevelSelectionPanel
 {
     public static SceneObject Build(SceneObject canvas, MainMenuHandler menu)
     {
-        var overlay = Dialog(canvas, "Level Selection", "Select a level", new Vector2(900, 540), out var card);
+        var overlay = Dialog(canvas, "Level Selection", "Select a level", new Vector2(900, 500), out var card);
         var handler = overlay.AddComponent<LevelSelectionHandler>();
         CloseButton(overlay, card, menu.Cross);
         Label(card, "Hint", "Complete a level to unlock the next one.", Top, new Vector2(0, 54), new Vector2(700, 30), 20, Muted);
@@ -41,7 +41,7 @@ internal static class LevelSelectionPanel
             {
                 button.Interactable = false;
                 var cover = Stretch(o, "Lock");
-                Fill(cover, Ink.WithAlpha(0.72f), MenuSprites.Frame).BlocksPointer = false;
+                Fill(cover, new Engine.Maths.Color(0.1f, 0.08f, 0.14f, 0.94f), MenuSprites.Frame).BlocksPointer = false;
                 Fill(Node(cover, "Padlock", Center, Vector2.Zero, new Vector2(60, 60)), Muted, MenuSprites.LockIcon).BlocksPointer = false;
                 locks[i - 1] = cover;
             }

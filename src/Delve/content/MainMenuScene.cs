@@ -117,7 +117,7 @@ public static class MainMenuScene
     private static void ModeCard(SceneObject card, string name, string caption, string text, Vector2 position, Engine.Maths.Color color, Action onClick)
     {
         var box = Node(card, name, Center, position, new Vector2(320, 270));
-        Fill(box, Row, MenuSprites.Frame);
+        Fill(box, Row, MenuSprites.Pill);
         Label(box, "Text", text, Top, new Vector2(0, 40), new Vector2(270, 120), 22, Muted);
         Button(box, "Go", caption, Bottom, new Vector2(0, -24), new Vector2(260, 70), color, onClick, 26);
     }
@@ -149,11 +149,9 @@ public static class MainMenuScene
 
     private static Button Switch(SceneObject card, string name, string caption, Vector2 position, string sprite, Action onClick)
     {
-        var holder = Node(card, name, Center, position, new Vector2(200, 150));
-        Fill(Node(holder, "Backing", Top, Vector2.Zero, new Vector2(104, 104)), Teal, MenuSprites.Disc).BlocksPointer = false;
-        var icon = Node(holder, "Switch", Top, new Vector2(0, 20), new Vector2(62, 62));
-        var image = Fill(icon, Text, sprite);
-        image.PreserveAspect = true;
+        var holder = Node(card, name, Center, position, new Vector2(200, 156));
+        var icon = Node(holder, "Switch", Top, Vector2.Zero, new Vector2(112, 112));
+        Fill(icon, Engine.Maths.Color.White, sprite).PreserveAspect = true;
         var button = icon.AddComponent<Button>();
         button.OnClick.AddListener(onClick);
         Label(holder, "Caption", caption, Bottom, Vector2.Zero, new Vector2(200, 34), 24, Text);
@@ -232,13 +230,13 @@ public static class MainMenuScene
 
     private static SceneObject BuildLeaderboard(SceneObject canvas)
     {
-        var overlay = Dialog(canvas, "Leaderboard", "Leaderboard", new Vector2(760, 460), out var card);
+        var overlay = Dialog(canvas, "Leaderboard", "Leaderboard", new Vector2(760, 420), out var card);
         CloseButton(overlay, card, () => overlay.SetActive(false));
         var board = card.AddComponent<ProgressBoard>();
         board.DefaultName = DefaultName;
 
         var row = Node(card, "Top Row", Top, new Vector2(0, 70), new Vector2(660, 84));
-        Fill(row, Row, MenuSprites.Frame);
+        Fill(row, Row, MenuSprites.Pill);
         var medal = Node(row, "Medal", MenuKit.Left, new Vector2(16, 0), new Vector2(56, 56));
         Fill(medal, Gold, MenuSprites.Disc);
         Label(medal, "Rank", "1", Center, new Vector2(0, -2), new Vector2(56, 56), 28, Ink);
@@ -254,7 +252,7 @@ public static class MainMenuScene
         for (var i = 0; i < cells.Length; i++)
         {
             var cell = Node(card, "Level " + (i + 1), Top, new Vector2((i % 5 - 2) * 112, 222 + i / 5 * 84), new Vector2(96, 70));
-            cells[i] = Fill(cell, Row, MenuSprites.Frame);
+            cells[i] = Fill(cell, Row, MenuSprites.Pill);
             Label(cell, "Number", (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), Center, Vector2.Zero, new Vector2(96, 70), 30, Text);
         }
 

@@ -9,7 +9,7 @@ namespace Delve.Content;
 internal static class MenuKit
 {
     public static readonly Color Ink = new(0.06f, 0.05f, 0.09f);
-    public static readonly Color Card = new(0.14f, 0.11f, 0.19f, 0.97f);
+    public static readonly Color Card = new(0.14f, 0.11f, 0.19f);
     public static readonly Color CardEdge = new(0.36f, 0.27f, 0.46f);
     public static readonly Color Row = new(0.2f, 0.16f, 0.27f);
     public static readonly Color Gold = new(1f, 0.76f, 0.24f);
@@ -147,7 +147,7 @@ internal static class MenuKit
     /// <summary>The round close button in a card's top-right corner; it also answers Escape.</summary>
     public static Button CloseButton(SceneObject overlay, SceneObject card, Action onClick)
     {
-        var button = IconButton(card, "Close", MenuSprites.CrossIcon, TopRight, new Vector2(22, -22), 56, Danger, onClick);
+        var button = IconButton(card, "Close", MenuSprites.CrossIcon, TopRight, new Vector2(-14, 14), 52, Danger, onClick);
         overlay.GetComponent<Panel>()!.BackButton = button;
         return button;
     }

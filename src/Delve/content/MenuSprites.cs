@@ -31,11 +31,15 @@ internal static class MenuSprites
     public const string HeartIcon = "icon/heart";
     public const string BackIcon = "icon/back";
     public const string CoinIcon = "icon/coin";
+    public const string ShovelIcon = "icon/shovel";
 
     /// <summary>Pictures of the five kinds the shop buys, in its row order.</summary>
     public static readonly string[] KindIcons = ["kind/emerald", "kind/ruby", "kind/sapphire", "kind/gold-bar", "kind/coin"];
 
     private static readonly Color White = Color.White;
+
+    // Where a 96-pixel icon sits inside a 160-pixel switch picture.
+    private static readonly Vector2 SwitchInset = new(32, 28);
 
     /// <summary>Registers every picture once per world.</summary>
     public static void Register(World world)
@@ -52,8 +56,6 @@ internal static class MenuSprites
         [
             new RoundedRectShape(0, 0, 96, 96, 28, new Color(0.85f, 0.75f, 1f)),
             new RoundedRectShape(3, 3, 90, 90, 25, new Color(0.8f, 0.8f, 0.8f)),
-            new RoundedRectShape(3, 3, 90, 26, 25, new Color(0.92f, 0.92f, 0.95f)),
-            new RoundedRectShape(3, 12, 90, 81, 25, new Color(0.8f, 0.8f, 0.8f)),
         ], SpriteBorder.All(32)));
         registry.Register(Sprite.FromShapes(Disc, 96, 96,
         [
@@ -95,10 +97,14 @@ internal static class MenuSprites
             new CircleShape(new Vector2(48, 60), 6, new Color(0.3f, 0.25f, 0.35f)),
             new RoundedRectShape(45, 60, 6, 14, 2, new Color(0.3f, 0.25f, 0.35f))));
         registry.Register(Icon(PlayIcon, new PolygonShape([new(30, 16), new(82, 48), new(30, 80)], White)));
-        registry.Register(Icon(MusicOn, Note()));
-        registry.Register(Icon(MusicOff, [.. Note(), .. Slash()]));
-        registry.Register(Icon(EffectsOn, [.. Speaker(), .. Waves()]));
-        registry.Register(Icon(EffectsOff, [.. Speaker(), .. Slash()]));
+        registry.Register(Switch(MusicOn, on: true, Note(SwitchInset)));
+        registry.Register(Switch(MusicOff, on: false, [.. Note(SwitchInset), .. Slash(SwitchInset)]));
+        registry.Register(Switch(EffectsOn, on: true, [.. Speaker(SwitchInset), .. Waves(SwitchInset)]));
+        registry.Register(Switch(EffectsOff, on: false, [.. Speaker(SwitchInset), .. Slash(SwitchInset)]));
+        registry.Register(Icon(ShovelIcon,
+            Bar(76, 20, 44, 52, 9),
+            Bar(66, 12, 86, 32, 8),
+            new PolygonShape([new(40, 40), new(56, 56), new(34, 82), new(14, 82), new(14, 62)], White)));
         registry.Register(Icon(StarIcon, Star(new Vector2(48, 50), 44, 19, White)));
         registry.Register(Icon(PencilIcon,
             Bar(28, 68, 70, 26, 16),
@@ -156,26 +162,45 @@ internal static class MenuSprites
         new RoundedRectShape(44, 30, 8, 32, 3, MenuKit.GoldDark),
     ];
 
-    private static VectorShape[] Note() =>
+    // A switch is a disc with its icon, teal while on and grey while off, so the whole picture tells the state.
+    private static Sprite Switch(string name, bool on, VectorShape[] icon)
+    {
+        var disc = on ? MenuKit.Teal : new Color(0.36f, 0.33f, 0.42f);
+        VectorShape[] backing =
+        [
+            new CircleShape(new Vector2(80, 83), 76, new Color(0, 0, 0, 0.35f)),
+            new CircleShape(new Vector2(80, 79), 75, disc),
+            new CircleShape(new Vector2(80, 79), 69, new Color(1, 1, 1, 0.16f), 4),
+        ];
+        return Sprite.FromShapes(name, 160, 160, [.. backing, .. icon]);
+    }
+
+    private static VectorShape[] Note(Vector2 o) =>
     [
-        new CircleShape(new Vector2(30, 72), 12, White),
-        new CircleShape(new Vector2(70, 64), 12, White),
-        new RoundedRectShape(35, 22, 7, 50, 2, White),
-        new RoundedRectShape(75, 14, 7, 50, 2, White),
-        new PolygonShape([new(35, 22), new(82, 14), new(82, 28), new(35, 36)], White),
+        new CircleShape(o + new Vector2(30, 72), 12, White),
+        new CircleShape(o + new Vector2(70, 64), 12, White),
+        new RoundedRectShape(o.X + 35, o.Y + 22, 7, 50, 2, White),
+        new RoundedRectShape(o.X + 75, o.Y + 14, 7, 50, 2, White),
+        new PolygonShape([o + new Vector2(35, 22), o + new Vector2(82, 14), o + new Vector2(82, 28), o + new Vector2(35, 36)], White),
     ];
 
-    private static VectorShape[] Speaker() =>
-        [new PolygonShape([new(10, 36), new(28, 36), new(52, 14), new(52, 82), new(28, 60), new(10, 60)], White)];
-
-    private static VectorShape[] Waves() =>
+    private static VectorShape[] Speaker(Vector2 o) =>
     [
-        new RoundedRectShape(62, 34, 7, 28, 3, White),
-        new RoundedRectShape(76, 22, 7, 52, 3, White),
+        new PolygonShape([.. new Vector2[] { new(10, 36), new(28, 36), new(52, 14), new(52, 82), new(28, 60), new(10, 60) }.Select(p => o + p)],
+            White),
     ];
 
-    private static VectorShape[] Slash() =>
-        [Bar(14, 14, 84, 84, 16, new Color(0.1f, 0.08f, 0.14f)), Bar(14, 14, 84, 84, 9, MenuKit.Danger)];
+    private static VectorShape[] Waves(Vector2 o) =>
+    [
+        new RoundedRectShape(o.X + 62, o.Y + 34, 7, 28, 3, White),
+        new RoundedRectShape(o.X + 76, o.Y + 22, 7, 52, 3, White),
+    ];
+
+    private static VectorShape[] Slash(Vector2 o) =>
+    [
+        Bar(o.X + 10, o.Y + 10, o.X + 86, o.Y + 86, 16, new Color(0.16f, 0.14f, 0.2f)),
+        Bar(o.X + 10, o.Y + 10, o.X + 86, o.Y + 86, 9, MenuKit.Danger),
+    ];
 
     private static PolygonShape Star(Vector2 center, float outer, float inner, Color color)
     {

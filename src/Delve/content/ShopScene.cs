@@ -47,7 +47,10 @@ public static class ShopScene
 
         screen.GrandTotalLabel = Label(card, "Grand Total", "Total = 0$", Bottom, new Vector2(-170, -34), new Vector2(400, 50), 32, Gold, TextAlignment.Left);
         screen.SellButton = Button(card, "Sell All", "SELL ALL", Bottom, new Vector2(230, -28), new Vector2(260, 70), Gold, screen.SellAll, 28);
-        Label(canvas, "Note", "Buy back health at the shop inside each level, for 2$ a full heal.", Bottom, new Vector2(0, -22), new Vector2(900, 30), 20, Muted);
+        var note = Node(canvas, "Note", Bottom, new Vector2(0, -18), new Vector2(760, 44));
+        Fill(note, Card, MenuSprites.Pill);
+        Label(note, "Text", "Buy back health at the shop inside each level: " + ShopStock.HealthPrice + "$ for a full heal.", Center, Vector2.Zero,
+            new Vector2(740, 36), 20, Muted);
 
         var sold = Dialog(canvas, "Sold", "Sold!", new Vector2(560, 300), out var soldCard);
         CloseButton(sold, soldCard, () => sold.SetActive(false));

@@ -93,7 +93,7 @@ public static class ShopZone
         var ribbon = Node(panel, "Ribbon", Top, new Vector2(0, -26), new Vector2(300, 58));
         Fill(ribbon, Plum, MenuSprites.Pill);
         Title(ribbon, "Title", "Shop", Center, Vector2.Zero, new Vector2(300, 58), 30, Gold);
-        IconButton(panel, "Close", MenuSprites.CrossIcon, TopRight, new Vector2(22, -22), 56, Danger, () => panel.SetActive(false));
+        IconButton(panel, "Close", MenuSprites.CrossIcon, TopRight, new Vector2(-14, 14), 52, Danger, () => panel.SetActive(false));
 
         var wallet = Node(panel, "Wallet", Top, new Vector2(0, 48), new Vector2(300, 56));
         Fill(wallet, Row, MenuSprites.Pill);
@@ -104,16 +104,21 @@ public static class ShopZone
         var health = Node(panel, "Health", Top, new Vector2(0, 176), new Vector2(560, 430));
         shop.inventoryPanel = inventory;
         shop.healthPanel = health;
+        Image? sellTab = null, healthTab = null;
         void ShowTab(SceneObject tab)
         {
             shop.HideAllPanels();
             inventory.SetActive(tab == inventory);
             health.SetActive(tab == health);
+            sellTab!.Color = tab == inventory ? Teal : Row;
+            healthTab!.Color = tab == health ? Danger : Row;
         }
 
         shop.shopButton = Button(panel, "Sell Tab", "Sell finds", Top, new Vector2(-140, 120), new Vector2(260, 52), Teal, () => ShowTab(inventory), 22);
-        shop.healthButton = Button(panel, "Health Tab", "Buy health", Top, new Vector2(140, 120), new Vector2(260, 52), Danger,
+        shop.healthButton = Button(panel, "Health Tab", "Buy health", Top, new Vector2(140, 120), new Vector2(260, 52), Row,
             () => ShowTab(health), 22);
+        sellTab = shop.shopButton.GetComponent<Image>();
+        healthTab = shop.healthButton.GetComponent<Image>();
 
         BuildInventory(inventory, shop);
         BuildHealth(health, shop);
@@ -161,7 +166,8 @@ public static class ShopZone
 
     private static SceneObject Message(SceneObject panel, string name, string title, string body, Action onOk)
     {
-        var overlay = Stretch(panel, name, 14);
+        var overlay = Stretch(panel, name);
+        overlay.GetComponent<UiRect>()!.Stretch(14, 40, 14, 14);
         Fill(overlay, Dim, MenuSprites.Frame);
         overlay.AddComponent<Panel>().Modal = true;
         var card = Node(overlay, "Card", Center, new Vector2(0, 30), new Vector2(460, 260));
