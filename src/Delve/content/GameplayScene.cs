@@ -1,4 +1,5 @@
 using Delve.Engine.Core;
+using Delve.Game;
 
 namespace Delve.Content;
 
@@ -15,5 +16,6 @@ public static class GameplayScene
         HudSprites.Register(world);
         LevelFlowBuilder.Build(world, parts);
         HudBuilder.Build(world, parts);
+        ShopZone.Build(world, parts.Hud, parts.Player.GetComponent<MyPlayer>()!, parts.Health, parts.HealthBar, LevelFlowBuilder.StartHeight);
     }
 }

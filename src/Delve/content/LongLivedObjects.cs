@@ -1,3 +1,4 @@
+using Delve.Ads;
 using Delve.Audio;
 using Delve.Engine.Core;
 using Delve.Game;
@@ -5,13 +6,14 @@ using Delve.Game;
 namespace Delve.Content;
 
 /// <summary>
-/// The objects every scene of the game relies on: the state object and the clip holder. The first scene that places
-/// them keeps them for the run; copies placed by later scenes remove themselves.
+/// The objects every scene of the game relies on: the state object, the clip holder and the ad service. The first
+/// scene that places them keeps them for the run; copies placed by later scenes remove themselves.
 /// </summary>
 public static class LongLivedObjects
 {
     public static void Ensure(World world)
     {
+        PlaceAds(world);
         var state = world.CreateObject("GameManager");
         state.AddComponent<GameManager>().GData = new GameData();
         if (!state.IsAlive || GameManager.Instance?.SceneObject != state)
@@ -20,5 +22,21 @@ public static class LongLivedObjects
         }
 
         GeneratedSounds.Assign(state.AddComponent<AudioClipsSource>());
+    }
+
+    private static void PlaceAds(World world)
+    {
+        if (AdsManager.Instance is { IsAlive: true })
+        {
+            return;
+        }
+
+        var ads = world.CreateObject("AdsManager").AddComponent<AdsManager>();
+        ads.rightBannerUnitId = "delve-house/banner-top-right";
+        ads.leftBannerUnitId = "delve-house/banner-top-left";
+        ads.rectBannerUnitId = "delve-house/medium-rectangle";
+        ads.interstitialUnitId = "delve-house/interstitial";
+        ads.openAdUnitId = "delve-house/app-open";
+        ads.rewardedUnitId = "delve-house/rewarded";
     }
 }
