@@ -1,7 +1,7 @@
 using System.Collections;
 using Delve.Engine.Core;
-using Delve.Engine.Input;
 using Delve.Engine.UI;
+using Delve.Platform.TouchInput;
 
 namespace Delve.Game;
 
@@ -46,7 +46,7 @@ public sealed class ObjectiveHandler : Behaviour
 
     protected override void OnUpdate()
     {
-        if (SkipPressed())
+        if (CrossPlatformInput.GetButtonDown(VirtualNames.Fire1))
         {
             ShowWhole(CurrentObjective());
         }
@@ -70,11 +70,6 @@ public sealed class ObjectiveHandler : Behaviour
         Log.Error($"Level {index + 1} has no objective text.");
         return string.Empty;
     }
-
-    // The skip input: what the touch-input kit's "Fire1" reads on the desktop (left mouse button or left control).
-    private bool SkipPressed() => Input.GetMouseButtonDown(MouseButton.Left) || Input.GetKeyDown(Key.LeftControl);
-
-    private InputState Input => World.Input;
 
     private IEnumerator TypeText()
     {
