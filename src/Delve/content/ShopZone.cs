@@ -89,6 +89,7 @@ public static class ShopZone
         var panel = Node(holder, "Shop Panel", MenuKit.Right, new Vector2(-24, 0), new Vector2(600, 620));
         Fill(panel, Card, MenuSprites.Frame);
         panel.AddComponent<Panel>();
+        panel.AddComponent<ShopPanel>().shop = shop;
         shop.storePanel = panel;
         var ribbon = Node(panel, "Ribbon", Top, new Vector2(0, -26), new Vector2(300, 58));
         Fill(ribbon, Plum, MenuSprites.Pill);

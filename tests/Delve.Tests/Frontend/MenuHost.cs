@@ -4,6 +4,7 @@ using Delve.Engine.Hosting;
 using Delve.Engine.UI;
 using Delve.Frontend;
 using Delve.Game;
+using Delve.Platform.Ads;
 
 namespace Delve.Tests.Frontend;
 
@@ -16,8 +17,14 @@ internal sealed class MenuHost : IDisposable
         storeBefore?.Invoke(Settings);
         Host = new HeadlessHost(BuildList.Create(), start);
         Host.World.Get<AddressOpener>().Launcher = Addresses;
+        // Every advertisement fills at once and a rewarded one pays after half a second, so runs are repeatable.
+        var ads = Host.World.Get<AdsSdk>();
+        ads.Settings = AdsSdkSettings.Instant with { RewardedDuration = RewardSeconds };
+        ads.Fill = AdFill.Always;
         Host.Step();
     }
+
+    public const float RewardSeconds = 0.5f;
 
     public TempSettings Settings { get; }
 
@@ -58,6 +65,18 @@ internal sealed class MenuHost : IDisposable
     }
 
     public string Text(string path) => Object(path).GetComponent<TextLabel>()!.Text;
+
+    public AdsSdk Ads => World.Get<AdsSdk>();
+
+    /// <summary>The first button of this name on screen.</summary>
+    public Button ButtonNamed(string name) => World.FindObjectsOfType<Button>().First(b => b.Name == name);
+
+    /// <summary>Steps until the background work of the ad SDK has been delivered.</summary>
+    public void DeliverAds()
+    {
+        Assert.True(Ads.WaitForDeliveries(TimeSpan.FromSeconds(10)));
+        Host.Step(2);
+    }
 
     public void Dispose()
     {

@@ -124,6 +124,24 @@ public sealed class ShopTests
         Assert.True(level.Shop.inventoryPanel.ActiveSelf);
     }
 
+    [Fact]
+    public void Opening_the_panel_lists_items_grabbed_since_the_shop_started_and_closes_old_messages()
+    {
+        using var level = new ShopLevel();
+        level.Open();
+        level.Shop.SellGems();
+        level.Shop.healthButton!.Press();
+        level.Shop.buyHealth!.Press();
+        Assert.True(level.Shop.notEnoughMoneyPanel!.ActiveSelf);
+        level.Panel.SetActive(false);
+
+        StoredSettings.SetInt(StoredKeys.Gem2, 3);
+        level.Open();
+        Assert.Equal("3 x  4$", level.Shop.gem2_count!.Text);
+        Assert.Equal("Total = 12$", level.Shop.grandTotal!.Text);
+        Assert.False(level.Shop.notEnoughMoneyPanel.ActiveSelf);
+    }
+
     private static IEnumerable<string> Totals(Delve.Frontend.MyShop shop) =>
         new[] { shop.total1, shop.total2, shop.total3, shop.total4, shop.total5 }.Select(l => l!.Text);
 }
