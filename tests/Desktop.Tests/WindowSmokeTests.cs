@@ -8,6 +8,7 @@ public sealed class WindowSmokeTests(WindowDisplay display)
     [InlineData("MainMenu")]
     [InlineData("AdsDemo")]
     [InlineData("UiDemo")]
+    [InlineData("TerrainDemo")]
     public void A_scene_runs_its_frames_and_saves_a_picture_that_is_not_blank(string scene)
     {
         Assert.True(display.Display is not null, "No window can be opened: no display and no Xvfb.");

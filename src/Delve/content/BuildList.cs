@@ -15,5 +15,6 @@ public static class BuildList
         .Add(SceneNames.Gameplay, GameplayScene.Build)
         .Add(SceneNames.Shop, ShopScene.Build)
         .Add(PlaceholderScene.Name, PlaceholderScene.Build)
-        .Add(AdsDemoScene.Name, AdsDemoScene.Build);
+        .Add(AdsDemoScene.Name, AdsDemoScene.Build)
+        .Add(TerrainDemoScene.Name, TerrainDemoScene.Build);
 }
