@@ -14,7 +14,7 @@ internal static class LevelSelectionPanel
 {
     public static SceneObject Build(SceneObject canvas, MainMenuHandler menu)
     {
-        var overlay = Dialog(canvas, "Level Selection", "Select a level", new Vector2(900, 500), out var card);
+        var overlay = Dialog(canvas, "Level Selection", "Select a level", new Vector2(900, 450), out var card);
         var handler = overlay.AddComponent<LevelSelectionHandler>();
         CloseButton(overlay, card, menu.Cross);
         Label(card, "Hint", "Complete a level to unlock the next one.", Top, new Vector2(0, 54), new Vector2(700, 30), 20, Muted);

@@ -102,7 +102,12 @@ public static class MainMenuScene
         menu.Socialmediabutton = social;
 
         IconButton(canvas, "Share", MenuSprites.ShareIcon, BottomLeft, new Vector2(24 + gap * 4 + 24, -24), size, Teal, menu.ShareButtonClick);
-        IconButton(canvas, "Exit", MenuSprites.ExitIcon, BottomRight, new Vector2(-24, -24), size, Danger, menu.ExitButtonClick);
+        var exit = IconButton(canvas, "Exit", MenuSprites.ExitIcon, BottomRight, new Vector2(-24, -24), size, Danger, menu.ExitButtonClick);
+
+        // Escape on the menu's front asks whether to quit, as the back key does on a phone.
+        var front = canvas.AddComponent<Panel>();
+        front.BlocksPointer = false;
+        front.BackButton = exit;
     }
 
     private static SceneObject BuildModes(SceneObject canvas, MainMenuHandler menu)

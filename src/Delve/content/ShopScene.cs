@@ -19,6 +19,7 @@ public static class ShopScene
 
         var home = IconButton(canvas, "Home", MenuSprites.BackIcon, TopLeft, new Vector2(24, 24), 72, Plum, screen.BackToMenu);
         var panel = canvas.AddComponent<Panel>();
+        panel.BlocksPointer = false;
         panel.BackButton = home;
         Title(canvas, "Title", "SHOP", Top, new Vector2(0, 24), new Vector2(600, 90), 76, Gold);
 

@@ -86,7 +86,7 @@ public static class ShopZone
 
     private static SceneObject BuildPanel(SceneObject holder, MyShop shop)
     {
-        var panel = Node(holder, "Shop Panel", MenuKit.Right, new Vector2(-24, 0), new Vector2(600, 620));
+        var panel = Node(holder, "Shop Panel", MenuKit.Right, new Vector2(-24, 30), new Vector2(600, 620));
         Fill(panel, Card, MenuSprites.Frame);
         panel.AddComponent<Panel>();
         panel.AddComponent<ShopPanel>().shop = shop;
@@ -168,7 +168,7 @@ public static class ShopZone
     private static SceneObject Message(SceneObject panel, string name, string title, string body, Action onOk)
     {
         var overlay = Stretch(panel, name);
-        overlay.GetComponent<UiRect>()!.Stretch(14, 40, 14, 14);
+        overlay.GetComponent<UiRect>()!.Stretch(14, 74, 14, 14);
         Fill(overlay, Dim, MenuSprites.Frame);
         overlay.AddComponent<Panel>().Modal = true;
         var card = Node(overlay, "Card", Center, new Vector2(0, 30), new Vector2(460, 260));

@@ -187,6 +187,19 @@ public sealed class MainMenuTests
     }
 
     [Fact]
+    public void Escape_on_the_menu_front_opens_the_exit_dialog_and_escape_again_closes_it()
+    {
+        using var menu = new MenuHost();
+        menu.Host.Tap(Engine.Input.Key.Escape);
+        menu.Host.Step();
+        Assert.True(menu.Object("Menu Canvas/Exit Dialog").ActiveSelf);
+        menu.Host.Tap(Engine.Input.Key.Escape);
+        menu.Host.Step();
+        Assert.False(menu.Object("Menu Canvas/Exit Dialog").ActiveSelf);
+        Assert.False(menu.World.QuitRequested);
+    }
+
+    [Fact]
     public void Yes_in_the_exit_dialog_saves_the_settings_and_asks_to_quit()
     {
         using var menu = new MenuHost();
