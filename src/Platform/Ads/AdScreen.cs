@@ -11,8 +11,11 @@ namespace Delve.Platform.Ads;
 /// </summary>
 public sealed class AdScreen
 {
-    /// <summary>Window height, in pixels, at which one SDK unit is one pixel.</summary>
-    public const float ReferenceHeight = 480f;
+    /// <summary>
+    /// Window height, in pixels, at which one SDK unit is one pixel. Desktop windows sit farther from the eye than a
+    /// phone, so a standard banner is 320×50 pixels in a 720p window and keeps clear of the HUD's corners.
+    /// </summary>
+    public const float ReferenceHeight = 720f;
 
     private readonly AdsSdk sdk;
 

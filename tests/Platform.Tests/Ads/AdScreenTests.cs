@@ -140,19 +140,19 @@ public sealed class AdScreenTests
 
     [Theory]
     [InlineData(AdPosition.TopLeft, 0, 0)]
-    [InlineData(AdPosition.TopRight, 800, 0)]
-    [InlineData(AdPosition.BottomLeft, 0, 645)]
-    [InlineData(AdPosition.BottomRight, 800, 645)]
-    [InlineData(AdPosition.Top, 400, 0)]
-    [InlineData(AdPosition.Bottom, 400, 645)]
-    [InlineData(AdPosition.Center, 400, 322.5f)]
+    [InlineData(AdPosition.TopRight, 960, 0)]
+    [InlineData(AdPosition.BottomLeft, 0, 670)]
+    [InlineData(AdPosition.BottomRight, 960, 670)]
+    [InlineData(AdPosition.Top, 480, 0)]
+    [InlineData(AdPosition.Bottom, 480, 670)]
+    [InlineData(AdPosition.Center, 480, 335)]
     public void Banners_sit_at_their_position_scaled_with_the_window(AdPosition position, float x, float y)
     {
         using var ads = new AdsFixture();
         var banner = ads.Sdk.CreateBanner("b", AdSize.Banner, position);
-        Assert.Equal(new ScreenRect(x, y, 480, 75), ads.Sdk.Screen.BannerRect(banner));
+        Assert.Equal(new ScreenRect(x, y, 320, 50), ads.Sdk.Screen.BannerRect(banner));
         ads.Host.Input.ScreenSize = new Vector2(640, 360);
-        Assert.Equal(new ScreenRect(x / 2, y / 2, 240, 37.5f), ads.Sdk.Screen.BannerRect(banner));
+        Assert.Equal(new ScreenRect(x / 2, y / 2, 160, 25), ads.Sdk.Screen.BannerRect(banner));
     }
 
     [Fact]
