@@ -9,14 +9,21 @@ using static Delve.Content.MenuKit;
 namespace Delve.Content;
 
 /// <summary>
-/// The level's HUD: the health bar at the top left, the task at the top, pause and bell at the top right, the
+/// The level's HUD: the task at the top between the two top banners, the health bar and pause below them, the
 /// crosshair and grab prompt in the middle, dig and grab at the bottom right, the objective card, and the failed,
-/// paused and completed panels on a canvas of their own above it (later ones draw on top). Esc pauses, and resumes
-/// from the pause panel.
+/// paused and completed panels on a canvas of their own above it (later ones draw on top). The panels are narrow
+/// enough to stay clear of the rectangle banner at the bottom left that the menus show. Esc pauses, and resumes from
+/// the pause panel.
 /// </summary>
 public static class HudBuilder
 {
-    private const float SlotWidth = 132;
+    private const float SlotWidth = 96;
+
+    /// <summary>Canvas units below the top edge that the top banners leave free (16:9 screens).</summary>
+    private const float BelowBanners = 84;
+
+    private static readonly Vector2 CardSize = new(370, 0);
+    private static readonly Vector2 ButtonSize = new(310, 58);
 
     // Cards over the undimmed play view hide the crosshair behind them completely.
     private static readonly Color Opaque = Card.WithAlpha(1f);
@@ -43,7 +50,7 @@ public static class HudBuilder
     private static void TaskCard(SceneObject hud, UIManager ui, LevelTask? task)
     {
         var used = task is null ? 3 : Math.Max(1, new[] { task.item1_name, task.item2_name, task.item3_name }.Count(n => n.Length > 0));
-        var card = Node(hud, "Task", Top, new Vector2(0, 16), new Vector2(used * SlotWidth + 16, 84));
+        var card = Node(hud, "Task", Top, new Vector2(0, 8), new Vector2(used * SlotWidth + 12, 64));
         Fill(card, Card, MenuSprites.Frame).BlocksPointer = false;
         (ui.item1, ui.collected1_value, ui.item1_value) = Slot(card, 0);
         (ui.item2, ui.collected2_value, ui.item2_value) = Slot(card, 1);
@@ -52,24 +59,24 @@ public static class HudBuilder
 
     private static (Image Icon, TextLabel Collected, TextLabel Required) Slot(SceneObject card, int index)
     {
-        var x = 14 + index * SlotWidth;
-        var icon = Picture(card, "Item" + (index + 1), MenuSprites.Disc, Left, new Vector2(x, 0), 60, Color.White);
-        var collected = Label(card, "Collected" + (index + 1), "0", Left, new Vector2(x + 64, -1), new Vector2(34, 44), 34, Text, TextAlignment.Right);
-        var required = Label(card, "Required" + (index + 1), "/0", Left, new Vector2(x + 98, 3), new Vector2(34, 40), 24, Muted, TextAlignment.Left);
+        var x = 8 + index * SlotWidth;
+        var icon = Picture(card, "Item" + (index + 1), MenuSprites.Disc, Left, new Vector2(x, 0), 46, Color.White);
+        var collected = Label(card, "Collected" + (index + 1), "0", Left, new Vector2(x + 46, -1), new Vector2(24, 36), 28, Text, TextAlignment.Right);
+        var required = Label(card, "Required" + (index + 1), "/0", Left, new Vector2(x + 70, 3), new Vector2(26, 32), 19, Muted, TextAlignment.Left);
         return (icon, collected, required);
     }
 
     private static void HealthBar(SceneObject hud, UIManager ui, GameplayParts parts)
     {
-        Picture(hud, "Heart", MenuSprites.HeartIcon, TopLeft, new Vector2(20, 22), 40, Danger);
-        var frame = Node(hud, "Health", TopLeft, new Vector2(68, 28), new Vector2(340, 30));
+        Picture(hud, "Heart", MenuSprites.HeartIcon, TopLeft, new Vector2(20, BelowBanners), 40, Danger);
+        var frame = Node(hud, "Health", TopLeft, new Vector2(68, BelowBanners + 6), new Vector2(340, 30));
         Fill(frame, Ink.WithAlpha(0.85f), MenuSprites.Track).BlocksPointer = false;
         var fill = Stretch(frame, "Fill", 4);
         var image = Fill(fill, HealthBarManager.NormalColor, MenuSprites.Track);
         image.FillMethod = FillMethod.Horizontal;
         image.BlocksPointer = false;
 
-        var reward = Button(hud, "HealthReward", "Watch an ad: full health", TopLeft, new Vector2(68, 68), new Vector2(300, 40),
+        var reward = Button(hud, "HealthReward", "Watch an ad: full health", TopLeft, new Vector2(68, BelowBanners + 46), new Vector2(300, 40),
             Teal, ui.RewardHealthBtnPressed, 20);
         ui.healthReward = reward.SceneObject;
 
@@ -85,9 +92,9 @@ public static class HudBuilder
 
     private static void Controls(SceneObject hud, UIManager ui, GameplayParts parts)
     {
-        var pause = IconButton(hud, "Pause", HudSprites.Pause, TopRight, new Vector2(-20, 20), 68, Plum, ui.GamePausedMenu);
+        var pause = IconButton(hud, "Pause", HudSprites.Pause, TopRight, new Vector2(-20, BelowBanners), 68, Plum, ui.GamePausedMenu);
         hud.AddComponent<Panel>().BackButton = pause;
-        var bell = IconButton(hud, "Bell", HudSprites.Bell, TopRight, new Vector2(-100, 20), 68, Plum);
+        var bell = IconButton(hud, "Bell", HudSprites.Bell, TopRight, new Vector2(-100, BelowBanners), 68, Plum);
         bell.SceneObject.SetActive(false);
         ui.ringBell = bell.SceneObject;
 
@@ -121,44 +128,49 @@ public static class HudBuilder
         var ok = Button(card, "Ok", "OK", Bottom, new Vector2(0, -22), new Vector2(200, 60), Gold, handler.OkButtonClick, 28);
         ok.SceneObject.SetActive(false);
         handler.OkButton = ok.SceneObject;
+        panel.GetComponent<Panel>()!.BackButton = ok;
     }
 
     // Game time runs on behind the failure panel, so it dims nothing and leaves the controls around it usable.
     private static SceneObject FailedPanel(SceneObject menus, UIManager ui)
     {
-        var panel = Dialog(menus, "LevelFailed", "LEVEL FAILED", new Vector2(560, 380), out var card);
+        var panel = Dialog(menus, "LevelFailed", "LEVEL FAILED", CardSize with { Y = 390 }, out var card);
         panel.GetComponent<Panel>()!.Modal = false;
         var backdrop = panel.GetComponent<Image>()!;
         backdrop.Color = Color.Clear;
         backdrop.BlocksPointer = false;
         card.GetComponent<Image>()!.Color = Opaque;
-        Label(card, "Text", "You are too tired to dig on.", Top, new Vector2(0, 70), new Vector2(500, 40), 26, Text);
-        ui.restart = Button(card, "Restart", "Restart", Top, new Vector2(0, 130), new Vector2(340, 64), Gold, ui.RestartLevel, 30);
-        var skip = Button(card, "SkipLevel", "Watch an ad: skip level", Top, new Vector2(0, 212), new Vector2(340, 56), Teal,
-            ui.SKipLevelBtnPressed, 22);
+        Message(card, "You are too tired to dig on.");
+        ui.restart = Button(card, "Restart", "Restart", Top, new Vector2(0, 140), ButtonSize, Gold, ui.RestartLevel, 28);
+        var skip = Button(card, "SkipLevel", "Watch an ad: skip level", Top, new Vector2(0, 214), ButtonSize, Teal, ui.SKipLevelBtnPressed, 22);
         ui.skipLevel = skip.SceneObject;
-        Button(card, "Home", "Home", Top, new Vector2(0, 286), new Vector2(340, 56), Plum, ui.HomeButton);
+        Button(card, "Home", "Home", Top, new Vector2(0, 288), ButtonSize, Plum, ui.HomeButton);
         return panel;
     }
 
     private static SceneObject PausedPanel(SceneObject menus, UIManager ui)
     {
-        var panel = Dialog(menus, "GamePaused", "PAUSED", new Vector2(520, 340), out var card);
-        var resume = Button(card, "Resume", "Resume", Top, new Vector2(0, 76), new Vector2(340, 64), Gold, ui.ResumeGame, 30);
-        Button(card, "Restart", "Restart", Top, new Vector2(0, 160), new Vector2(340, 56), Plum, ui.RestartFromPauseMenu);
-        Button(card, "Home", "Home", Top, new Vector2(0, 236), new Vector2(340, 56), Plum, ui.HomeButton);
+        var panel = Dialog(menus, "GamePaused", "PAUSED", CardSize with { Y = 330 }, out var card);
+        var resume = Button(card, "Resume", "Resume", Top, new Vector2(0, 74), ButtonSize, Gold, ui.ResumeGame, 28);
+        Button(card, "Restart", "Restart", Top, new Vector2(0, 148), ButtonSize, Plum, ui.RestartFromPauseMenu);
+        Button(card, "Home", "Home", Top, new Vector2(0, 222), ButtonSize, Plum, ui.HomeButton);
         panel.GetComponent<Panel>()!.BackButton = resume;
         return panel;
     }
 
     private static SceneObject CompletedPanel(SceneObject menus, UIManager ui)
     {
-        var panel = Dialog(menus, "LevelCompleted", "LEVEL COMPLETE!", new Vector2(560, 330), out var card);
-        Label(card, "Text", "Well dug! The next level is unlocked.", Top, new Vector2(0, 76), new Vector2(500, 40), 26, Text);
-        Button(card, "Next", "Next Level", Top, new Vector2(0, 146), new Vector2(340, 64), Gold, ui.OnNextLevel, 30);
-        Button(card, "Home", "Home", Top, new Vector2(0, 232), new Vector2(340, 56), Plum, ui.HomeButton);
+        // After the last level the next-level button plays it again.
+        var last = LevelIndex.Current + 1 >= SceneNames.LevelCount;
+        var panel = Dialog(menus, "LevelCompleted", "LEVEL COMPLETE!", CardSize with { Y = 320 }, out var card);
+        Message(card, last ? "Well dug! That was the last level." : "Well dug! The next level is unlocked.");
+        Button(card, "Next", last ? "Play Again" : "Next Level", Top, new Vector2(0, 140), ButtonSize, Gold, ui.OnNextLevel, 28);
+        Button(card, "Home", "Home", Top, new Vector2(0, 214), ButtonSize, Plum, ui.HomeButton);
         return panel;
     }
+
+    private static void Message(SceneObject card, string text) =>
+        Label(card, "Text", text, Top, new Vector2(0, 54), new Vector2(320, 70), 24, Text);
 
     private static Image Picture(SceneObject parent, string name, string sprite, Vector2 anchor, Vector2 position, float size, Color color)
     {

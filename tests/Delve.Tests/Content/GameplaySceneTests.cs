@@ -5,6 +5,7 @@ using Delve.Engine.Hosting;
 using Delve.Engine.Storage;
 using Delve.Engine.UI;
 using Delve.Game;
+using Delve.Platform.Ads;
 
 namespace Delve.Tests.Content;
 
@@ -101,6 +102,17 @@ public sealed class GameplaySceneTests
         Assert.Equal(4, GameManager.Instance!.SelectedLevel);
     }
 
+    [Theory]
+    [InlineData(9, "Next Level")]
+    [InlineData(10, "Play Again")]
+    public void The_last_level_offers_to_play_it_again(int number, string caption)
+    {
+        using var settings = new TempSettings();
+        using var host = Level(number);
+        var next = ButtonOn(UIManager.Instance!.LevelCompleted!, "Next");
+        Assert.Equal(caption, next.GetComponentInChildren<TextLabel>(includeInactive: true)!.Text);
+    }
+
     [Fact]
     public void Escape_pauses_and_resumes()
     {
@@ -129,7 +141,7 @@ public sealed class GameplaySceneTests
 
     [Theory]
     [MemberData(nameof(Screens))]
-    public void Panels_are_centred_and_the_top_of_the_hud_never_overlaps(int width, int height, int level)
+    public void Panels_are_centred_and_nothing_overlaps_the_banners_or_each_other(int width, int height, int level)
     {
         using var settings = new TempSettings();
         using var host = Level(level);
@@ -140,6 +152,13 @@ public sealed class GameplaySceneTests
         ui.GamePaused!.SetActive(true);
         host.Step();
         var screen = new ScreenRect(0, 0, width, height);
+        var sdk = host.World.Get<AdsSdk>();
+        ScreenRect[] topBanners =
+        [
+            sdk.Screen.BannerRect(sdk.CreateBanner("top-left", AdSize.Banner, AdPosition.TopLeft)),
+            sdk.Screen.BannerRect(sdk.CreateBanner("top-right", AdSize.Banner, AdPosition.TopRight)),
+        ];
+        var rectBanner = sdk.Screen.BannerRect(sdk.CreateBanner("rect", AdSize.MediumRectangle, AdPosition.BottomLeft));
 
         foreach (var panel in new[] { ui.LevelCompleted, ui.LevelFailed, ui.GamePaused, ObjectiveHandler.Instance!.SceneObject })
         {
@@ -148,18 +167,22 @@ public sealed class GameplaySceneTests
             Assert.InRange(MathF.Abs(card.Center.X - width / 2f), 0, 1);
             Assert.InRange(MathF.Abs(card.Center.Y - height / 2f), 0, 1);
             Assert.True(card.Height >= height * 0.4f, panel.Name + " is too small to read");
+            Assert.All(topBanners, b => Assert.False(Overlap(card, b), panel.Name + " under a top banner"));
+            if (panel != ObjectiveHandler.Instance.SceneObject)
+            {
+                Assert.False(Overlap(card, rectBanner), panel.Name + " under the rectangle banner");
+            }
         }
 
-        ScreenRect[] top =
-        [
-            Rect(host, "Heart"), Rect(host, "Health"), Rect(host, "Task"), Rect(host, "Pause"),
-        ];
-        Assert.All(top, r => Assert.True(Inside(r, screen)));
-        for (var i = 0; i < top.Length; i++)
+        string[] names = ["Heart", "Health", "HealthReward", "Task", "Pause"];
+        var hud = names.Select(n => Rect(host, n)).ToArray();
+        for (var i = 0; i < hud.Length; i++)
         {
-            for (var j = i + 1; j < top.Length; j++)
+            Assert.True(Inside(hud[i], screen), names[i]);
+            Assert.All(topBanners, b => Assert.False(Overlap(hud[i], b), names[i] + " under a top banner"));
+            for (var j = i + 1; j < hud.Length; j++)
             {
-                Assert.False(Overlap(top[i], top[j]), $"{i} overlaps {j}");
+                Assert.False(Overlap(hud[i], hud[j]), $"{names[i]} overlaps {names[j]}");
             }
         }
     }
