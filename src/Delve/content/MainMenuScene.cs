@@ -51,7 +51,7 @@ public static class MainMenuScene
 
     private static void BuildNamePlate(SceneObject canvas, MainMenuHandler menu)
     {
-        var plate = Node(canvas, "Name Plate", TopLeft, new Vector2(24, 24), new Vector2(340, 84));
+        var plate = Node(canvas, "Name Plate", TopLeft, new Vector2(24, BannerClearance), new Vector2(340, 84));
         Fill(plate, Card, MenuSprites.Frame);
         var avatar = Node(plate, "Avatar", MenuKit.Left, new Vector2(14, 0), new Vector2(56, 56));
         Fill(avatar, Plum, MenuSprites.Disc);
@@ -74,7 +74,7 @@ public static class MainMenuScene
         }, 22);
         Button(canvas, "Shop Button", "SHOP", Center, new Vector2(110, 150), new Vector2(200, 62), Teal, menu.Shop, 22);
 
-        var store = IconButton(canvas, "Store Button", MenuSprites.StarIcon, TopRight, new Vector2(-24, 24), 72, Gold, menu.StoreButtonClick);
+        var store = IconButton(canvas, "Store Button", MenuSprites.StarIcon, TopRight, new Vector2(-24, BannerClearance), 72, Gold, menu.StoreButtonClick);
         Label(store.SceneObject, "Caption", "RATE", Bottom, new Vector2(0, 24), new Vector2(100, 22), 16, Muted);
     }
 

@@ -8,6 +8,9 @@ namespace Delve.Content;
 /// <summary>The front end's look and the small builders its screens are made of (canvas units, 1280 × 720).</summary>
 internal static class MenuKit
 {
+    /// <summary>How far below the top edge corner widgets start, so the two top banners never cover them.</summary>
+    public const float BannerClearance = 62f;
+
     public static readonly Color Ink = new(0.06f, 0.05f, 0.09f);
     public static readonly Color Card = new(0.14f, 0.11f, 0.19f);
     public static readonly Color CardEdge = new(0.36f, 0.27f, 0.46f);

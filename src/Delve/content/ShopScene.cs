@@ -17,13 +17,13 @@ public static class ShopScene
         Fill(Stretch(canvas, "Shade"), Ink.WithAlpha(0.35f)).BlocksPointer = false;
         var screen = canvas.AddComponent<ShopScreen>();
 
-        var home = IconButton(canvas, "Home", MenuSprites.BackIcon, TopLeft, new Vector2(24, 24), 72, Plum, screen.BackToMenu);
+        var home = IconButton(canvas, "Home", MenuSprites.BackIcon, TopLeft, new Vector2(24, BannerClearance), 72, Plum, screen.BackToMenu);
         var panel = canvas.AddComponent<Panel>();
         panel.BlocksPointer = false;
         panel.BackButton = home;
         Title(canvas, "Title", "SHOP", Top, new Vector2(0, 24), new Vector2(600, 90), 76, Gold);
 
-        var wallet = Node(canvas, "Wallet", TopRight, new Vector2(-24, 24), new Vector2(280, 76));
+        var wallet = Node(canvas, "Wallet", TopRight, new Vector2(-24, BannerClearance), new Vector2(280, 76));
         Fill(wallet, Card, MenuSprites.Frame);
         Fill(Node(wallet, "Coin", MenuKit.Left, new Vector2(14, 0), new Vector2(48, 48)), Engine.Maths.Color.White, MenuSprites.CoinIcon);
         screen.BalanceLabel = Label(wallet, "Balance", "Money 1$", MenuKit.Left, new Vector2(74, 0), new Vector2(196, 50), 28, Text, TextAlignment.Left);
