@@ -82,8 +82,8 @@ public sealed class UIManager : Behaviour
             StoredSettings.SetInt(StoredKeys.UnlockLevel, level);
         }
 
-        Log.Info(level.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        Log.Info(StoredSettings.GetInt(StoredKeys.UnlockLevel).ToString(System.Globalization.CultureInfo.InvariantCulture));
+        Log.Info(level.ToString());
+        Log.Info(StoredSettings.GetInt(StoredKeys.UnlockLevel).ToString());
         World.Time.TimeScale = 0f;
         PlayEffect(AudioClipsSource.Instance?.grab);
     }
