@@ -21,8 +21,9 @@ internal sealed class BodySolver
     private readonly List<State> states = [];
     private readonly List<Contact> contacts = [];
     private readonly List<int> obstacles = [];
+    private readonly List<int> near = [];
     private readonly Dictionary<RigidBody, int> indexOf = [];
-    private readonly SphereGrid grid = new();
+    private readonly BodyGrid grid = new();
     private float dt;
 
     public void Step(PhysicsWorld world, IReadOnlyList<RigidBody> bodies, float deltaTime)
@@ -123,6 +124,14 @@ internal sealed class BodySolver
                 c.AppendProxySpheres(body.Spheres);
             }
         }
+
+        var box = new Bounds(body.Transform.Position, Vector3.Zero);
+        foreach (var s in body.Spheres)
+        {
+            box = box.Encapsulate(new Bounds(s.Center, new Vector3(s.Radius)));
+        }
+
+        body.SphereBounds = box;
     }
 
     private void CollectObstacles(PhysicsWorld world)
@@ -144,63 +153,69 @@ internal sealed class BodySolver
         var s = states[index];
         var body = s.Body;
         var reachAhead = s.V.Length() * dt + Margin;
+        var reach = body.SphereBounds.Expand(reachAhead * 2f);
+        near.Clear();
+        foreach (var o in obstacles)
+        {
+            if (world.BoundsAt(o).Intersects(reach))
+            {
+                near.Add(o);
+            }
+        }
+
         foreach (var sphere in body.Spheres)
         {
             var query = sphere.Radius + reachAhead;
             var box = new Bounds(sphere.Center, new Vector3(query));
-            foreach (var o in obstacles)
+            foreach (var o in near)
             {
-                if (!world.BoundsAt(o).Intersects(box))
-                {
-                    continue;
-                }
-
                 var shape = world.Colliders[o];
-                if (world.IsCollisionIgnored(shape, sphere.Owner))
+                if (world.BoundsAt(o).Intersects(box) && !world.IsCollisionIgnored(shape, sphere.Owner))
                 {
-                    continue;
+                    AddObstacleContacts(index, sphere, query, shape);
                 }
-
-                AddObstacleContacts(index, sphere, query, shape);
-            }
-
-            foreach (var (other, otherSphere) in grid.Near(sphere.Center, query))
-            {
-                if (other == body || world.IsCollisionIgnored(sphere.Owner, otherSphere.Owner))
-                {
-                    continue;
-                }
-
-                var hasState = indexOf.TryGetValue(other, out var otherIndex);
-                if (hasState && otherIndex < index)
-                {
-                    continue;
-                }
-
-                var offset = sphere.Center - otherSphere.Center;
-                var distance = offset.Length();
-                var depth = sphere.Radius + otherSphere.Radius - distance;
-                if (depth < -reachAhead)
-                {
-                    continue;
-                }
-
-                var normal = distance > 1e-6f ? offset / distance : Vector3.UnitY;
-                if (!hasState)
-                {
-                    // A sleeping body wakes when touched and joins from the next step; until then it holds like a wall.
-                    if (depth > 0f)
-                    {
-                        other.WakeUp();
-                    }
-
-                    otherIndex = -1;
-                }
-
-                var point = otherSphere.Center + normal * (otherSphere.Radius - MathF.Max(depth, 0f) * 0.5f);
-                AddContact(index, otherIndex, point, normal, depth, Friction(sphere.Owner, otherSphere.Owner), Bounce(sphere.Owner, otherSphere.Owner));
             }
         }
+
+        foreach (var other in grid.Near(body.SphereBounds.Expand(reachAhead * 2f)))
+        {
+            var hasState = indexOf.TryGetValue(other, out var otherIndex);
+            if (other == body || (hasState && otherIndex < index))
+            {
+                continue;
+            }
+
+            foreach (var sphere in body.Spheres)
+            {
+                foreach (var otherSphere in other.Spheres)
+                {
+                    AddBodyContact(world, index, sphere, other, hasState ? otherIndex : -1, otherSphere, reachAhead);
+                }
+            }
+        }
+    }
+
+    private void AddBodyContact(PhysicsWorld world, int index, BodySphere sphere, RigidBody other, int otherIndex, BodySphere otherSphere, float reachAhead)
+    {
+        var offset = sphere.Center - otherSphere.Center;
+        var reach = sphere.Radius + otherSphere.Radius + reachAhead;
+        if (offset.LengthSquared() > reach * reach || world.IsCollisionIgnored(sphere.Owner, otherSphere.Owner))
+        {
+            return;
+        }
+
+        var distance = offset.Length();
+        var depth = sphere.Radius + otherSphere.Radius - distance;
+        var normal = distance > 1e-6f ? offset / distance : Vector3.UnitY;
+
+        // A sleeping body wakes when touched and joins from the next step; until then it holds like a wall.
+        if (otherIndex < 0 && depth > 0f)
+        {
+            other.WakeUp();
+        }
+
+        var point = otherSphere.Center + normal * (otherSphere.Radius - MathF.Max(depth, 0f) * 0.5f);
+        AddContact(index, otherIndex, point, normal, depth, Friction(sphere.Owner, otherSphere.Owner), Bounce(sphere.Owner, otherSphere.Owner));
     }
 
     // One shape can touch a sphere on several sides (a floor and a wall): after each contact the sphere is moved out

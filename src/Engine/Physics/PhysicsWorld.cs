@@ -163,7 +163,7 @@ public sealed class PhysicsWorld : WorldSystem
     internal void UnregisterBody(RigidBody body)
     {
         bodies.Remove(body);
-        WakeBodiesIn(Broad(body));
+        WakeBodiesIn(body.SphereBounds);
     }
 
     internal Bounds BoundsAt(int index) => bounds[index];
@@ -245,7 +245,7 @@ public sealed class PhysicsWorld : WorldSystem
         var grown = region.Expand(0.1f);
         foreach (var body in bodies)
         {
-            if (body.IsSleeping && grown.Intersects(Broad(body)))
+            if (body.IsSleeping && grown.Intersects(body.SphereBounds))
             {
                 body.WakeUp();
             }
@@ -261,16 +261,6 @@ public sealed class PhysicsWorld : WorldSystem
         triggers.Update(this);
     }
 
-    private static Bounds Broad(RigidBody body)
-    {
-        var box = new Bounds(body.Transform.Position, Vector3.Zero);
-        foreach (var s in body.Spheres)
-        {
-            box = box.Encapsulate(new Bounds(s.Center, new Vector3(s.Radius)));
-        }
-
-        return box;
-    }
 
     protected internal override void OnComponentDestroyed(Component component)
     {

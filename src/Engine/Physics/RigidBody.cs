@@ -1,5 +1,6 @@
 using System.Numerics;
 using Delve.Engine.Core;
+using Delve.Engine.Maths;
 
 namespace Delve.Engine.Physics;
 
@@ -110,6 +111,9 @@ public sealed class RigidBody : Component
     internal float SleepTimer { get; set; }
 
     internal List<BodySphere> Spheres { get; } = [];
+
+    /// <summary>The box around <see cref="Spheres"/>, taken when they were.</summary>
+    internal Bounds SphereBounds { get; set; }
 
     internal Vector3 LastPosition { get; set; }
 
