@@ -2,14 +2,18 @@ using Delve.Engine.Core;
 
 namespace Delve.Content;
 
-/// <summary>The physics layers the game names: the player's body and tool, and diggable dirt.</summary>
+/// <summary>The physics layers the game names: the player's body and tool, diggable dirt and rock that is not.</summary>
 public static class GameLayers
 {
     public const int Player = 8;
     public const int Dirt = 9;
 
+    /// <summary>Rocks: solid but not diggable.</summary>
+    public const int Rock = 10;
+
     public const string PlayerName = "Player";
     public const string DirtName = "Dirt";
+    public const string RockName = "Rock";
 
     /// <summary>Every layer but the player's and "Ignore Raycast": what the player's own casts see.</summary>
     public const int WorldMask = Layers.DefaultCastMask & ~(1 << Player);
@@ -19,5 +23,6 @@ public static class GameLayers
     {
         Layers.Define(Player, PlayerName);
         Layers.Define(Dirt, DirtName);
+        Layers.Define(Rock, RockName);
     }
 }

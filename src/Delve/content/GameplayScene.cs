@@ -15,7 +15,10 @@ public static class GameplayScene
         LongLivedObjects.Ensure(world);
         HudSprites.Register(world);
         LevelFlowBuilder.Build(world, parts);
+        var rig = PlayerRig.Build(world, parts);
+        LevelTerrain.Build(world);
         HudBuilder.Build(world, parts);
-        ShopZone.Build(world, parts.Hud, parts.Player.GetComponent<MyPlayer>()!, parts.Health, parts.HealthBar, LevelFlowBuilder.StartHeight);
+        ShopZone.Build(world, parts.Hud, parts.Player.GetComponent<MyPlayer>()!, parts.Health, parts.HealthBar, LevelTerrain.StallHeight());
+        DigRig.Build(world, parts, rig);
     }
 }

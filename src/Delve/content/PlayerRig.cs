@@ -21,13 +21,13 @@ public sealed class PlayerRig
     public const string PlayerTag = "Player";
     public const string HitTrigger = "hit";
 
-    private PlayerRig(World w, Vector3 feet, float yaw)
+    private PlayerRig(World w, SceneObject player)
     {
         GameLayers.Define();
-        Player = w.CreateObject("Player");
+        Player = player;
         Player.Tag = PlayerTag;
         Player.Layer = GameLayers.Player;
-        Player.Transform.SetPositionAndRotation(feet, Rotations.Euler(0f, yaw, 0f));
+        var feet = Player.Transform.Position;
         Input = Player.AddComponent<PlayerInputState>();
         Body = Player.AddComponent<CharacterController>();
         Body.Radius = 0.35f;
@@ -43,7 +43,6 @@ public sealed class PlayerRig
         Player.AddComponent<CharacterDamage>();
         Player.AddComponent<PlayerCharacter>();
         Player.AddComponent<PlayerHooks>();
-        Zones = Player.AddComponent<MyPlayer>();
         Animator = Player.AddComponent<AnimationController>();
         Animator.AddState("Idle", 1f, loop: true);
         Animator.AddState(WeaponManager.SwingState, 0.45f, next: "Idle");
@@ -101,8 +100,6 @@ public sealed class PlayerRig
 
     public PlayerController Controller { get; }
 
-    public MyPlayer Zones { get; }
-
     /// <summary>The player's animator, with the "hit" trigger of a dig.</summary>
     public AnimationController Animator { get; }
 
@@ -125,7 +122,15 @@ public sealed class PlayerRig
     public CameraControl CameraControl { get; }
 
     /// <summary>Builds the player standing at <paramref name="feet"/>, facing <paramref name="yaw"/> degrees.</summary>
-    public static PlayerRig Build(World w, Vector3 feet, float yaw) => new(w, feet, yaw);
+    public static PlayerRig Build(World w, Vector3 feet, float yaw)
+    {
+        var player = w.CreateObject("Player");
+        player.Transform.SetPositionAndRotation(feet, Rotations.Euler(0f, yaw, 0f));
+        return new PlayerRig(w, player);
+    }
+
+    /// <summary>Makes the level's player object the first-person player; the level start places it.</summary>
+    public static PlayerRig Build(World w, GameplayParts parts) => new(w, parts.Player);
 
     private static ToolSwing BuildShovel(World w, Transform hand)
     {

@@ -1,0 +1,51 @@
+using Delve.Engine.Core;
+using Delve.Engine.UI;
+using Delve.Game;
+using Delve.Platform.CharacterKit;
+
+namespace Delve.Digging;
+
+/// <summary>
+/// The desktop's dig and grab: the left mouse button digs, and E grabs while the grab button shows. Also decides the cursor: locked for mouse look while playing, free while a menu, the shop, a modal card or an
+/// overlay is up, or while the free-cursor key is held for the on-screen controls.
+/// </summary>
+public sealed class PlayerControls : Behaviour
+{
+    public PlayerInputState? input;
+    public DigController? digController;
+
+    /// <summary>Panels that need the pointer while they show (the shop).</summary>
+    public List<SceneObject> pointerPanels = [];
+
+    protected override void OnUpdate()
+    {
+        if (input is null || digController is null)
+        {
+            return;
+        }
+
+        World.Input.CursorLocked = Playing();
+        if (input.DigPressed)
+        {
+            digController.OnDigButtonClick();
+        }
+
+        if (input.GrabPressed && digController.grabButton is { IsActiveAndEnabled: true })
+        {
+            digController.OnGrabButtonClick();
+        }
+    }
+
+    protected override void OnDisable() => World.Input.CursorLocked = false;
+
+    private bool Playing()
+    {
+        var ui = UIManager.Instance;
+        var menuOpen = ui is not null &&
+                       (ui.LevelCompleted is { ActiveInHierarchy: true } || ui.LevelFailed is { ActiveInHierarchy: true } ||
+                        ui.GamePaused is { ActiveInHierarchy: true });
+        var modal = World.Find<UiSystem>()?.ModalIndex >= 0;
+        return World.Time.TimeScale > 0f && !World.Input.IsCaptured && !menuOpen && !modal && !input!.FreeCursorHeld &&
+               !pointerPanels.Exists(p => p.IsAlive && p.ActiveInHierarchy);
+    }
+}

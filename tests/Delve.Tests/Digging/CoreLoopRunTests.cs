@@ -1,0 +1,74 @@
+using System.Numerics;
+using Delve.Content;
+using Delve.Engine.Core;
+using Delve.Engine.Hosting;
+using Delve.Engine.Input;
+using Delve.Engine.UI;
+using Delve.Game;
+using Delve.Platform.CharacterKit;
+
+namespace Delve.Tests.Digging;
+
+/// <summary>The real gameplay scene driven by the player's keys and mouse only.</summary>
+[Collection(GameCollection.Name)]
+public sealed class CoreLoopRunTests
+{
+    [Fact]
+    public void Digging_in_level_1_until_items_emerge_and_grabbing_them_completes_it_and_level_2_starts_at_full_health()
+    {
+        using var settings = new TempSettings();
+        using var host = new HeadlessHost(BuildList.Create(), SceneNames.Gameplay);
+        host.Step(2);
+        var ok = ObjectiveHandler.Instance!.SceneObject.GetComponentsInChildren<Button>(includeInactive: true).Single(b => b.Name == "Ok");
+        ok.SceneObject.SetActive(true);
+        ok.Press();
+        var look = host.World.FindObjectOfType<LookController>()!;
+        var movement = host.World.FindObjectOfType<MovementController>()!;
+        Assert.True(host.StepUntil(() => movement.Grounded, 300));
+        host.Step(30);
+        Assert.True(host.Input.CursorLocked);
+
+        var ui = UIManager.Instance!;
+        var health = host.World.FindObjectOfType<PlayerHealth>()!;
+        var grabs = 0;
+        for (var dig = 0; dig < 40 && !ui.LevelCompleted!.ActiveSelf; dig++)
+        {
+            look.Yaw += 40f;
+            look.Pitch = -55f;
+            host.Input.SetMouseButton(MouseButton.Left, true);
+            host.Step();
+            host.Input.SetMouseButton(MouseButton.Left, false);
+            host.StepSeconds(0.85f);
+            if (host.World.FindObjectOfType<Gem>() is not { } item)
+            {
+                continue;
+            }
+
+            host.StepSeconds(2.5f);
+            var eye = look.GetComponentInChildren<Engine.Rendering.Camera>()!.Transform.Position;
+            var d = item.Transform.Position - eye;
+            look.Yaw = MathF.Atan2(d.X, d.Z) * 180f / MathF.PI;
+            look.Pitch = MathF.Atan2(d.Y, new Vector2(d.X, d.Z).Length()) * 180f / MathF.PI;
+            host.Step(3);
+            Assert.True(ui.grabButton!.ActiveSelf);
+            Assert.Equal("Press Grab to Collect Emerald", host.World.Find("Prompt")!.GetComponent<TextLabel>()!.Text);
+            host.Tap(Key.E);
+            host.Step(2);
+            Assert.False(item.IsAlive);
+            grabs++;
+        }
+
+        Assert.Equal(2, grabs);
+        Assert.True(ui.LevelCompleted!.ActiveSelf);
+        Assert.True(health.currentHealth < 100);
+        Assert.False(host.Input.CursorLocked);
+
+        ui.LevelCompleted.GetComponentsInChildren<Button>().Single(b => b.Name == "Next").Press();
+        Assert.True(host.StepUntil(() => host.World.ActiveScene.Name == SceneNames.Loading, 10));
+        Assert.True(host.StepUntil(() => host.World.ActiveScene.Name == SceneNames.Gameplay, 600));
+        host.Step(2);
+        Assert.Equal(2, GameManager.Instance!.SelectedLevel);
+        Assert.Equal(100, host.World.FindObjectOfType<PlayerHealth>()!.currentHealth);
+        Assert.Equal("Level2", host.World.FindObjectOfType<Delve.Platform.Terrain.TerrainMaster>()!.Settings.Name);
+    }
+}
