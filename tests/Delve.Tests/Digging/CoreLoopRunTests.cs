@@ -45,12 +45,16 @@ public sealed class CoreLoopRunTests
             }
 
             host.StepSeconds(2.5f);
-            var eye = look.GetComponentInChildren<Engine.Rendering.Camera>()!.Transform.Position;
-            var d = item.Transform.Position - eye;
-            look.Yaw = MathF.Atan2(d.X, d.Z) * 180f / MathF.PI;
-            look.Pitch = MathF.Atan2(d.Y, new Vector2(d.X, d.Z).Length()) * 180f / MathF.PI;
-            host.Step(3);
-            Assert.True(ui.grabButton!.ActiveSelf);
+
+            // Aim at the item as the player would, again while it still rolls about in the hole.
+            Assert.True(host.StepUntil(() =>
+            {
+                var eye = look.GetComponentInChildren<Engine.Rendering.Camera>()!.Transform.Position;
+                var d = item.Transform.Position - eye;
+                look.Yaw = MathF.Atan2(d.X, d.Z) * 180f / MathF.PI;
+                look.Pitch = MathF.Atan2(d.Y, new Vector2(d.X, d.Z).Length()) * 180f / MathF.PI;
+                return ui.grabButton!.ActiveSelf;
+            }, 120));
             Assert.Equal("Press Grab to Collect Emerald", host.World.Find("Prompt")!.GetComponent<TextLabel>()!.Text);
             host.Tap(Key.E);
             host.Step(2);

@@ -79,11 +79,14 @@ public sealed class DigControllerTests
         using var f = new DigFixture(4);
         for (var i = 0; i < 19; i++)
         {
+            // A fresh patch of ground each time, so that no hole grows out of reach.
+            f.Rig.Look.Yaw += 37f;
             f.Dig();
         }
 
         Assert.Equal(5, f.Health.currentHealth);
         Assert.False(f.Level.FailedPanel.ActiveSelf);
+        f.Rig.Look.Yaw += 37f;
         f.Dig();
         Assert.Equal(0, f.Health.currentHealth);
         Assert.True(f.Level.FailedPanel.ActiveSelf);

@@ -12,12 +12,12 @@ using Delve.Tests.Game;
 namespace Delve.Tests.Digging;
 
 /// <summary>
-/// A small level with flat dirt whose surface is at height 6: the player stands on it looking 60° down at the ground
+/// A small level with flat dirt whose surface is at height 12: the player stands on it looking 60° down at the ground
 /// in front, with health, the health bar, the inventory, the item templates and the dig controller with its buttons.
 /// </summary>
 internal sealed class DigFixture : IDisposable
 {
-    public const float Ground = 6f;
+    public const float Ground = 12f;
 
     private readonly string terrainFolder = Directory.CreateTempSubdirectory("delve-terrain-").FullName;
 
@@ -34,7 +34,7 @@ internal sealed class DigFixture : IDisposable
                 Terrain.StorageFolder = terrainFolder;
                 Terrain.Settings = new TerrainSettings
                 {
-                    Name = "DigTest", Size = new Vector3(24, 12, 24), GroundHeight = Ground, Hilliness = 0f,
+                    Name = "DigTest", Size = new Vector3(24, 24, 24), GroundHeight = Ground, Hilliness = 0f,
                 };
             }
 
