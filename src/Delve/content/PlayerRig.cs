@@ -136,7 +136,8 @@ public sealed class PlayerRig
     {
         var model = w.CreateObject("Shovel", hand);
         model.Layer = GameLayers.Player;
-        model.Transform.LocalRotation = Rotations.Euler(-20f, -12f, 8f);
+        model.Transform.LocalRotation = Rotations.Euler(-35f, -15f, 8f);
+        model.Transform.LocalScale = new Vector3(0.6f);
         Part(w, model.Transform, "Shaft", new Vector3(0f, 0.05f, 0.05f), new Vector3(0.035f, 0.035f, 0.62f), new Color(0.5f, 0.32f, 0.16f));
         Part(w, model.Transform, "Grip", new Vector3(0f, 0.05f, -0.27f), new Vector3(0.12f, 0.04f, 0.04f), new Color(0.3f, 0.2f, 0.1f));
         Part(w, model.Transform, "Neck", new Vector3(0f, 0.05f, 0.39f), new Vector3(0.05f, 0.03f, 0.08f), new Color(0.45f, 0.47f, 0.5f));

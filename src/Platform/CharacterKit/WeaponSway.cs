@@ -15,7 +15,7 @@ public sealed class WeaponSway : Behaviour
     public ViewBobSettings? Bob;
 
     /// <summary>Where the tool is held, in the camera's axes (metres right, up, forward).</summary>
-    public Vector3 HoldOffset = new(0.3f, -0.3f, 0.5f);
+    public Vector3 HoldOffset = new(0.34f, -0.36f, 0.55f);
 
     public float SideOffset;
     public float RaiseOffset;
