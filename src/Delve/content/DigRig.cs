@@ -10,7 +10,7 @@ namespace Delve.Content;
 
 /// <summary>
 /// The dig controller as the level designer sets it: reach, brush, the HUD's dig and grab buttons and prompt, health,
-/// the inventory, every item template, the player's animator, the dust and debris effects, and the desktop controls.
+/// the inventory, every item template, the player's animator, the dust and debris effects, the desktop controls and the on-screen ones.
 /// </summary>
 public static class DigRig
 {
@@ -48,6 +48,7 @@ public static class DigRig
         {
             controls.pointerPanels.Add(shop);
         }
+        TouchRig.Build(parts, rig);
         return dig;
     }
 

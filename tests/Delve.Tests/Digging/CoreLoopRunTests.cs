@@ -2,7 +2,9 @@ using System.Numerics;
 using Delve.Content;
 using Delve.Engine.Core;
 using Delve.Engine.Hosting;
+using Delve.Digging;
 using Delve.Engine.Input;
+using Delve.Engine.Maths;
 using Delve.Engine.UI;
 using Delve.Game;
 using Delve.Platform.CharacterKit;
@@ -74,5 +76,37 @@ public sealed class CoreLoopRunTests
         Assert.Equal(2, GameManager.Instance!.SelectedLevel);
         Assert.Equal(100, host.World.FindObjectOfType<PlayerHealth>()!.currentHealth);
         Assert.Equal("Level2", host.World.FindObjectOfType<Delve.Platform.Terrain.TerrainMaster>()!.Settings.Name);
+    }
+
+    [Fact]
+    public void With_the_cursor_freed_the_mouse_walks_with_the_stick_and_turns_with_the_look_pad()
+    {
+        using var settings = new TempSettings();
+        using var host = new HeadlessHost(BuildList.Create(), SceneNames.Gameplay);
+        host.Step(2);
+        ObjectiveHandler.Instance!.SceneObject.SetActive(false);
+        var input = host.World.FindObjectOfType<PlayerInputState>()!;
+        var look = host.World.FindObjectOfType<LookController>()!;
+        host.Input.SetKey(Key.LeftAlt, true);
+        host.Step(2);
+        Assert.False(host.Input.CursorLocked);
+
+        var stick = host.World.FindObjectOfType<TouchStick>()!.ScreenRect;
+        host.Input.SetMousePosition(stick.Min + new Vector2(stick.Width * 0.5f, 2f));
+        host.Input.SetMouseButton(MouseButton.Left, true);
+        host.Step(3);
+        Assert.True(input.MoveY > 0.9f, $"{input.MoveY}");
+        host.Input.SetMouseButton(MouseButton.Left, false);
+        host.Step();
+
+        var pad = host.World.FindObjectOfType<TouchLookPad>()!.ScreenRect;
+        var yaw = look.Yaw;
+        host.Input.SetMousePosition(pad.Min + new Vector2(50f, 50f));
+        host.Input.SetMouseButton(MouseButton.Left, true);
+        host.Step();
+        host.Input.SetMousePosition(pad.Min + new Vector2(150f, 50f));
+        host.Step(3);
+        Assert.True(Mathx.DeltaAngle(yaw, look.Yaw) > 5f, $"{yaw} -> {look.Yaw}");
+        Assert.Equal(0f, host.World.FindObjectOfType<DigController>()!.digCount);
     }
 }

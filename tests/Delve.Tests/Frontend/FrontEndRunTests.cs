@@ -38,7 +38,7 @@ public sealed class FrontEndRunTests
         inventory.AddGem(StoredKeys.Gold);
         var player = MyPlayer.instance!;
         MakeWalkingBody(player);
-        player.Transform.Position = ShopZone.StallPosition(Levels.All[0], LevelFlowBuilder.StartHeight);
+        player.Transform.Position = ShopZone.StallPosition(Levels.All[0], LevelTerrain.StallHeight());
         run.Host.Step(3);
         var shop = MyShop.instance!;
         Assert.True(player.shopObj!.ActiveInHierarchy);

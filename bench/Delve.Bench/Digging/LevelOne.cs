@@ -1,0 +1,55 @@
+using Delve.Content;
+using Delve.Digging;
+using Delve.Engine.Core;
+using Delve.Game;
+using Delve.Platform.CharacterKit;
+
+namespace Delve.Bench.Digging;
+
+/// <summary>
+/// The real gameplay scene on level 1 with the objective card closed and the player standing on the ground, and one
+/// frame of play in which the player digs whenever the dig button is ready, turning a little between digs so that
+/// every dig opens fresh ground.
+/// </summary>
+internal sealed class LevelOne : IDisposable
+{
+    private const float FrameTime = 1f / 60f;
+
+    public LevelOne()
+    {
+        World = new World(BuildList.Create());
+        World.Scenes.LoadImmediately(SceneNames.Gameplay);
+        World.Step(FrameTime);
+        ObjectiveHandler.Instance?.SceneObject.SetActive(false);
+        Dig = World.FindObjectOfType<DigController>()!;
+        Look = World.FindObjectOfType<LookController>()!;
+        Health = World.FindObjectOfType<PlayerHealth>()!;
+        for (var i = 0; i < 180; i++)
+        {
+            World.Step(FrameTime);
+        }
+    }
+
+    public World World { get; }
+
+    public DigController Dig { get; }
+
+    public LookController Look { get; }
+
+    public PlayerHealth Health { get; }
+
+    public void Frame()
+    {
+        if (Dig.canDig)
+        {
+            Look.Yaw += 23f;
+            Look.Pitch = -45f;
+            Health.currentHealth = Health.maxHealth;
+            Dig.OnDigButtonClick();
+        }
+
+        World.Step(FrameTime);
+    }
+
+    public void Dispose() => World.Dispose();
+}
