@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Delve.Engine.Maths;
 
 namespace Delve.Engine.Physics;
@@ -95,7 +96,7 @@ internal sealed class BodySolver
         PushOut();
         for (var i = 0; i < states.Count; i++)
         {
-            var s = states[i];
+            ref readonly var s = ref At(i);
             var body = s.Body;
             body.SetMotion(s.V, s.W);
             body.LastPosition = body.Transform.Position;
@@ -117,9 +118,9 @@ internal sealed class BodySolver
     private void CollectSpheres(RigidBody body)
     {
         body.Spheres.Clear();
-        foreach (var c in body.SceneObject.GetComponentsInChildren<Collider>())
+        foreach (var c in body.Shapes)
         {
-            if (c.PhysicsIndex >= 0 && !c.IsTrigger && c.AttachedRigidBody == body)
+            if (!c.IsTrigger)
             {
                 c.AppendProxySpheres(body.Spheres);
             }
@@ -150,7 +151,7 @@ internal sealed class BodySolver
 
     private void FindContacts(PhysicsWorld world, int index)
     {
-        var s = states[index];
+        ref readonly var s = ref At(index);
         var body = s.Body;
         var reachAhead = s.V.Length() * dt + Margin;
         var reach = body.SphereBounds.Expand(reachAhead * 2f);
@@ -262,12 +263,13 @@ internal sealed class BodySolver
 
     private void AddContact(int a, int b, Vector3 point, Vector3 normal, float depth, float friction, float bounce)
     {
-        var sa = states[a];
-        var ra = point - sa.Com;
-        var rb = b >= 0 ? point - states[b].Com : Vector3.Zero;
+        var ra = point - At(a).Com;
+        var rb = b >= 0 ? point - At(b).Com : Vector3.Zero;
         var relative = Velocity(a, ra) - (b >= 0 ? Velocity(b, rb) : Vector3.Zero);
         var vn = Vector3.Dot(relative, normal);
         var target = depth < 0f ? depth / dt : (vn < -BounceThreshold ? -bounce * vn : 0f);
+        var t1 = ShapeMath.AnyPerpendicular(normal);
+        var t2 = Vector3.Cross(normal, t1);
         contacts.Add(new Contact
         {
             A = a,
@@ -278,34 +280,42 @@ internal sealed class BodySolver
             RA = ra,
             RB = rb,
             Target = target,
-            NormalMass = 1f / MathF.Max(Effective(a, ra, normal) + (b >= 0 ? Effective(b, rb, normal) : 0f), 1e-9f),
+            NormalMass = Mass(a, b, ra, rb, normal),
+            Tangent1 = t1,
+            Tangent2 = t2,
+            TangentMass = new Vector2(Mass(a, b, ra, rb, t1), Mass(a, b, ra, rb, t2)),
         });
     }
 
+    private float Mass(int a, int b, Vector3 ra, Vector3 rb, Vector3 direction) =>
+        1f / MathF.Max(Effective(a, ra, direction) + (b >= 0 ? Effective(b, rb, direction) : 0f), 1e-9f);
+
+    // The states are large structs: work on them in place rather than on copies.
+    private ref State At(int i) => ref CollectionsMarshal.AsSpan(states)[i];
+
     private Vector3 Velocity(int i, Vector3 r)
     {
-        var s = states[i];
+        ref readonly var s = ref At(i);
         return s.V + Vector3.Cross(s.W, r);
     }
 
     private float Effective(int i, Vector3 r, Vector3 direction)
     {
-        var s = states[i];
+        ref readonly var s = ref At(i);
         var angular = Vector3.Cross(Vector3.Transform(Vector3.Cross(r, direction), s.InverseInertia), r);
         return Vector3.Dot(direction, s.InverseMass * direction + angular);
     }
 
     private void Apply(int i, Vector3 r, Vector3 impulse)
     {
-        var s = states[i];
+        ref var s = ref At(i);
         s.V += s.InverseMass * impulse;
         s.W += Vector3.Transform(Vector3.Cross(r, impulse), s.InverseInertia);
-        states[i] = s;
     }
 
     private void Solve(int index)
     {
-        var c = contacts[index];
+        ref var c = ref CollectionsMarshal.AsSpan(contacts)[index];
         var relative = Velocity(c.A, c.RA) - (c.B >= 0 ? Velocity(c.B, c.RB) : Vector3.Zero);
         var vn = Vector3.Dot(relative, c.Normal);
         var lambda = (c.Target - vn) * c.NormalMass;
@@ -314,25 +324,19 @@ internal sealed class BodySolver
         c.NormalImpulse = total;
         Exchange(c, c.Normal * lambda);
 
+        // Friction along two fixed directions of the contact plane, limited together to the friction cone.
         relative = Velocity(c.A, c.RA) - (c.B >= 0 ? Velocity(c.B, c.RB) : Vector3.Zero);
-        var tangential = relative - c.Normal * Vector3.Dot(relative, c.Normal);
-        var speed = tangential.Length();
-        if (speed > 1e-6f)
+        var before = c.FrictionImpulse;
+        var wanted = before - new Vector2(Vector3.Dot(relative, c.Tangent1) * c.TangentMass.X, Vector3.Dot(relative, c.Tangent2) * c.TangentMass.Y);
+        var limit = c.Friction * c.NormalImpulse;
+        if (wanted.LengthSquared() > limit * limit)
         {
-            var t = tangential / speed;
-            var mass = 1f / MathF.Max(Effective(c.A, c.RA, t) + (c.B >= 0 ? Effective(c.B, c.RB, t) : 0f), 1e-9f);
-            var limit = c.Friction * c.NormalImpulse;
-            var before = c.FrictionImpulse;
-            c.FrictionImpulse = before - t * (speed * mass);
-            if (c.FrictionImpulse.Length() > limit)
-            {
-                c.FrictionImpulse = Vectors.NormalizedOrZero(c.FrictionImpulse) * limit;
-            }
-
-            Exchange(c, c.FrictionImpulse - before);
+            wanted = wanted.LengthSquared() > 0f ? Vector2.Normalize(wanted) * limit : Vector2.Zero;
         }
 
-        contacts[index] = c;
+        c.FrictionImpulse = wanted;
+        var change = wanted - before;
+        Exchange(c, c.Tangent1 * change.X + c.Tangent2 * change.Y);
     }
 
     private void Exchange(in Contact c, Vector3 impulse)
@@ -346,7 +350,7 @@ internal sealed class BodySolver
 
     private void Integrate(int i)
     {
-        var s = states[i];
+        ref readonly var s = ref At(i);
         var transform = s.Body.Transform;
         transform.Position += s.V * dt;
         var angle = s.W.Length() * dt;
@@ -362,7 +366,7 @@ internal sealed class BodySolver
         Span<Vector3> pushes = states.Count <= 256 ? stackalloc Vector3[states.Count] : new Vector3[states.Count];
         foreach (var c in contacts)
         {
-            var relative = states[c.A].V - (c.B >= 0 ? states[c.B].V : Vector3.Zero);
+            var relative = At(c.A).V - (c.B >= 0 ? At(c.B).V : Vector3.Zero);
             var left = c.Depth - Vector3.Dot(relative, c.Normal) * dt;
             if (left <= Slop)
             {
@@ -370,10 +374,10 @@ internal sealed class BodySolver
             }
 
             var need = (left - Slop) * 0.8f * (c.B >= 0 ? 0.5f : 1f);
-            Need(ref pushes[c.A], c.Normal, need, states[c.A].InverseMass);
+            Need(ref pushes[c.A], c.Normal, need, At(c.A).InverseMass);
             if (c.B >= 0)
             {
-                Need(ref pushes[c.B], -c.Normal, need, states[c.B].InverseMass);
+                Need(ref pushes[c.B], -c.Normal, need, At(c.B).InverseMass);
             }
         }
 
@@ -381,7 +385,7 @@ internal sealed class BodySolver
         {
             if (pushes[i] != Vector3.Zero)
             {
-                states[i].Body.Transform.Position += pushes[i];
+                At(i).Body.Transform.Position += pushes[i];
             }
         }
     }
@@ -456,6 +460,9 @@ internal sealed class BodySolver
         public float Target;
         public float NormalMass;
         public float NormalImpulse;
-        public Vector3 FrictionImpulse;
+        public Vector3 Tangent1;
+        public Vector3 Tangent2;
+        public Vector2 TangentMass;
+        public Vector2 FrictionImpulse;
     }
 }

@@ -128,6 +128,7 @@ public sealed class PhysicsWorld : WorldSystem
 
         collider.PhysicsIndex = colliders.Count;
         collider.ForgetBody();
+        collider.AttachedRigidBody?.ShapesChanged();
         colliders.Add(collider);
         bounds.Add(collider.WorldBounds);
     }
@@ -149,6 +150,7 @@ public sealed class PhysicsWorld : WorldSystem
         colliders.RemoveAt(last);
         bounds.RemoveAt(last);
         collider.PhysicsIndex = -1;
+        collider.AttachedRigidBody?.ShapesChanged();
         triggers.Forget(collider);
     }
 

@@ -18,6 +18,8 @@ public sealed class RigidBody : Component
     private Vector3 velocity;
     private Vector3 angularVelocity;
     private RigidBodyConstraints constraints;
+    private readonly List<Collider> shapes = [];
+    private bool shapesDirty = true;
 
     /// <summary>Mass in kilograms; values below a gram count as a gram.</summary>
     public float Mass { get; set; } = 1f;
@@ -112,6 +114,29 @@ public sealed class RigidBody : Component
 
     internal List<BodySphere> Spheres { get; } = [];
 
+    /// <summary>The registered solid colliders that move with this body, taken again after any of them came or went.</summary>
+    internal List<Collider> Shapes
+    {
+        get
+        {
+            if (shapesDirty)
+            {
+                shapes.Clear();
+                foreach (var c in SceneObject.GetComponentsInChildren<Collider>())
+                {
+                    if (c.PhysicsIndex >= 0 && c.AttachedRigidBody == this)
+                    {
+                        shapes.Add(c);
+                    }
+                }
+
+                shapesDirty = false;
+            }
+
+            return shapes;
+        }
+    }
+
     /// <summary>The box around <see cref="Spheres"/>, taken when they were.</summary>
     internal Bounds SphereBounds { get; set; }
 
@@ -151,6 +176,8 @@ public sealed class RigidBody : Component
         angularVelocity = angular;
     }
 
+    internal void ShapesChanged() => shapesDirty = true;
+
     internal static Vector3 Mask(Vector3 v, Vector3 mask) => v * mask;
 
     protected internal override void OnEnable()
@@ -169,6 +196,7 @@ public sealed class RigidBody : Component
     // Colliders cache the body they move with; a body that comes or goes changes that.
     private void ForgetColliders()
     {
+        shapesDirty = true;
         foreach (var collider in SceneObject.GetComponentsInChildren<Collider>(includeInactive: true))
         {
             collider.ForgetBody();
