@@ -10,6 +10,7 @@ namespace Delve.Engine.Physics;
 /// every trigger overlap it was part of). A shape answers four questions in world space; a subclass implements them
 /// from whatever it holds (primitive, triangle mesh, density field). Queries reach a collider only after its
 /// <see cref="WorldBounds"/> passed the broad test, and only when its layer is in the query's mask.
+/// A subclass that overrides <see cref="OnEnable"/> or <see cref="OnDisable"/> calls the base, which registers it.
 /// </summary>
 public abstract class Collider : Component
 {
