@@ -91,4 +91,25 @@ public sealed class CharacterControllerTests
         Assert.True(flags.HasFlag(CollisionFlags.Below));
         Assert.InRange(player.Transform.Position.Y, 1f, 1.05f);
     }
+
+    [Fact]
+    public void Walking_over_rolling_ground_follows_it_without_sinking()
+    {
+        using var host = new HeadlessHost(_ => { });
+        static float Height(float x, float z) => 0.4f * MathF.Sin(x * 0.5f) + 0.3f * MathF.Cos(z * 0.4f);
+        MeshShape(host.World, HeightField(Height, 40, 80));
+        var player = Shape<CharacterController>(host.World, new Vector3(-10, Height(-10, 0) + 1.1f, 0), "player");
+        var grounded = 0;
+        for (var i = 0; i < 150; i++)
+        {
+            player.Move(new Vector3(0.1f, -0.2f, 0.02f));
+            host.Step();
+            var p = player.Transform.Position;
+            Assert.True(p.Y - 1f > Height(p.X, p.Z) - 0.05f, $"sank at {p}");
+            grounded += player.IsGrounded ? 1 : 0;
+        }
+
+        Assert.True(player.Transform.Position.X > 4f);
+        Assert.True(grounded > 140);
+    }
 }
