@@ -48,7 +48,7 @@ public static class DigRig
         {
             controls.pointerPanels.Add(shop);
         }
-        TouchRig.Build(parts, rig);
+        controls.touchControls = TouchRig.Build(parts);
         return dig;
     }
 

@@ -7,7 +7,8 @@ namespace Delve.Digging;
 
 /// <summary>
 /// The desktop's dig and grab: the left mouse button digs, and E grabs while the grab button shows. Also decides the cursor: locked for mouse look while playing, free while a menu, the shop, a modal card or an
-/// overlay is up, or while the free-cursor key is held for the on-screen controls.
+/// overlay is up, or while the free-cursor key is held for the on-screen controls. The on-screen controls hide while a
+/// menu or a modal card is up.
 /// </summary>
 public sealed class PlayerControls : Behaviour
 {
@@ -17,6 +18,9 @@ public sealed class PlayerControls : Behaviour
     /// <summary>Panels that need the pointer while they show (the shop).</summary>
     public List<SceneObject> pointerPanels = [];
 
+    /// <summary>The on-screen stick and look pad.</summary>
+    public SceneObject? touchControls;
+
     protected override void OnUpdate()
     {
         if (input is null || digController is null)
@@ -24,7 +28,10 @@ public sealed class PlayerControls : Behaviour
             return;
         }
 
-        World.Input.CursorLocked = Playing();
+        var menu = MenuOrCardUp();
+        touchControls?.SetActive(!menu);
+        World.Input.CursorLocked = !menu && World.Time.TimeScale > 0f && !World.Input.IsCaptured && !input.FreeCursorHeld &&
+                                   !pointerPanels.Exists(p => p.IsAlive && p.ActiveInHierarchy);
         if (input.DigPressed)
         {
             digController.OnDigButtonClick();
@@ -38,14 +45,12 @@ public sealed class PlayerControls : Behaviour
 
     protected override void OnDisable() => World.Input.CursorLocked = false;
 
-    private bool Playing()
+    private bool MenuOrCardUp()
     {
         var ui = UIManager.Instance;
         var menuOpen = ui is not null &&
                        (ui.LevelCompleted is { ActiveInHierarchy: true } || ui.LevelFailed is { ActiveInHierarchy: true } ||
                         ui.GamePaused is { ActiveInHierarchy: true });
-        var modal = World.Find<UiSystem>()?.ModalIndex >= 0;
-        return World.Time.TimeScale > 0f && !World.Input.IsCaptured && !menuOpen && !modal && !input!.FreeCursorHeld &&
-               !pointerPanels.Exists(p => p.IsAlive && p.ActiveInHierarchy);
+        return menuOpen || World.Find<UiSystem>()?.ModalIndex >= 0;
     }
 }

@@ -1,16 +1,22 @@
 using System.Numerics;
 using Delve.Engine.Core;
 using Delve.Engine.Input;
+using Delve.Platform.TouchInput;
 
 namespace Delve.Platform.CharacterKit;
 
 /// <summary>
 /// The player's input of this frame, read in its update, which comes before the other controllers of the kit (add it
-/// first). Keys and the mouse on the desktop; on-screen controls add <see cref="TouchMove"/> and <see cref="TouchLook"/>,
-/// which count in the next update and are then cleared.
+/// first). Keys and the mouse on the desktop; the on-screen stick and look pad feed the virtual axes named here
+/// (<see cref="TouchMoveX"/> and the others), which no key or mouse binding feeds.
 /// </summary>
 public sealed class PlayerInputState : Behaviour
 {
+    public const string TouchMoveX = "Touch Move X";
+    public const string TouchMoveY = "Touch Move Y";
+    public const string TouchLookX = "Touch Look X";
+    public const string TouchLookY = "Touch Look Y";
+
     public float MoveX;
     public float MoveY;
     public float LookX;
@@ -34,16 +40,19 @@ public sealed class PlayerInputState : Behaviour
     /// <summary>False while the player may not act (a menu is open): every value reads as idle.</summary>
     public bool InputEnabled = true;
 
-    /// <summary>On-screen joystick of this frame, -1..1 per axis (x right, y forward), added to the keys.</summary>
+    /// <summary>On-screen stick of this frame, -1..1 per axis (x right, y forward), added to the keys.</summary>
     public Vector2 TouchMove;
 
-    /// <summary>On-screen look pad movement of this frame, in screen pixels like the mouse.</summary>
+    /// <summary>On-screen look pad movement of this frame, in pixels like the mouse (y down).</summary>
     public Vector2 TouchLook;
 
     protected override void OnUpdate()
     {
         var input = World.Input;
         var on = InputEnabled;
+        var virtualInput = World.Get<VirtualInput>();
+        TouchMove = new Vector2(virtualInput.GetAxis(TouchMoveX), virtualInput.GetAxis(TouchMoveY));
+        TouchLook = new Vector2(virtualInput.GetAxis(TouchLookX), -virtualInput.GetAxis(TouchLookY));
         var mouseInGame = on && input.CursorLocked && !input.PointerOverUi;
         MoveX = on ? Math.Clamp(Axis(input, Key.A, Key.D, Key.Left, Key.Right) + TouchMove.X, -1f, 1f) : 0f;
         MoveY = on ? Math.Clamp(Axis(input, Key.S, Key.W, Key.Down, Key.Up) + TouchMove.Y, -1f, 1f) : 0f;
@@ -63,8 +72,6 @@ public sealed class PlayerInputState : Behaviour
         CameraToggleHeld = on && input.GetKey(Key.V);
         GrenadeHeld = false;
         MeleePressed = false;
-        TouchMove = default;
-        TouchLook = default;
     }
 
     private static float Axis(InputState input, Key negative, Key positive, Key altNegative, Key altPositive) =>

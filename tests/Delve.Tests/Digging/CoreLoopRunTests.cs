@@ -91,7 +91,7 @@ public sealed class CoreLoopRunTests
         host.Step(2);
         Assert.False(host.Input.CursorLocked);
 
-        var stick = host.World.FindObjectOfType<TouchStick>()!.ScreenRect;
+        var stick = host.World.FindObjectOfType<Delve.Platform.TouchInput.VirtualJoystick>()!.ScreenRect;
         host.Input.SetMousePosition(stick.Min + new Vector2(stick.Width * 0.5f, 2f));
         host.Input.SetMouseButton(MouseButton.Left, true);
         host.Step(3);
@@ -99,7 +99,7 @@ public sealed class CoreLoopRunTests
         host.Input.SetMouseButton(MouseButton.Left, false);
         host.Step();
 
-        var pad = host.World.FindObjectOfType<TouchLookPad>()!.ScreenRect;
+        var pad = host.World.FindObjectOfType<Delve.Platform.TouchInput.LookPad>()!.ScreenRect;
         var yaw = look.Yaw;
         host.Input.SetMousePosition(pad.Min + new Vector2(50f, 50f));
         host.Input.SetMouseButton(MouseButton.Left, true);
