@@ -41,6 +41,11 @@ internal sealed class InputBridge
         }
         if (_cursorLocked)
         {
+            // The hidden cursor rests at the crosshair, so the UI never sees a press where the pointer was when it
+            // locked; the move there is not mouse movement.
+            var centre = new System.Numerics.Vector2(Raylib.GetScreenWidth() / 2, Raylib.GetScreenHeight() / 2);
+            input.AddMouseDelta(input.MousePosition - centre);
+            input.SetMousePosition(centre);
             input.AddMouseDelta(Raylib.GetMouseDelta());
         }
         else

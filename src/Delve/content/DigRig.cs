@@ -14,9 +14,9 @@ namespace Delve.Content;
 /// </summary>
 public static class DigRig
 {
-    public const float Reach = 6f;
-    public const float BrushSize = 3f;
-    public const float BrushOpacity = 0.4f;
+    public const float Reach = 8f;
+    public const float BrushSize = 2.5f;
+    public const float BrushOpacity = 0.25f;
 
     private static readonly Color Dust = new(0.62f, 0.52f, 0.4f, 0.7f);
     private static readonly Color Clods = new(0.42f, 0.3f, 0.19f);

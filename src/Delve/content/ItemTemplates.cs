@@ -9,14 +9,14 @@ using Delve.Game;
 namespace Delve.Content;
 
 /// <summary>
-/// The collectable items the dig controller copies: one template per kind, with its mesh at one and a half times its
+/// The collectable items the dig controller copies: one template per kind, with its mesh at twice its
 /// modelled size, a faint glow of its own colour so it stands out in a dark hole, a ball collider the grab ray and
 /// the ground meet, and a rigid body for the drop.
 /// </summary>
 public static class ItemTemplates
 {
-    public const float Scale = 1.5f;
-    public const float ColliderRadius = 0.28f;
+    public const float Scale = 2f;
+    public const float ColliderRadius = 0.36f;
 
     public static List<SceneObject> Build(World world) => [.. ItemKinds.All.Select(kind => Build(world, kind))];
 

@@ -36,7 +36,7 @@ public static class TouchRig
         stick.Knob = knob.GetComponent<UiRect>();
 
         var padObject = Node(canvas, "Look Pad", BottomRight, new Vector2(-340, -20), new Vector2(420, 300));
-        Fill(padObject, Text.WithAlpha(0.05f), MenuSprites.Pill);
+        Fill(padObject, Text.WithAlpha(0.03f), MenuSprites.Pill);
         var pad = padObject.AddComponent<LookPad>();
         pad.HorizontalAxis = PlayerInputState.TouchLookX;
         pad.VerticalAxis = PlayerInputState.TouchLookY;
