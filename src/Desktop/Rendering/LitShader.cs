@@ -17,6 +17,7 @@ internal sealed class LitShader : IDisposable
     private readonly int _fogEnd;
     private readonly int _triplanarScale;
     private readonly int _emission;
+    private readonly int _materialColors;
 
     private LitShader(Shader shader)
     {
@@ -32,6 +33,7 @@ internal sealed class LitShader : IDisposable
         _fogEnd = Raylib.GetShaderLocation(shader, "fogEnd");
         _triplanarScale = Raylib.GetShaderLocation(shader, "triplanarScale");
         _emission = Raylib.GetShaderLocation(shader, "emission");
+        _materialColors = Raylib.GetShaderLocation(shader, "materialColor");
     }
 
     public Shader Shader { get; }
@@ -73,6 +75,20 @@ internal sealed class LitShader : IDisposable
         if (_triplanarScale >= 0)
         {
             Raylib.SetShaderValue(Shader, _triplanarScale, triplanarScale, ShaderUniformDataType.Float);
+        }
+    }
+
+    /// <summary>Sets the colours of the four terrain materials for the next draw (terrain variant only).</summary>
+    public unsafe void ApplyMaterialColors(ReadOnlySpan<Vector3> colors)
+    {
+        if (_materialColors < 0)
+        {
+            return;
+        }
+
+        fixed (Vector3* data = colors)
+        {
+            Raylib.SetShaderValueV(Shader, _materialColors, data, ShaderUniformDataType.Vec3, colors.Length);
         }
     }
 

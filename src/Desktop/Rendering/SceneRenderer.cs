@@ -1,6 +1,7 @@
 using System.Numerics;
 using Delve.Engine.Core;
 using Delve.Engine.Rendering;
+using Delve.Platform.Terrain;
 using Raylib_cs;
 using EngineColor = Delve.Engine.Maths.Color;
 using EngineMaterial = Delve.Engine.Rendering.Material;
@@ -28,6 +29,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly MeshCache _meshes = new();
     private readonly HashSet<string> _reported = [];
     private readonly List<(MeshRenderer Renderer, GpuMesh Mesh, float Distance)> _transparent = [];
+    private readonly Vector3[] _terrainColors = new Vector3[TerrainMaster.MaxMaterials];
     private Raylib_cs.Material _litMaterial;
     private Raylib_cs.Material _terrainMaterial;
 
@@ -123,6 +125,11 @@ internal sealed class SceneRenderer : IDisposable
             Report($"texture:{texture}", $"Texture '{texture}' is unknown to the desktop host; drawing without it.");
         }
         var shader = terrain ? _terrain : _lit;
+        if (terrain)
+        {
+            shader.ApplyMaterialColors(TerrainColors(material));
+        }
+
         ref var target = ref terrain ? ref _terrainMaterial : ref _litMaterial;
         target.Maps[0].Color = GpuMesh.ToBytes(material.Color);
         var emission = material.Emission;
@@ -130,6 +137,20 @@ internal sealed class SceneRenderer : IDisposable
         gpu.Draw(target, localToWorld);
         Drawn++;
     }
+
+    // A terrain that names fewer materials keeps the default look for the rest.
+    private Vector3[] TerrainColors(EngineMaterial material)
+    {
+        for (var i = 0; i < TerrainMaster.MaxMaterials; i++)
+        {
+            var property = TerrainMaster.MaterialColorProperty(i);
+            _terrainColors[i] = material.HasProperty(property) ? AsColor(material.GetVector(property)) : TerrainTextures.DefaultColors[i];
+        }
+
+        return _terrainColors;
+    }
+
+    private static Vector3 AsColor(Vector4 v) => new(v.X, v.Y, v.Z);
 
     private static SceneLighting Lighting(World world, Vector3 eye)
     {

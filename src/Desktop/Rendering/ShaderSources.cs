@@ -54,6 +54,8 @@ internal static class ShaderSources
         uniform float fogStart;
         uniform float fogEnd;
         uniform float triplanarScale;
+        // Colours of the terrain materials 0..3; the terrain textures carry only detail around mid grey.
+        uniform vec3 materialColor[4];
         out vec4 finalColor;
 
         float visibility(float distance)
@@ -82,8 +84,10 @@ internal static class ShaderSources
             vec3 p = fragPosition * triplanarScale;
             // The vertex colour holds the shares of the terrain materials 0..3, one per channel.
             vec4 share = fragColor / max(fragColor.r + fragColor.g + fragColor.b + fragColor.a, 1e-5);
-            vec3 albedo = project(texture0, p, weights).rgb * share.r + project(texture1, p, weights).rgb * share.g
-                + project(texture2, p, weights).rgb * share.b + project(texture3, p, weights).rgb * share.a;
+            vec3 albedo = 2.0 * (materialColor[0] * project(texture0, p, weights).rgb * share.r
+                + materialColor[1] * project(texture1, p, weights).rgb * share.g
+                + materialColor[2] * project(texture2, p, weights).rgb * share.b
+                + materialColor[3] * project(texture3, p, weights).rgb * share.a);
             albedo *= colDiffuse.rgb;
             float alpha = colDiffuse.a;
         #else

@@ -5,7 +5,8 @@ namespace Delve.Desktop.Rendering;
 
 /// <summary>
 /// The terrain's four material textures in the order of the terrain's material layers, generated at start from
-/// tiling noise: topsoil, clay, rock and slate.
+/// tiling noise: the grain of topsoil, clay, rock and slate as grey detail around mid grey. The colour comes from the
+/// level's materials (or <see cref="DefaultColors"/>), so one set of textures serves every level.
 /// </summary>
 internal sealed class TerrainTextures : IDisposable
 {
@@ -27,13 +28,22 @@ internal sealed class TerrainTextures : IDisposable
 
     public Texture2D Slate { get; }
 
-    public static TerrainTextures Generate() => new(
-        Make(seed: 11, new Vector3(0.30f, 0.22f, 0.15f), new Vector3(0.50f, 0.38f, 0.25f), grain: 6),
-        Make(seed: 37, new Vector3(0.55f, 0.33f, 0.22f), new Vector3(0.75f, 0.52f, 0.36f), grain: 10),
-        Make(seed: 23, new Vector3(0.40f, 0.40f, 0.42f), new Vector3(0.66f, 0.65f, 0.63f), grain: 3),
-        Make(seed: 53, new Vector3(0.16f, 0.17f, 0.20f), new Vector3(0.32f, 0.33f, 0.36f), grain: 4));
+    /// <summary>The colour of each layer when a terrain does not name it.</summary>
+    public static readonly Vector3[] DefaultColors =
+    [
+        new(0.40f, 0.30f, 0.20f),
+        new(0.65f, 0.43f, 0.29f),
+        new(0.53f, 0.53f, 0.53f),
+        new(0.24f, 0.25f, 0.28f),
+    ];
 
-    private static unsafe Texture2D Make(int seed, Vector3 dark, Vector3 light, int grain)
+    public static TerrainTextures Generate() => new(
+        Make(seed: 11, contrast: 0.25f, grain: 6),
+        Make(seed: 37, contrast: 0.15f, grain: 10),
+        Make(seed: 23, contrast: 0.25f, grain: 3),
+        Make(seed: 53, contrast: 0.33f, grain: 4));
+
+    private static unsafe Texture2D Make(int seed, float contrast, int grain)
     {
         var image = Raylib.GenImageColor(Size, Size, Color.White);
         var pixels = new Span<Color>(image.Data, Size * Size);
@@ -44,8 +54,8 @@ internal sealed class TerrainTextures : IDisposable
                 var broad = Fractal(seed, x, y, period: 4, octaves: 4);
                 var fine = Fractal(seed + 1, x, y, period: 8 * grain, octaves: 2);
                 var tone = Math.Clamp((0.65f * broad) + (0.35f * fine), 0f, 1f);
-                var c = Vector3.Lerp(dark, light, tone) * 255f;
-                pixels[(y * Size) + x] = new Color((byte)c.X, (byte)c.Y, (byte)c.Z, (byte)255);
+                var grey = (byte)(127.5f * (1f + (contrast * ((tone * 2f) - 1f))));
+                pixels[(y * Size) + x] = new Color(grey, grey, grey, (byte)255);
             }
         }
         var texture = Raylib.LoadTextureFromImage(image);

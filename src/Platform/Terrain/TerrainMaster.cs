@@ -18,6 +18,12 @@ public sealed class TerrainMaster : Behaviour
     /// <summary>Shader name of the chunk material; the host draws it triplanar, blending textures by the vertex colours.</summary>
     public const string ShaderName = "Terrain";
 
+    /// <summary>Most materials a terrain shades; each has a colour property on the chunk material.</summary>
+    public const int MaxMaterials = 4;
+
+    /// <summary>The chunk material's property that holds the colour of material <paramref name="index"/>.</summary>
+    public static string MaterialColorProperty(int index) => $"_MaterialColor{index}";
+
     private SceneObject?[] chunkObjects = [];
     private Mesh?[] chunkMeshes = [];
     private Material? chunkMaterial;
@@ -144,7 +150,7 @@ public sealed class TerrainMaster : Behaviour
         for (var i = 0; i < Settings.Materials.Count; i++)
         {
             var c = Settings.Materials[i].Color;
-            material.SetVector($"_MaterialColor{i}", new Vector4(c.R, c.G, c.B, c.A));
+            material.SetVector(MaterialColorProperty(i), new Vector4(c.R, c.G, c.B, c.A));
         }
 
         return material;
