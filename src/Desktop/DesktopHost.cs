@@ -128,8 +128,9 @@ internal sealed class DesktopHost : IDisposable
             _input.FollowCursorWish(_world.Input);
 
             Raylib.BeginDrawing();
-            _scene.Draw(_world, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            if (CameraView.Of(_world, Raylib.GetScreenWidth(), Raylib.GetScreenHeight()) is { } view)
+            var cameraView = CameraView.Of(_world, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            _scene.Draw(_world, cameraView);
+            if (cameraView is { } view)
             {
                 ParticleRenderer.Draw(_world, view);
                 DebugDrawRenderer.Draw(_world, view);

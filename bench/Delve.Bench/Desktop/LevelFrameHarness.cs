@@ -47,7 +47,7 @@ internal static class LevelFrameHarness
                 {
                     level.Frame();
                     Raylib.BeginDrawing();
-                    renderer.Draw(level.World, 1280, 720);
+                    renderer.Draw(level.World, CameraView.Of(level.World, 1280, 720));
                     Raylib.EndDrawing();
                 }, warm: round == 0);
                 var camera = EngineCamera.Main(level.World)!;

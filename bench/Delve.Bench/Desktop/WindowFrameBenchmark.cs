@@ -44,7 +44,7 @@ public class WindowFrameBenchmark
     {
         world.Step(1f / 60f);
         Raylib.BeginDrawing();
-        renderer.Draw(world, 1280, 720);
+        renderer.Draw(world, CameraView.Of(world, 1280, 720));
         Raylib.EndDrawing();
     }
 

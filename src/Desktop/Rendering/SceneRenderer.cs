@@ -53,23 +53,24 @@ internal sealed class SceneRenderer : IDisposable
 
     public MeshCache Meshes => _meshes;
 
-    /// <summary>Clears the screen to the camera's background and draws the scene; a black screen without a main camera.</summary>
-    public void Draw(World world, int width, int height)
+    /// <summary>
+    /// Clears the screen to the main camera's background and draws the scene from its view; a black screen without a
+    /// main camera.
+    /// </summary>
+    public void Draw(World world, CameraView? cameraView)
     {
         Drawn = 0;
         Culled = 0;
-        var camera = Camera.Main(world);
-        if (camera is null)
+        if (Camera.Main(world) is not { } camera || cameraView is not { } sight)
         {
             Raylib.ClearBackground(Color.Black);
             _meshes.EndFrame();
             return;
         }
         Raylib.ClearBackground(GpuMesh.ToBytes(camera.Background with { A = 1f }));
-        var eye = camera.Transform.Position;
-        var view = CameraMatrices.View(eye, camera.Transform.Rotation);
-        var projection = CameraMatrices.Projection(camera.FieldOfView, width / (float)Math.Max(1, height),
-            camera.NearClip, camera.FarClip);
+        var eye = sight.Eye;
+        var view = sight.View;
+        var projection = sight.Projection;
         var frustum = new Frustum(view * projection);
         var lighting = Lighting(world, eye);
         _lit.Apply(lighting, TriplanarScale);
