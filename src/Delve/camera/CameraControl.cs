@@ -27,7 +27,7 @@ public sealed class CameraControl : Behaviour
     public PlayerInputState? InputComponent;
     public WeaponSway? SwayComponent;
     public CameraAnimationOffsets? CameraOffsetsComponent;
-    public AnimationController? CameraAnimComponent;
+    public Animator? CameraAnimComponent;
     public WeaponManager? WeaponManagerComponent;
     public Weapon? CurrentWeaponComponent;
     public bool constantLooking;
@@ -89,7 +89,7 @@ public sealed class CameraControl : Behaviour
         CameraOffsetsComponent = pivot?.GetComponent<CameraAnimationOffsets>();
         WeaponManagerComponent = weaponObj?.GetComponent<WeaponManager>();
         RecenterComponent = playerObj?.GetComponent<WorldRecenter>();
-        CameraAnimComponent = GetComponent<AnimationController>();
+        CameraAnimComponent = GetComponent<Animator>();
         if (WeaponManagerComponent is not null)
         {
             WeaponManagerComponent.WriteCameraAngles = angles => CameraAnglesAnim = angles;
@@ -119,7 +119,7 @@ public sealed class CameraControl : Behaviour
         CurrentWeaponComponent = WeaponManagerComponent?.CurrentWeapon;
         KeepFirstPerson();
 
-        if (CameraAnimComponent is not null && CameraAnimComponent.GetNormalizedTime(0) > 0.99f)
+        if (CameraAnimComponent is not null && CameraAnimComponent.GetCurrentStateInfo(0).NormalizedTime > 0.99f)
         {
             CameraAnglesAnim = Vector3.Zero;
         }

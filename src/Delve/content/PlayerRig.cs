@@ -43,10 +43,8 @@ public sealed class PlayerRig
         Player.AddComponent<CharacterDamage>();
         Player.AddComponent<PlayerCharacter>();
         Player.AddComponent<PlayerHooks>();
-        Animator = Player.AddComponent<AnimationController>();
-        Animator.AddState("Idle", 1f, loop: true);
-        Animator.AddState(WeaponManager.SwingState, 0.45f, next: "Idle");
-        Animator.AddTransition(HitTrigger, WeaponManager.SwingState);
+        Animator = Player.AddComponent<Animator>();
+        Animator.Controller = AnimatorController.OneShot(HitTrigger, WeaponManager.SwingState, 0.45f);
 
         Tool = w.CreateObject("Digging Tool");
         Tool.Layer = GameLayers.Player;
@@ -71,10 +69,8 @@ public sealed class PlayerRig
         var cameraObject = w.CreateObject("Main Camera", Pivot.Transform);
         cameraObject.Tag = Camera.MainCameraTag;
         cameraObject.Layer = GameLayers.Player;
-        CameraAnimator = cameraObject.AddComponent<AnimationController>();
-        CameraAnimator.AddState("Idle", 1f, loop: true);
-        CameraAnimator.AddState("Swing", 0.3f, next: "Idle");
-        CameraAnimator.AddTransition(WeaponManager.CameraSwingTrigger, "Swing");
+        CameraAnimator = cameraObject.AddComponent<Animator>();
+        CameraAnimator.Controller = AnimatorController.OneShot(WeaponManager.CameraSwingTrigger, "Swing", 0.3f);
         Weapons.CameraAnimator = CameraAnimator;
         Camera = cameraObject.AddComponent<Camera>();
         Camera.FieldOfView = 65f;
@@ -101,7 +97,7 @@ public sealed class PlayerRig
     public PlayerController Controller { get; }
 
     /// <summary>The player's animator, with the "hit" trigger of a dig.</summary>
-    public AnimationController Animator { get; }
+    public Animator Animator { get; }
 
     public SceneObject Tool { get; }
 
@@ -115,7 +111,7 @@ public sealed class PlayerRig
 
     public LookController Look { get; }
 
-    public AnimationController CameraAnimator { get; }
+    public Animator CameraAnimator { get; }
 
     public Camera Camera { get; }
 

@@ -50,7 +50,7 @@ public sealed class DigController : Behaviour
     public Button? digButton;
     public Button? grabButton;
     public TerrainMaster? terrainMaster;
-    public AnimationController? PlayerAnim;
+    public Animator? PlayerAnim;
     public int raycastLayerMask;
     public bool canDig = true;
     public TextLabel? centerText;

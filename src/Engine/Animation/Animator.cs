@@ -7,8 +7,10 @@ namespace Delve.Engine.Animation;
 /// Runs an <see cref="AnimatorController"/> for its object. Parameters are set by name at any time; once per frame,
 /// in its update, every layer advances its state's time (game time × <see cref="Speed"/> × the state's speed) and
 /// then takes the first rule of its table that holds (at most one per frame), starting the new state at time 0 and
-/// clearing the triggers that rule tested. After all updates it poses <see cref="PoseTarget"/> (its own transform by
-/// default) from its rest pose by the current states' poses, so a host draws the model already animated.
+/// clearing the triggers that rule tested; a state due to move on to its <see cref="AnimatorState.Next"/> does so when
+/// no rule fires, without advancing that update. After all updates it poses <see cref="PoseTarget"/> (its own
+/// transform by default) from its rest pose by the current states' poses, so a host draws the model already animated;
+/// until a state with a pose first plays it leaves the target alone.
 /// Setting an unknown parameter logs a warning once and changes nothing.
 /// </summary>
 public sealed class Animator : Behaviour
@@ -44,6 +46,12 @@ public sealed class Animator : Behaviour
     }
 
     public int LayerCount => layerStates.Length;
+
+    /// <summary>
+    /// Raised with the layer index and the state's name whenever a rule or a follow-up starts a state (a restart too),
+    /// during the update that starts it; not for the states a controller starts in.
+    /// </summary>
+    public event Action<int, string>? StateEntered;
 
     public void SetFloat(string name, float value) => Set(name, value, AnimatorParameterType.Float);
 
@@ -92,10 +100,21 @@ public sealed class Animator : Behaviour
                 continue;
             }
 
-            var length = MathF.Max(state.Length, 1e-4f);
-            layer.NormalizedTime += deltaTime * Speed * state.Speed / length;
+            var follow = !state.Loop && layer.NormalizedTime >= 1f && state.Next is { } next ? controller.Layers[i].Find(next) : null;
+            if (follow is null)
+            {
+                layer.NormalizedTime += deltaTime * Speed * state.Speed / MathF.Max(state.Length, 1e-4f);
+            }
+
             var rule = Choose(controller.Layers[i], state, layer.NormalizedTime);
-            if (rule is not null)
+            if (rule is null)
+            {
+                if (follow is not null)
+                {
+                    Enter(i, follow);
+                }
+            }
+            else
             {
                 foreach (var c in rule.Conditions)
                 {
@@ -105,8 +124,7 @@ public sealed class Animator : Behaviour
                     }
                 }
 
-                layer.State = controller.Layers[i].Find(rule.To);
-                layer.NormalizedTime = 0f;
+                Enter(i, controller.Layers[i].Find(rule.To)!);
             }
         }
     }
@@ -131,6 +149,11 @@ public sealed class Animator : Behaviour
 
     protected internal override void OnLateUpdate()
     {
+        if (rest is null && !PlaysPosedState())
+        {
+            return;
+        }
+
         var target = PoseTarget;
         rest ??= (target.LocalPosition, target.LocalRotation);
         var pose = CurrentPose();
@@ -139,6 +162,26 @@ public sealed class Animator : Behaviour
     }
 
     protected internal override void OnCopiedFrom(Component original) => Reset();
+
+    private void Enter(int layer, AnimatorState state)
+    {
+        layerStates[layer].State = state;
+        layerStates[layer].NormalizedTime = 0f;
+        StateEntered?.Invoke(layer, state.Name);
+    }
+
+    private bool PlaysPosedState()
+    {
+        foreach (var layer in layerStates)
+        {
+            if (layer.State?.Pose is not null)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
 
     private AnimatorTransition? Choose(AnimatorLayer layer, AnimatorState current, float normalizedTime)
     {

@@ -6,6 +6,9 @@ namespace Delve.Engine.Animation;
 /// </summary>
 public sealed class AnimatorController
 {
+    /// <summary>The resting state of <see cref="OneShot"/> controllers.</summary>
+    public const string IdleState = "Idle";
+
     private readonly Dictionary<string, (AnimatorParameterType Type, float Default)> parameters = [];
     private readonly List<AnimatorLayer> layers = [];
 
@@ -18,6 +21,21 @@ public sealed class AnimatorController
     {
         parameters[name] = (type, defaultValue);
         return this;
+    }
+
+    /// <summary>
+    /// A controller with one layer, "Base", idling in a looping 1 s "Idle": setting <paramref name="trigger"/> plays
+    /// <paramref name="state"/> (<paramref name="length"/> seconds) from its start whatever plays, the state itself
+    /// included, and once played it returns to "Idle".
+    /// </summary>
+    public static AnimatorController OneShot(string trigger, string state, float length)
+    {
+        var controller = new AnimatorController().AddParameter(trigger, AnimatorParameterType.Trigger);
+        var layer = controller.AddLayer("Base");
+        layer.AddState(new AnimatorState(IdleState));
+        layer.AddState(new AnimatorState(state, length, loop: false) { Next = IdleState });
+        layer.AddTransition(new AnimatorTransition(null, state, new AnimatorCondition(trigger, AnimatorConditionMode.If)) { CanTransitionToSelf = true });
+        return controller;
     }
 
     public AnimatorLayer AddLayer(string name)

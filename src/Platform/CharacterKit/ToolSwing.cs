@@ -11,7 +11,7 @@ namespace Delve.Platform.CharacterKit;
 /// </summary>
 public sealed class ToolSwing : Behaviour
 {
-    public AnimationController? Animator;
+    public Animator? Animator;
     public string SwingState = WeaponManager.SwingState;
 
     /// <summary>Degrees the tool tips forward at the bottom of the strike.</summary>
@@ -37,7 +37,7 @@ public sealed class ToolSwing : Behaviour
 
     protected override void OnLateUpdate()
     {
-        Swing = Animator is not null && Animator.CurrentState == SwingState ? Curve(Animator.GetNormalizedTime(0)) : 0f;
+        Swing = Animator?.GetCurrentStateInfo(0) is { } state && state.IsName(SwingState) ? Curve(state.NormalizedTime) : 0f;
         Transform.LocalRotation = restRotation * Rotations.Euler(StrikeAngle * Swing, 0f, -10f * Swing);
         Transform.LocalPosition = restPosition + new Vector3(-0.05f, -0.05f, StrikeReach) * Swing;
     }

@@ -18,10 +18,10 @@ public sealed class WeaponManager : Behaviour
     public bool OffHandThrowActive;
 
     /// <summary>The player's animator, whose swing state marks a use of the tool.</summary>
-    public AnimationController? PlayerAnimator;
+    public Animator? PlayerAnimator;
 
     /// <summary>The camera's animator, told to play its swing with each use.</summary>
-    public AnimationController? CameraAnimator;
+    public Animator? CameraAnimator;
 
     /// <summary>Set by the player camera: where a swing writes its camera angle offsets.</summary>
     public Action<Vector3>? WriteCameraAngles;
@@ -57,9 +57,9 @@ public sealed class WeaponManager : Behaviour
         }
     }
 
-    private void OnPlayerState(string state)
+    private void OnPlayerState(int layer, string state)
     {
-        if (state == SwingState)
+        if (layer == 0 && state == SwingState)
         {
             Swing();
         }

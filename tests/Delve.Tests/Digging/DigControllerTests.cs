@@ -62,6 +62,28 @@ public sealed class DigControllerTests
         Assert.True(item.Transform.Position.Y < hanging.Y - 0.1f, $"{item.Transform.Position} from {hanging} ({hitBefore})");
     }
 
+    [Fact]
+    public void A_dig_swings_the_tool_and_nods_the_view_until_the_camera_swing_has_played()
+    {
+        using var f = new DigFixture();
+        var cameraAngles = () => f.Rig.CameraControl.CameraAnglesAnim;
+        f.Controller.OnDigButtonClick();
+        f.Host.StepSeconds(0.28f);
+        Assert.Equal(0f, f.Rig.Swing.Swing);
+        Assert.Equal(Vector3.Zero, cameraAngles());
+
+        f.Host.StepSeconds(0.15f);
+        Assert.InRange(f.Rig.Swing.Swing, 0.5f, 1f);
+        Assert.Equal(f.Rig.Weapons.SwingKick, cameraAngles());
+        Assert.Equal("Swing", f.Rig.CameraAnimator.GetCurrentStateInfo(0).Name);
+
+        f.Host.StepSeconds(0.3f);
+        Assert.Equal(Vector3.Zero, cameraAngles());
+        f.Host.StepSeconds(0.1f);
+        Assert.Equal(0f, f.Rig.Swing.Swing);
+        Assert.Equal("Idle", f.Rig.Animator.GetCurrentStateInfo(0).Name);
+    }
+
     [Theory]
     [InlineData(1, 2)]
     [InlineData(4, 5)]

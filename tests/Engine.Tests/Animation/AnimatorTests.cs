@@ -128,4 +128,41 @@ public sealed class AnimatorTests
         Assert.True(host.Log.Contains("\"Missing\""));
         Assert.Equal(string.Empty, animator.GetCurrentStateInfo(5).Name);
     }
+
+    [Fact]
+    public void A_one_shot_plays_on_its_trigger_shows_its_end_for_one_update_then_idles()
+    {
+        var (host, animator) = Run();
+        using var _ = host;
+        animator.Controller = AnimatorController.OneShot("hit", "Hit", 0.5f);
+        var entered = new List<(int, string)>();
+        animator.StateEntered += (layer, state) => entered.Add((layer, state));
+
+        // Without posed states the animator leaves its object where others put it.
+        animator.Transform.LocalPosition = new System.Numerics.Vector3(3f, 0f, 0f);
+        host.Step(15);
+        Assert.Equal(3f, animator.Transform.LocalPosition.X);
+        Assert.Equal(AnimatorController.IdleState, animator.GetCurrentStateInfo(0).Name);
+        Assert.Equal(1.5f, animator.GetCurrentStateInfo(0).NormalizedTime, 3);
+
+        animator.SetTrigger("hit");
+        host.Step();
+        Assert.Equal(new AnimatorStateInfo("Hit", 0.5f, 0f), animator.GetCurrentStateInfo(0));
+        Assert.False(animator.IsTriggerSet("hit"));
+        host.Step(2);
+        animator.SetTrigger("hit");
+        host.Step();
+        Assert.Equal(0f, animator.GetCurrentStateInfo(0).NormalizedTime);
+
+        host.Step(2);
+        host.World.Time.TimeScale = 0f;
+        host.Step(3);
+        Assert.Equal(0.4f, animator.GetCurrentStateInfo(0).NormalizedTime, 3);
+        host.World.Time.TimeScale = 1f;
+        host.Step(3);
+        Assert.Equal(1f, animator.GetCurrentStateInfo(0).NormalizedTime, 3);
+        host.Step();
+        Assert.Equal(new AnimatorStateInfo(AnimatorController.IdleState, 1f, 0f), animator.GetCurrentStateInfo(0));
+        Assert.Equal([(0, "Hit"), (0, "Hit"), (0, AnimatorController.IdleState)], entered);
+    }
 }
