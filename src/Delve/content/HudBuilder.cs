@@ -125,10 +125,16 @@ public static class HudBuilder
         var handler = panel.AddComponent<ObjectiveHandler>();
         handler.ObjectiveDescriptions = [.. Levels.All.Select(l => l.Objective)];
         handler._text = text;
+
+        // The mouse never reaches "Fire1" while the card holds the pointer, so a click anywhere on it, or Esc, shows the
+        // whole text; once OK shows, Esc presses it instead.
+        var seeAll = panel.AddComponent<Button>();
+        seeAll.OnClick.AddListener(handler.ObjText);
+        panel.GetComponent<Panel>()!.BackButton = seeAll;
         var ok = Button(card, "Ok", "OK", Bottom, new Vector2(0, -22), new Vector2(200, 60), Gold, handler.OkButtonClick, 28);
         ok.SceneObject.SetActive(false);
         handler.OkButton = ok.SceneObject;
-        panel.GetComponent<Panel>()!.BackButton = ok;
+        card.AddComponent<Panel>().BackButton = ok;
     }
 
     // Game time runs on behind the failure panel, so it dims nothing and leaves the controls around it usable.

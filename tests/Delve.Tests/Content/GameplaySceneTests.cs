@@ -130,6 +130,45 @@ public sealed class GameplaySceneTests
         Assert.Equal(1f, host.World.Time.TimeScale);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_click_or_escape_on_the_typing_objective_shows_it_all_and_the_next_one_closes_it(bool click)
+    {
+        using var settings = new TempSettings();
+        using var host = Level(2);
+        host.Input.ScreenSize = new Vector2(1280, 720);
+        var objective = ObjectiveHandler.Instance!;
+        var ok = ButtonOn(objective.SceneObject, "Ok");
+        host.Step();
+        Assert.NotEqual(Levels.All[1].Objective, objective._text!.Text);
+
+        Press(host, click, objective._text.ScreenRect.Center);
+        Assert.Equal(Levels.All[1].Objective, objective._text.Text);
+        Assert.True(ok.SceneObject.ActiveSelf);
+        host.Step(30);
+        Assert.Equal(Levels.All[1].Objective, objective._text.Text);
+
+        Press(host, click, ok.ScreenRect.Center);
+        Assert.False(objective.SceneObject.ActiveSelf);
+        Assert.False(UIManager.Instance!.GamePaused!.ActiveSelf);
+    }
+
+    private static void Press(HeadlessHost host, bool click, Vector2 at)
+    {
+        if (click)
+        {
+            host.Click(at);
+            host.Step();
+        }
+        else
+        {
+            host.Tap(Engine.Input.Key.Escape);
+        }
+
+        host.Step();
+    }
+
     public static TheoryData<int, int, int> Screens => new()
     {
         { 1280, 720, 1 },
