@@ -10,8 +10,8 @@ namespace Delve.Content;
 /// <summary>The level's rules: start-up with the ten start points, the task counter with its markers, the inventory and the player's body.</summary>
 public static class LevelFlowBuilder
 {
-    /// <summary>Height of the start points above the bottom of the terrain: a little over its mean ground height.</summary>
-    public const float StartHeight = 18f;
+    /// <summary>How far above the untouched surface the start points stand, so the player starts on the ground, not in it.</summary>
+    public const float StartClearance = 0.05f;
 
     /// <summary>Height of the foot of a dig hint.</summary>
     public const float MarkerHeight = 16f;
@@ -40,10 +40,10 @@ public static class LevelFlowBuilder
     private static LevelSetting Setting(World world, SceneObject rules, LevelPlan plan, int number)
     {
         var player = world.CreateObject("Start " + number, rules.Transform).Transform;
-        player.Position = Levels.At(plan.PlayerStart, StartHeight);
+        player.Position = Levels.At(plan.PlayerStart, LevelTerrain.SurfaceHeight(number - 1, plan.PlayerStart) + StartClearance);
         player.Rotation = Rotations.Euler(0, plan.StartYaw, 0);
         var companion = world.CreateObject("Companion start " + number, rules.Transform).Transform;
-        companion.Position = Levels.At(plan.CompanionStart, StartHeight);
+        companion.Position = Levels.At(plan.CompanionStart, LevelTerrain.SurfaceHeight(number - 1, plan.CompanionStart) + StartClearance);
         companion.Rotation = player.Rotation;
         return new LevelSetting { PlayerPos = player, GoodNPC_Pos = companion, enemies = plan.Enemies };
     }

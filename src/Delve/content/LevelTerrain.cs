@@ -33,6 +33,9 @@ public static class LevelTerrain
         return new TerrainGenerator(Current.Terrain).GroundHeight(stall.X, stall.Z);
     }
 
+    /// <summary>The untouched surface of a level's ground (index = level number - 1) at a point of the ground plane.</summary>
+    public static float SurfaceHeight(int level, Vector2 at) => new TerrainGenerator(LevelGrounds.All[level].Terrain).GroundHeight(at.X, at.Y);
+
     public static TerrainMaster Build(World world)
     {
         GameLayers.Define();

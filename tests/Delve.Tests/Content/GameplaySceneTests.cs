@@ -131,6 +131,22 @@ public sealed class GameplaySceneTests
     }
 
     [Theory]
+    [InlineData(1)]
+    [InlineData(4)]
+    [InlineData(7)]
+    [InlineData(10)]
+    public void The_player_starts_standing_on_the_ground_and_does_not_drop(int level)
+    {
+        using var settings = new TempSettings();
+        using var host = Level(level);
+        var player = host.World.Find("Player")!.Transform;
+        var start = player.Position;
+        Assert.Equal(Levels.At(Levels.All[level - 1].PlayerStart, start.Y), start);
+        host.StepSeconds(1f);
+        Assert.InRange(player.Position.Y - start.Y, -0.15f, 0.15f);
+    }
+
+    [Theory]
     [InlineData(true)]
     [InlineData(false)]
     public void A_click_or_escape_on_the_typing_objective_shows_it_all_and_the_next_one_closes_it(bool click)
