@@ -62,11 +62,7 @@ public sealed class MeshCollider : Collider
             return false;
         }
 
-        var rotation = Transform.Rotation;
-        var inverse = Quaternion.Conjugate(rotation);
-        var position = Transform.Position;
-        var origin = Vector3.Transform(ray.Origin - position, inverse);
-        var direction = Vector3.Transform(ray.Direction, inverse);
+        var (origin, direction, rotation, _) = ToLocal(ray);
         if (!tree.Raycast(origin, direction, maxDistance, out var distance, out var normal))
         {
             return false;
@@ -85,11 +81,7 @@ public sealed class MeshCollider : Collider
             return false;
         }
 
-        var rotation = Transform.Rotation;
-        var inverse = Quaternion.Conjugate(rotation);
-        var position = Transform.Position;
-        var origin = Vector3.Transform(ray.Origin - position, inverse);
-        var direction = Vector3.Transform(ray.Direction, inverse);
+        var (origin, direction, rotation, position) = ToLocal(ray);
         if (!tree.SphereCast(origin, direction, radius, maxDistance, out var distance, out var point))
         {
             return false;
@@ -99,6 +91,15 @@ public sealed class MeshCollider : Collider
         var normal = Vectors.NormalizedOrZero(ray.GetPoint(distance) - worldPoint);
         hit = new RaycastHit(worldPoint, normal == Vector3.Zero ? -ray.Direction : normal, distance, this);
         return true;
+    }
+
+    // The triangle tree lives in the mesh's own space (scale is baked into it), so rays are turned and moved into it.
+    private (Vector3 Origin, Vector3 Direction, Quaternion Rotation, Vector3 Position) ToLocal(Ray ray)
+    {
+        var rotation = Transform.Rotation;
+        var inverse = Quaternion.Conjugate(rotation);
+        var position = Transform.Position;
+        return (Vector3.Transform(ray.Origin - position, inverse), Vector3.Transform(ray.Direction, inverse), rotation, position);
     }
 
     public override bool SphereContact(Vector3 center, float radius, out SphereContact contact)
