@@ -1,4 +1,3 @@
-using Delve.Ads;
 using Delve.Engine.Core;
 using Delve.Platform.Ads;
 
@@ -14,13 +13,7 @@ public static class AdsDemoScene
         PlaceholderScene.Build(world);
         // Every request fills here, so each kind is seen; play keeps the network's usual misses.
         world.Get<AdsSdk>().Fill = AdFill.Always;
-        var ads = world.CreateObject("AdsManager").AddComponent<AdsManager>();
-        ads.rightBannerUnitId = "delve-house/banner-top-right";
-        ads.leftBannerUnitId = "delve-house/banner-top-left";
-        ads.rectBannerUnitId = "delve-house/medium-rectangle";
-        ads.interstitialUnitId = "delve-house/interstitial";
-        ads.openAdUnitId = "delve-house/app-open";
-        ads.rewardedUnitId = "delve-house/rewarded";
+        LongLivedObjects.PlaceAds(world);
         world.CreateObject("Ads demo").AddComponent<AdsDemo>();
     }
 }

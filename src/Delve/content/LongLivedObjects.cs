@@ -24,7 +24,8 @@ public static class LongLivedObjects
         GeneratedSounds.Assign(state.AddComponent<AudioClipsSource>());
     }
 
-    private static void PlaceAds(World world)
+    /// <summary>Places the ad service with the game's unit ids, unless one already runs.</summary>
+    public static void PlaceAds(World world)
     {
         if (AdsManager.Instance is { IsAlive: true })
         {
