@@ -25,7 +25,8 @@ public static class ShopZone
     private static readonly Color Awning = new(0.86f, 0.3f, 0.28f);
 
     /// <summary>
-    /// Places the ten levels' stalls at <paramref name="groundHeight"/>, the shop under the HUD canvas, and makes its
+    /// Places the current level's stall on the ground at <paramref name="groundHeight"/> (the other levels' stalls would
+    /// stand about its ground at their own spots, on the wrong height), the shop under the HUD canvas, and makes its
     /// panel the one the player's zone rules open.
     /// </summary>
     public static MyShop Build(World world, SceneObject hud, MyPlayer player, PlayerHealth health, HealthBarManager healthBar,
@@ -33,10 +34,8 @@ public static class ShopZone
     {
         MenuSprites.Register(world);
         var stalls = world.CreateObject("Shops");
-        for (var i = 0; i < Levels.All.Length; i++)
-        {
-            Stall(world, stalls, Levels.All[i], i + 1, groundHeight);
-        }
+        var level = Math.Clamp(LevelIndex.Current, 0, Levels.All.Length - 1);
+        Stall(world, stalls, Levels.All[level], level + 1, groundHeight);
 
         var holder = Stretch(hud, "Shop");
         var shop = holder.AddComponent<MyShop>();
@@ -65,11 +64,11 @@ public static class ShopZone
         zone.Size = ZoneSize;
         zone.Center = new Vector3(0, 0.5f, 0);
 
-        Block(world, stall, "Counter", new Vector3(0, -0.6f, 0.8f), new Vector3(2.6f, 1.1f, 0.8f), Wood);
-        Block(world, stall, "Post L", new Vector3(-1.25f, 0.3f, 0.8f), new Vector3(0.15f, 2.9f, 0.15f), Wood);
-        Block(world, stall, "Post R", new Vector3(1.25f, 0.3f, 0.8f), new Vector3(0.15f, 2.9f, 0.15f), Wood);
-        Block(world, stall, "Awning", new Vector3(0, 1.85f, 0.6f), new Vector3(3f, 0.2f, 1.4f), Awning);
-        var sign = Block(world, stall, "Sign", new Vector3(0, 2.35f, 0.8f), new Vector3(1.6f, 0.55f, 0.1f), Gold);
+        Block(world, stall, "Counter", new Vector3(0, 0.55f, 0.8f), new Vector3(2.6f, 1.1f, 0.8f), Wood);
+        Block(world, stall, "Post L", new Vector3(-1.25f, 1.45f, 0.8f), new Vector3(0.15f, 2.9f, 0.15f), Wood);
+        Block(world, stall, "Post R", new Vector3(1.25f, 1.45f, 0.8f), new Vector3(0.15f, 2.9f, 0.15f), Wood);
+        Block(world, stall, "Awning", new Vector3(0, 3f, 0.6f), new Vector3(3f, 0.2f, 1.4f), Awning);
+        var sign = Block(world, stall, "Sign", new Vector3(0, 3.5f, 0.8f), new Vector3(1.6f, 0.55f, 0.1f), Gold);
         sign.GetComponent<MeshRenderer>()!.SharedMaterial = new Material { Color = Gold, Emission = Gold * 0.6f };
     }
 

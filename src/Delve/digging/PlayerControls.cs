@@ -8,7 +8,7 @@ namespace Delve.Digging;
 /// <summary>
 /// The desktop's dig and grab: the left mouse button digs, and E grabs while the grab button shows. Also decides the cursor: locked for mouse look while playing, free while a menu, the shop, a modal card or an
 /// overlay is up, or while the free-cursor key is held for the on-screen controls. The on-screen controls hide while a
-/// menu or a modal card is up.
+/// menu, the shop or a modal card is up.
 /// </summary>
 public sealed class PlayerControls : Behaviour
 {
@@ -29,9 +29,9 @@ public sealed class PlayerControls : Behaviour
         }
 
         var menu = MenuOrCardUp();
-        touchControls?.SetActive(!menu);
-        World.Input.CursorLocked = !menu && World.Time.TimeScale > 0f && !World.Input.IsCaptured && !input.FreeCursorHeld &&
-                                   !pointerPanels.Exists(p => p.IsAlive && p.ActiveInHierarchy);
+        var panel = pointerPanels.Exists(p => p.IsAlive && p.ActiveInHierarchy);
+        touchControls?.SetActive(!menu && !panel);
+        World.Input.CursorLocked = !menu && !panel && World.Time.TimeScale > 0f && !World.Input.IsCaptured && !input.FreeCursorHeld;
         if (input.DigPressed)
         {
             digController.OnDigButtonClick();

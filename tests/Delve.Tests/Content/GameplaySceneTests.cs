@@ -147,6 +147,20 @@ public sealed class GameplaySceneTests
     }
 
     [Theory]
+    [InlineData(1)]
+    [InlineData(6)]
+    public void Only_the_current_levels_stall_stands_and_its_counter_rests_on_the_ground(int level)
+    {
+        using var settings = new TempSettings();
+        using var host = Level(level);
+        var stall = Assert.Single(host.World.Find("Shops")!.Transform.Children).SceneObject;
+        Assert.Equal("Shop " + level, stall.Name);
+        var counter = stall.Transform.Children.Single(c => c.SceneObject.Name == "Counter");
+        var bottom = counter.Position.Y - counter.LocalScale.Y / 2f;
+        Assert.InRange(bottom - LevelTerrain.StallHeight(), -0.05f, 0.05f);
+    }
+
+    [Theory]
     [InlineData(true)]
     [InlineData(false)]
     public void A_click_or_escape_on_the_typing_objective_shows_it_all_and_the_next_one_closes_it(bool click)

@@ -6,6 +6,7 @@ using Delve.Engine.Physics;
 using Delve.Engine.Storage;
 using Delve.Frontend;
 using Delve.Game;
+using Delve.Platform.TouchInput;
 
 namespace Delve.Tests.Frontend;
 
@@ -38,11 +39,14 @@ public sealed class FrontEndRunTests
         inventory.AddGem(StoredKeys.Gold);
         var player = MyPlayer.instance!;
         MakeWalkingBody(player);
+        var lookPad = run.World.FindObjectOfType<LookPad>(includeInactive: true)!.SceneObject;
         player.Transform.Position = ShopZone.StallPosition(Levels.All[0], LevelTerrain.StallHeight());
         run.Host.Step(3);
         var shop = MyShop.instance!;
         Assert.True(player.shopObj!.ActiveInHierarchy);
         Assert.Equal("Total = 9$", shop.grandTotal!.Text);
+        Assert.False(lookPad.ActiveInHierarchy);
+        Assert.False(run.World.Input.CursorLocked);
 
         // Sell everything (1 + 9), then buy a heal (−2).
         shop.sellGems!.Press();
@@ -58,6 +62,7 @@ public sealed class FrontEndRunTests
         player.Transform.Position += new Vector3(0, 0, 40);
         run.Host.Step(3);
         Assert.False(player.shopObj.ActiveSelf);
+        Assert.True(lookPad.ActiveInHierarchy);
         health.TakeDamage(50);
         Watch(run, run.ButtonNamed("HealthReward"));
         Assert.Equal(health.maxHealth, health.currentHealth);
@@ -112,9 +117,10 @@ public sealed class FrontEndRunTests
 
     private static void CloseObjective(MenuHost run)
     {
-        var ok = run.World.FindObjectsOfType<Engine.UI.Button>().FirstOrDefault(b => b.Name == "Ok");
-        ok?.Press();
+        ObjectiveHandler.Instance!.ObjText();
+        ObjectiveHandler.Instance.OkButton!.GetComponent<Engine.UI.Button>()!.Press();
         run.Host.Step();
+        Assert.False(ObjectiveHandler.Instance.SceneObject.ActiveSelf);
     }
 
     // Closes an interstitial the menus may have put up, presses a reward button, watches the advertisement to the
