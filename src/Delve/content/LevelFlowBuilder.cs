@@ -13,9 +13,6 @@ public static class LevelFlowBuilder
     /// <summary>How far above the untouched surface the start points stand, so the player starts on the ground, not in it.</summary>
     public const float StartClearance = 0.05f;
 
-    /// <summary>Height of the foot of a dig hint.</summary>
-    public const float MarkerHeight = 16f;
-
     private static readonly Color MarkerColor = new(1f, 0.8f, 0.25f);
 
     public static void Build(World world, GameplayParts parts)
@@ -48,11 +45,11 @@ public static class LevelFlowBuilder
         return new LevelSetting { PlayerPos = player, GoodNPC_Pos = companion, enemies = plan.Enemies };
     }
 
-    // A tall glowing post where digging pays off; the level manager shows the current level's one.
+    // A tall glowing post standing on the ground where digging pays off; the level manager shows the current level's one.
     private static SceneObject Marker(World world, SceneObject rules, LevelPlan plan, int number)
     {
         var marker = world.CreateObject("Marker " + number, rules.Transform);
-        marker.Transform.Position = Levels.At(plan.Marker, MarkerHeight + 2f);
+        marker.Transform.Position = Levels.At(plan.Marker, LevelTerrain.SurfaceHeight(number - 1, plan.Marker) + 2f);
         marker.Transform.LocalScale = new Vector3(0.25f, 4f, 0.25f);
         var renderer = marker.AddComponent<MeshRenderer>();
         renderer.Mesh = UnitCube.Mesh;

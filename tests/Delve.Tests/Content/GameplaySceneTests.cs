@@ -135,7 +135,7 @@ public sealed class GameplaySceneTests
     [InlineData(4)]
     [InlineData(7)]
     [InlineData(10)]
-    public void The_player_starts_standing_on_the_ground_and_does_not_drop(int level)
+    public void The_player_starts_standing_on_the_ground_and_the_marker_stands_on_it_too(int level)
     {
         using var settings = new TempSettings();
         using var host = Level(level);
@@ -144,6 +144,10 @@ public sealed class GameplaySceneTests
         Assert.Equal(Levels.At(Levels.All[level - 1].PlayerStart, start.Y), start);
         host.StepSeconds(1f);
         Assert.InRange(player.Position.Y - start.Y, -0.15f, 0.15f);
+
+        var marker = LevelManager.instance!.marks[level - 1]!.Transform;
+        var foot = marker.Position.Y - marker.LocalScale.Y / 2f;
+        Assert.InRange(foot - LevelTerrain.SurfaceHeight(level - 1, Levels.All[level - 1].Marker), -0.05f, 0.05f);
     }
 
     [Theory]
