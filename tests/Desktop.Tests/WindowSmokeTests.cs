@@ -5,7 +5,10 @@ public sealed class WindowSmokeTests(WindowDisplay display)
 {
     [WindowTheory]
     [InlineData("HostCheck")]
+    [InlineData("Placeholder")]
     [InlineData("MainMenu")]
+    [InlineData("Gameplay")]
+    [InlineData("PhysicsDemo")]
     [InlineData("AdsDemo")]
     [InlineData("UiDemo")]
     [InlineData("TerrainDemo")]
