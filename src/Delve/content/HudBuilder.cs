@@ -192,7 +192,7 @@ public static class HudBuilder
         Fill(o, color, MenuSprites.Disc);
         var button = o.AddComponent<Button>();
         var label = Stretch(o, "Caption").AddComponent<TextLabel>();
-        (label.Text, label.FontSize, label.Alignment, label.Color) = (caption, fontSize, TextAlignment.Center, color == Gold ? Ink : Text);
+        (label.Text, label.FontSize, label.Alignment, label.Color) = (caption, fontSize, TextAlignment.Center, CaptionOn(color));
         return button;
     }
 }

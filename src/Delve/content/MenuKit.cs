@@ -36,6 +36,11 @@ internal static class MenuKit
     public static readonly Vector2 BottomRight = Vector2.One;
 
     /// <summary>A screen-space canvas at the root of the scene.</summary>
+    /// <summary>Dark ink on light fills (gold, teal, green), light text on dark ones, so captions keep a readable contrast.</summary>
+    public static Color CaptionOn(Color fill) => 0.2126f * Linear(fill.R) + 0.7152f * Linear(fill.G) + 0.0722f * Linear(fill.B) > 0.3f ? Ink : Text;
+
+    private static float Linear(float c) => c <= 0.04045f ? c / 12.92f : MathF.Pow((c + 0.055f) / 1.055f, 2.4f);
+
     public static SceneObject Canvas(World world, string name, int sortOrder = 0)
     {
         MenuSprites.Register(world);
@@ -101,7 +106,7 @@ internal static class MenuKit
         label.Text = caption;
         label.FontSize = fontSize;
         label.Alignment = TextAlignment.Center;
-        label.Color = textColor ?? (color == Gold ? Ink : Text);
+        label.Color = textColor ?? CaptionOn(color);
         if (onClick is not null)
         {
             button.OnClick.AddListener(onClick);
@@ -118,7 +123,7 @@ internal static class MenuKit
         Fill(o, color, MenuSprites.Disc);
         var button = o.AddComponent<Button>();
         var glyph = Node(o, "Icon", Center, Vector2.Zero, new Vector2(size * 0.58f));
-        var image = Fill(glyph, color == Gold ? Ink : Text, icon);
+        var image = Fill(glyph, CaptionOn(color), icon);
         image.BlocksPointer = false;
         image.PreserveAspect = true;
         if (onClick is not null)
