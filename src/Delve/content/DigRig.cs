@@ -41,6 +41,10 @@ public static class DigRig
         dig.centerText = parts.CenterText;
         dig.PlayerAnim = rig.Animator;
 
+        var hint = o.AddComponent<DigReachHint>();
+        hint.digController = dig;
+        hint.crosshair = parts.Crosshair;
+
         var controls = o.AddComponent<PlayerControls>();
         controls.input = rig.Input;
         controls.digController = dig;

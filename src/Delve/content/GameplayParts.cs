@@ -36,4 +36,7 @@ public sealed class GameplayParts
 
     /// <summary>The grab prompt in the middle of the screen, hidden until an item is in sight.</summary>
     public TextLabel CenterText { get; set; } = null!;
+
+    /// <summary>The crosshair in the middle of the screen.</summary>
+    public Image Crosshair { get; set; } = null!;
 }

@@ -98,7 +98,7 @@ public static class HudBuilder
         bell.SceneObject.SetActive(false);
         ui.ringBell = bell.SceneObject;
 
-        Picture(hud, "Crosshair", HudSprites.Crosshair, Center, Vector2.Zero, 28, Text.WithAlpha(0.85f));
+        parts.Crosshair = Picture(hud, "Crosshair", HudSprites.Crosshair, Center, Vector2.Zero, 28, Text.WithAlpha(0.85f));
         var prompt = Label(hud, "Prompt", "", Center, new Vector2(0, 64), new Vector2(560, 44), 28, Text);
         Fill(prompt.SceneObject, Dim, MenuSprites.Pill).BlocksPointer = false;
         prompt.SceneObject.SetActive(false);

@@ -219,6 +219,12 @@ public sealed class DigController : Behaviour
         CheckForGemInRange();
     }
 
+    /// <summary>Whether a dig now would carve: the centre ray meets diggable ground within reach.</summary>
+    public bool AimsAtDiggableGround() => CastCenterRay(out var hit) && IsDiggable(hit.SceneObject!);
+
+    private static bool IsDiggable(SceneObject target) =>
+        target.Layer == Layers.NameToLayer(DefaultLayer) || target.Layer == Layers.NameToLayer(DirtLayer);
+
     // From the main camera through the middle pixel of the screen. Trigger zones are not surfaces: the ray passes them.
     private bool CastCenterRay(out RaycastHit hit)
     {
@@ -250,8 +256,7 @@ public sealed class DigController : Behaviour
             yield break;
         }
 
-        var layer = hit.SceneObject!.Layer;
-        if (layer != Layers.NameToLayer(DefaultLayer) && layer != Layers.NameToLayer(DirtLayer))
+        if (!IsDiggable(hit.SceneObject!))
         {
             Log.Info("Digging is only allowed on Default or Dirt layers.");
             yield break;
