@@ -64,12 +64,19 @@ public static class ShopZone
         zone.Size = ZoneSize;
         zone.Center = new Vector3(0, 0.5f, 0);
 
-        Block(world, stall, "Counter", new Vector3(0, 0.55f, 0.8f), new Vector3(2.6f, 1.1f, 0.8f), Wood);
-        Block(world, stall, "Post L", new Vector3(-1.25f, 1.45f, 0.8f), new Vector3(0.15f, 2.9f, 0.15f), Wood);
-        Block(world, stall, "Post R", new Vector3(1.25f, 1.45f, 0.8f), new Vector3(0.15f, 2.9f, 0.15f), Wood);
+        Solid(Block(world, stall, "Counter", new Vector3(0, 0.55f, 0.8f), new Vector3(2.6f, 1.1f, 0.8f), Wood));
+        Solid(Block(world, stall, "Post L", new Vector3(-1.25f, 1.45f, 0.8f), new Vector3(0.15f, 2.9f, 0.15f), Wood));
+        Solid(Block(world, stall, "Post R", new Vector3(1.25f, 1.45f, 0.8f), new Vector3(0.15f, 2.9f, 0.15f), Wood));
         Block(world, stall, "Awning", new Vector3(0, 3f, 0.6f), new Vector3(3f, 0.2f, 1.4f), Awning);
         var sign = Block(world, stall, "Sign", new Vector3(0, 3.5f, 0.8f), new Vector3(1.6f, 0.55f, 0.1f), Gold);
         sign.GetComponent<MeshRenderer>()!.SharedMaterial = new Material { Color = Gold, Emission = Gold * 0.6f };
+    }
+
+    // The player walks up to the counter, not through it; like rock, the stall cannot be dug.
+    private static void Solid(SceneObject block)
+    {
+        block.AddComponent<BoxCollider>();
+        block.Layer = GameLayers.Rock;
     }
 
     private static SceneObject Block(World world, SceneObject stall, string name, Vector3 position, Vector3 size, Color color)

@@ -162,6 +162,20 @@ public sealed class GameplaySceneTests
         var counter = stall.Transform.Children.Single(c => c.SceneObject.Name == "Counter");
         var bottom = counter.Position.Y - counter.LocalScale.Y / 2f;
         Assert.InRange(bottom - LevelTerrain.StallHeight(), -0.05f, 0.05f);
+
+        // Walking straight at the counter stops in front of it, still inside the shop's zone.
+        var player = host.World.FindObjectOfType<Delve.Platform.CharacterKit.MovementController>()!;
+        var body = player.GetComponent<Delve.Engine.Physics.CharacterController>()!;
+        var front = counter.Position - counter.Forward * 2f;
+        player.Transform.Position = new Vector3(front.X, player.Transform.Position.Y, front.Z);
+        host.World.Get<Delve.Engine.Physics.PhysicsWorld>().SyncTransforms();
+        for (var i = 0; i < 60; i++)
+        {
+            body.Move(counter.Forward * 0.1f);
+        }
+
+        var reached = Vector3.Dot(player.Transform.Position - counter.Position, counter.Forward);
+        Assert.True(reached < -0.4f, $"the player got {reached:F2} m past the counter's middle");
     }
 
     [Theory]
