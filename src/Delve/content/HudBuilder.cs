@@ -45,6 +45,9 @@ public static class HudBuilder
         ui.LevelFailed = FailedPanel(menus, ui);
         ui.GamePaused = PausedPanel(menus, ui);
         ui.LevelCompleted = CompletedPanel(menus, ui);
+
+        // A level skipped from the failure panel (or finished by a late grab) is complete, not failed.
+        ui.LevelCompleted.AddComponent<ClosesPanels>().panels = [ui.LevelFailed];
     }
 
     private static void TaskCard(SceneObject hud, UIManager ui, LevelTask? task)

@@ -102,6 +102,25 @@ public sealed class GameplaySceneTests
         Assert.Equal(4, GameManager.Instance!.SelectedLevel);
     }
 
+    [Fact]
+    public void A_level_completed_after_failing_shows_only_the_completion_panel()
+    {
+        using var settings = new TempSettings();
+        using var host = Level(2);
+        var ui = UIManager.Instance!;
+        host.World.FindObjectOfType<PlayerHealth>()!.TakeDamage(100);
+        host.Step();
+        Assert.True(ui.LevelFailed!.ActiveSelf);
+
+        // What the skip-level reward pays out.
+        ui.LevelCompletedMenu();
+        host.Step();
+
+        Assert.True(ui.LevelCompleted!.ActiveSelf);
+        Assert.False(ui.LevelFailed.ActiveSelf);
+        Assert.Equal(2, StoredSettings.GetInt(StoredKeys.UnlockLevel));
+    }
+
     [Theory]
     [InlineData(9, "Next Level")]
     [InlineData(10, "Play Again")]
