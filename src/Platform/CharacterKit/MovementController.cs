@@ -56,6 +56,9 @@ public sealed class MovementController : Behaviour
     public bool Jumping;
     public bool Grounded;
 
+    /// <summary>Held still between walls too steep to stand on (the bottom of a narrow pit): counts as footing for a jump.</summary>
+    public bool Wedged;
+
     /// <summary>How far the player has dropped from the highest point since last standing on the ground.</summary>
     public float FallingDistance;
 
@@ -95,7 +98,7 @@ public sealed class MovementController : Behaviour
 
         var horizontal = Vectors.MoveTowards(new Vector3(Velocity.X, 0f, Velocity.Z), wish, (Grounded ? 40f : 8f) * dt);
         var vertical = Velocity.Y;
-        if (Grounded)
+        if (Grounded || Wedged)
         {
             Jumping = false;
             vertical = -2f;
@@ -113,7 +116,10 @@ public sealed class MovementController : Behaviour
         Velocity = horizontal + new Vector3(0f, vertical, 0f);
         var flags = Body.Move(Velocity * dt);
         Grounded = Body.IsGrounded;
-        if ((Grounded && Velocity.Y < 0f) || ((flags & CollisionFlags.Above) != 0 && Velocity.Y > 0f))
+
+        // A real fall that the walls stop dead; the slow top of a jump arc beside a wall is not one.
+        Wedged = !Grounded && Velocity.Y < -1f && flags != CollisionFlags.None && Body.Velocity.Y > -0.5f;
+        if (((Grounded || Wedged) && Velocity.Y < 0f) || ((flags & CollisionFlags.Above) != 0 && Velocity.Y > 0f))
         {
             Velocity = Velocity with { Y = 0f };
         }
