@@ -116,7 +116,7 @@ internal static class MenuSprites
         registry.Register(Icon(BackIcon,
             Bar(34, 48, 82, 48, 12),
             new PolygonShape([new(12, 48), new(44, 20), new(44, 76)], White)));
-        registry.Register(Icon(CoinIcon, Coin()));
+        registry.Register(Icon(CoinIcon, Coin(MenuKit.GoldDark, MenuKit.Gold)));
         registry.Register(Gem(KindIcons[0], new Color(0.22f, 0.82f, 0.45f)));
         registry.Register(Gem(KindIcons[1], new Color(0.9f, 0.2f, 0.32f)));
         registry.Register(Gem(KindIcons[2], new Color(0.28f, 0.5f, 0.98f)));
@@ -124,7 +124,9 @@ internal static class MenuSprites
             new PolygonShape([new(14, 70), new(28, 34), new(68, 34), new(82, 70)], MenuKit.GoldDark),
             new PolygonShape([new(20, 66), new(31, 38), new(65, 38), new(76, 66)], MenuKit.Gold),
             new PolygonShape([new(31, 38), new(65, 38), new(60, 46), new(36, 46)], new Color(1f, 0.92f, 0.6f))));
-        registry.Register(Icon(KindIcons[4], Coin()));
+        // The coin you dig up is silver, like its HUD icon and its look in the ground; gold stays the wallet's.
+        var silver = GemMeshes.CoinColor;
+        registry.Register(Icon(KindIcons[4], Coin(new Color(silver.R * 0.55f, silver.G * 0.55f, silver.B * 0.55f), silver)));
         registry.Register(BackdropSprite());
     }
 
@@ -154,12 +156,12 @@ internal static class MenuSprites
         return [.. shapes];
     }
 
-    private static VectorShape[] Coin() =>
+    private static VectorShape[] Coin(Color dark, Color face) =>
     [
-        new CircleShape(new Vector2(48, 48), 40, MenuKit.GoldDark),
-        new CircleShape(new Vector2(48, 46), 38, MenuKit.Gold),
-        new CircleShape(new Vector2(48, 46), 27, MenuKit.GoldDark, 5),
-        new RoundedRectShape(44, 30, 8, 32, 3, MenuKit.GoldDark),
+        new CircleShape(new Vector2(48, 48), 40, dark),
+        new CircleShape(new Vector2(48, 46), 38, face),
+        new CircleShape(new Vector2(48, 46), 27, dark, 5),
+        new RoundedRectShape(44, 30, 8, 32, 3, dark),
     ];
 
     // A switch is a disc with its icon, teal while on and grey while off, so the whole picture tells the state.
