@@ -46,6 +46,15 @@ public sealed class PlayerInputState : Behaviour
     /// <summary>On-screen look pad movement of this frame, in pixels like the mouse (y down).</summary>
     public Vector2 TouchLook;
 
+    protected override void OnCreate()
+    {
+        var virtualInput = World.Get<VirtualInput>();
+        foreach (var axis in (string[])[TouchMoveX, TouchMoveY, TouchLookX, TouchLookY])
+        {
+            virtualInput.DeclareAxis(axis);
+        }
+    }
+
     protected override void OnUpdate()
     {
         var input = World.Input;

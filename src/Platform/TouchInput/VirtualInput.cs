@@ -16,6 +16,7 @@ public sealed class VirtualInput : WorldSystem
     private readonly Dictionary<string, float> controlAxes = new(StringComparer.Ordinal);
     private readonly Dictionary<string, ControlButton> controlButtons = new(StringComparer.Ordinal);
     private readonly HashSet<string> reportedUnknown = new(StringComparer.Ordinal);
+    private readonly HashSet<string> declaredAxes = new(StringComparer.Ordinal);
 
     public InputBindings Bindings { get; set; } = InputBindings.Desktop();
 
@@ -23,7 +24,7 @@ public sealed class VirtualInput : WorldSystem
     {
         controlAxes.TryGetValue(name, out var fromControls);
         var binding = Bindings.Axis(name);
-        if (binding is null && !controlAxes.ContainsKey(name) && !controlButtons.ContainsKey(name))
+        if (binding is null && !controlAxes.ContainsKey(name) && !controlButtons.ContainsKey(name) && !declaredAxes.Contains(name))
         {
             ReportUnknown(name);
         }
@@ -40,6 +41,12 @@ public sealed class VirtualInput : WorldSystem
 
     public bool GetButtonUp(string name) => Button(name, static (input, b) => input.GetMouseButtonUp(b),
         static (input, k) => input.GetKeyUp(k), static (c, frame) => c.UpFrame == frame);
+
+    /// <summary>
+    /// Names an axis that only on-screen controls feed, so reading it before any control has (for example while the
+    /// controls are hidden at the start of a level) is not mistaken for a typo.
+    /// </summary>
+    public void DeclareAxis(string name) => declaredAxes.Add(name);
 
     /// <summary>An on-screen control's value for an axis this frame; values of several controls add up.</summary>
     public void AddControlAxis(string name, float value)

@@ -43,6 +43,7 @@ public sealed class DigControllerTests
         f.Host.StepSeconds(0.28f);
         Assert.Empty(f.Items);
         f.Host.StepSeconds(0.05f);
+        f.FinishEdits();
 
         var item = Assert.Single(f.Items);
         Assert.Equal("Ruby", item.gemName);

@@ -97,7 +97,14 @@ internal sealed class DigFixture : IDisposable
     {
         Controller.OnDigButtonClick();
         Host.StepSeconds(0.85f);
+        FinishEdits();
     }
+
+    /// <summary>
+    /// Commits the buffered terrain edits now. Headless frames take almost no real time, so the worker threads that
+    /// mesh an edit may not have finished within them; a test that looks at the carved ground waits for them here.
+    /// </summary>
+    public void FinishEdits() => Terrain?.Volume?.Flush();
 
     /// <summary>Points the camera at a world point (from where the player stands).</summary>
     public void LookAt(Vector3 point)

@@ -100,4 +100,14 @@ public sealed class VirtualInputTests
         Assert.False(CrossPlatformInput.GetButtonDown("Sideways"));
         Assert.Single(host.Log.Messages(Engine.Core.LogLevel.Warning), m => m.Contains("\"Sideways\"", StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void A_declared_axis_that_no_control_fed_yet_reads_as_zero_without_a_warning()
+    {
+        using var host = Host();
+        var input = host.World.Get<VirtualInput>();
+        input.DeclareAxis("Stick X");
+        Assert.Equal(0f, input.GetAxis("Stick X"));
+        Assert.Empty(host.Log.Messages(Engine.Core.LogLevel.Warning));
+    }
 }
