@@ -12,12 +12,16 @@ namespace Delve.Engine.Storage;
 public sealed class SettingsStore
 {
     private readonly Dictionary<string, object> values = new(StringComparer.Ordinal);
+    private DateTime? lastFailure;
 
     public SettingsStore(string path)
     {
         FilePath = path;
         Load();
     }
+
+    /// <summary>How long <see cref="SaveIfDirty"/> waits after a failed save before it tries again.</summary>
+    public static readonly TimeSpan RetryDelay = TimeSpan.FromSeconds(5);
 
     public string FilePath { get; }
 
@@ -69,12 +73,18 @@ public sealed class SettingsStore
         return ok;
     }
 
+    /// <summary>
+    /// Saves when there are unsaved changes. After a failed save it waits <see cref="RetryDelay"/> before trying again,
+    /// so a folder that cannot be written costs one error line every few seconds, not one a frame.
+    /// </summary>
     public void SaveIfDirty()
     {
-        if (IsDirty)
+        if (!IsDirty || (lastFailure is { } failed && DateTime.UtcNow - failed < RetryDelay))
         {
-            Save();
+            return;
         }
+
+        lastFailure = Save() ? null : DateTime.UtcNow;
     }
 
     private void Set(string key, object value)

@@ -61,6 +61,15 @@ public sealed class SettingsStoreTests : IDisposable
         Assert.True(store.IsDirty);
         Assert.Equal(2, store.GetInt("k"));
         Assert.True(log.Contains(LogLevel.Error, "Could not save"));
+
+        // The host saves every frame; a folder that stays unwritable must not log an error every frame.
+        log.Clear();
+        for (var frame = 0; frame < 60; frame++)
+        {
+            store.SaveIfDirty();
+        }
+
+        Assert.Single(log.Messages(LogLevel.Error));
     }
 
     [Fact]
