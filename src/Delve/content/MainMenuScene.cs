@@ -129,7 +129,7 @@ public static class MainMenuScene
 
     private static SettingPannelHandler BuildSettings(SceneObject canvas, MainMenuHandler menu)
     {
-        var overlay = Dialog(canvas, "Settings", "Settings", new Vector2(640, 470), out var card);
+        var overlay = Dialog(canvas, "Settings", "Settings", new Vector2(640, 600), out var card);
         var handler = overlay.AddComponent<SettingPannelHandler>();
         handler.Logo = menu.Logo;
         handler.SettingPanel = overlay;
@@ -140,16 +140,45 @@ public static class MainMenuScene
         menu.MusicButtonDisable = registry.Get(MenuSprites.MusicOff);
         menu.EffectButtonEnable = registry.Get(MenuSprites.EffectsOn);
         menu.EffectButtonDisable = registry.Get(MenuSprites.EffectsOff);
-        menu.MusicButton = Switch(card, "Music", "Music", new Vector2(-130, -70), MenuSprites.MusicOn, menu.MusicEnable);
-        menu.EffectsButton = Switch(card, "Effects", "Effects", new Vector2(130, -70), MenuSprites.EffectsOn, menu.EffectsEnable);
+        menu.MusicButton = Switch(card, "Music", "Music", new Vector2(-130, -135), MenuSprites.MusicOn, menu.MusicEnable);
+        menu.EffectsButton = Switch(card, "Effects", "Effects", new Vector2(130, -135), MenuSprites.EffectsOn, menu.EffectsEnable);
         handler.music = menu.MusicButton.SceneObject;
         handler.sound = menu.EffectsButton.SceneObject;
+        BuildLookRows(overlay, card);
 
-        Button(card, "Change Name", "Change name", Center, new Vector2(-130, 90), new Vector2(230, 60), Plum, menu.ChangeNameButtonClick, 22);
-        handler.info = Button(card, "About", "About", Center, new Vector2(130, 90), new Vector2(230, 60), Plum, menu.InfoButtonClick, 22).SceneObject;
-        Button(card, "Rate Us", "Rate us", Center, new Vector2(-130, 165), new Vector2(230, 60), Gold, menu.RateUsButtonClick, 22);
-        Button(card, "Privacy", "Privacy policy", Center, new Vector2(130, 165), new Vector2(230, 60), Plum, menu.Privacy, 22);
+        Button(card, "Change Name", "Change name", Center, new Vector2(-130, 155), new Vector2(230, 60), Plum, menu.ChangeNameButtonClick, 22);
+        handler.info = Button(card, "About", "About", Center, new Vector2(130, 155), new Vector2(230, 60), Plum, menu.InfoButtonClick, 22).SceneObject;
+        Button(card, "Rate Us", "Rate us", Center, new Vector2(-130, 230), new Vector2(230, 60), Gold, menu.RateUsButtonClick, 22);
+        Button(card, "Privacy", "Privacy policy", Center, new Vector2(130, 230), new Vector2(230, 60), Plum, menu.Privacy, 22);
         return handler;
+    }
+
+    private static void BuildLookRows(SceneObject overlay, SceneObject card)
+    {
+        var look = overlay.AddComponent<LookSettings>();
+        var speed = SettingRow(card, "Mouse Sensitivity", "Mouse sensitivity", -10);
+        Button(speed, "Lower", "-", MenuKit.Right, new Vector2(-172, 0), new Vector2(52, 44), Plum, look.Lower, 28);
+        look.ValueText = Label(speed, "Value", LookSettings.Describe(look.Sensitivity), MenuKit.Right, new Vector2(-76, 0), new Vector2(96, 40), 24, Gold);
+        Button(speed, "Raise", "+", MenuKit.Right, new Vector2(-16, 0), new Vector2(52, 44), Plum, look.Raise, 28);
+
+        var invert = SettingRow(card, "Invert Mouse Y", "Invert mouse Y", 62);
+        var track = Node(invert, "Switch", MenuKit.Right, new Vector2(-16, 0), new Vector2(100, 44));
+        Fill(track, Ink, MenuSprites.Pill);
+        Label(track, "Off", "OFF", Center, Vector2.Zero, new Vector2(100, 40), 20, Muted);
+        var on = Stretch(track, "On");
+        Fill(on, Good, MenuSprites.Pill).BlocksPointer = false;
+        Label(on, "Caption", "ON", Center, Vector2.Zero, new Vector2(100, 40), 20, CaptionOn(Good));
+        look.InvertToggle = track.AddComponent<Toggle>();
+        look.InvertToggle.Checkmark = on;
+        look.InvertToggle.OnValueChanged.AddListener(look.SetInvertY);
+    }
+
+    private static SceneObject SettingRow(SceneObject card, string name, string caption, float y)
+    {
+        var row = Node(card, name, Center, new Vector2(0, y), new Vector2(560, 60));
+        Fill(row, Row, MenuSprites.Pill);
+        Label(row, "Caption", caption, MenuKit.Left, new Vector2(24, 0), new Vector2(300, 40), 22, Text, TextAlignment.Left);
+        return row;
     }
 
     private static Button Switch(SceneObject card, string name, string caption, Vector2 position, string sprite, Action onClick)

@@ -48,11 +48,16 @@ public sealed class LookController : Behaviour
         StoredSettings.Save();
     }
 
+    /// <summary>The stored sensitivity, clamped; a bad value gives the default.</summary>
+    public static float StoredSensitivity() => ClampSensitivity(StoredSettings.GetFloat(SensitivityKey, DefaultSensitivity));
+
+    public static bool StoredInvertY() => StoredSettings.GetInt(InvertYKey) == 1;
+
     /// <summary>Reads sensitivity and invert-Y again from the stored settings (a bad value falls back to the default).</summary>
     public void LoadSettings()
     {
-        Sensitivity = ClampSensitivity(StoredSettings.GetFloat(SensitivityKey, DefaultSensitivity));
-        InvertY = StoredSettings.GetInt(InvertYKey) == 1;
+        Sensitivity = StoredSensitivity();
+        InvertY = StoredInvertY();
     }
 
     protected override void OnStart()
