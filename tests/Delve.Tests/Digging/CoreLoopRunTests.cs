@@ -19,15 +19,8 @@ public sealed class CoreLoopRunTests
     public void Digging_in_level_1_until_items_emerge_and_grabbing_them_completes_it_and_level_2_starts_at_full_health()
     {
         using var settings = new TempSettings();
-        using var host = new HeadlessHost(BuildList.Create(), SceneNames.Gameplay);
-        host.Step(2);
-        var ok = ObjectiveHandler.Instance!.SceneObject.GetComponentsInChildren<Button>(includeInactive: true).Single(b => b.Name == "Ok");
-        ok.SceneObject.SetActive(true);
-        ok.Press();
-        var look = host.World.FindObjectOfType<LookController>()!;
-        var movement = host.World.FindObjectOfType<MovementController>()!;
-        Assert.True(host.StepUntil(() => movement.Grounded, 300));
-        host.Step(30);
+        var (host, look, movement) = PlayableLevel.Start();
+        using var _ = host;
         Assert.True(host.Input.CursorLocked);
 
         var ui = UIManager.Instance!;

@@ -1,9 +1,4 @@
-using Delve.Content;
-using Delve.Engine.Hosting;
 using Delve.Engine.Input;
-using Delve.Engine.UI;
-using Delve.Game;
-using Delve.Platform.CharacterKit;
 
 namespace Delve.Tests.Digging;
 
@@ -15,15 +10,8 @@ public sealed class PitEscapeTests
     public void Jumping_towards_the_rim_climbs_out_of_a_pit_dug_in_one_spot()
     {
         using var settings = new TempSettings();
-        using var host = new HeadlessHost(BuildList.Create(), SceneNames.Gameplay);
-        host.Step(2);
-        var ok = ObjectiveHandler.Instance!.SceneObject.GetComponentsInChildren<Button>(includeInactive: true).Single(b => b.Name == "Ok");
-        ok.SceneObject.SetActive(true);
-        ok.Press();
-        var look = host.World.FindObjectOfType<LookController>()!;
-        var movement = host.World.FindObjectOfType<MovementController>()!;
-        Assert.True(host.StepUntil(() => movement.Grounded, 300));
-        host.Step(30);
+        var (host, look, movement) = PlayableLevel.Start();
+        using var _ = host;
         var surface = movement.Transform.Position.Y;
 
         // Away from the stall, six digs into the same spot, then a walk into the pit.

@@ -1,0 +1,25 @@
+using Delve.Content;
+using Delve.Engine.Hosting;
+using Delve.Engine.UI;
+using Delve.Game;
+using Delve.Platform.CharacterKit;
+
+namespace Delve.Tests.Digging;
+
+/// <summary>The real gameplay scene of level 1, its objective card closed and the player standing on the ground.</summary>
+internal static class PlayableLevel
+{
+    public static (HeadlessHost Host, LookController Look, MovementController Movement) Start()
+    {
+        var host = new HeadlessHost(BuildList.Create(), SceneNames.Gameplay);
+        host.Step(2);
+        var ok = ObjectiveHandler.Instance!.SceneObject.GetComponentsInChildren<Button>(includeInactive: true).Single(b => b.Name == "Ok");
+        ok.SceneObject.SetActive(true);
+        ok.Press();
+        var look = host.World.FindObjectOfType<LookController>()!;
+        var movement = host.World.FindObjectOfType<MovementController>()!;
+        Assert.True(host.StepUntil(() => movement.Grounded, 300));
+        host.Step(30);
+        return (host, look, movement);
+    }
+}
