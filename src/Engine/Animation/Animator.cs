@@ -10,7 +10,9 @@ namespace Delve.Engine.Animation;
 /// clearing the triggers that rule tested; a state due to move on to its <see cref="AnimatorState.Next"/> does so when
 /// no rule fires, without advancing that update. After all updates it poses <see cref="PoseTarget"/> (its own
 /// transform by default) from its rest pose by the current states' poses, so a host draws the model already animated;
-/// until a state with a pose first plays it leaves the target alone.
+/// until a state with a pose first plays it leaves the target alone. Parts of a small skeleton bound with
+/// <see cref="BindPart"/> are posed the same way, each from its own rest pose by the states' <see cref="AnimatorState.Parts"/>.
+/// With <see cref="CrossFade"/> above 0 a new state's poses blend in over that many seconds from where the old one stood.
 /// Setting an unknown parameter logs a warning once and changes nothing.
 /// </summary>
 public sealed class Animator : Behaviour
@@ -21,6 +23,10 @@ public sealed class Animator : Behaviour
     private LayerState[] layerStates = [];
     private Transform? poseTarget;
     private (System.Numerics.Vector3 Position, System.Numerics.Quaternion Rotation)? rest;
+    // Parallel lists (not a dictionary) so that a template's copy gets its own parts, remapped by the copier.
+    private readonly List<string> partNames = [];
+    private readonly List<Transform> partTargets = [];
+    private readonly List<(System.Numerics.Vector3 Position, System.Numerics.Quaternion Rotation)> partRests = [];
 
     public AnimatorController? Controller
     {
@@ -46,6 +52,34 @@ public sealed class Animator : Behaviour
     }
 
     public int LayerCount => layerStates.Length;
+
+    /// <summary>Seconds over which a newly entered state's poses blend in (0: they switch at once).</summary>
+    public float CrossFade { get; set; }
+
+    /// <summary>The names of the bound skeleton parts.</summary>
+    public IReadOnlyList<string> BoundParts => partNames;
+
+    /// <summary>
+    /// Binds a skeleton part: after each update <paramref name="part"/> is posed from its pose at binding time (its
+    /// rest pose) by every current state's pose for <paramref name="name"/>. Binding a name again replaces the part.
+    /// </summary>
+    public void BindPart(string name, Transform part)
+    {
+        var i = partNames.IndexOf(name);
+        if (i < 0)
+        {
+            partNames.Add(name);
+            partTargets.Add(part);
+            partRests.Add((part.LocalPosition, part.LocalRotation));
+            return;
+        }
+
+        partTargets[i] = part;
+        partRests[i] = (part.LocalPosition, part.LocalRotation);
+    }
+
+    /// <summary>The bound part of this name, or null.</summary>
+    public Transform? GetPart(string name) => partNames.IndexOf(name) is var i and >= 0 ? partTargets[i] : null;
 
     /// <summary>
     /// Raised with the layer index and the state's name whenever a rule or a follow-up starts a state (a restart too),
@@ -101,6 +135,7 @@ public sealed class Animator : Behaviour
             }
 
             var follow = !state.Loop && layer.NormalizedTime >= 1f && state.Next is { } next ? controller.Layers[i].Find(next) : null;
+            layer.FadeElapsed += deltaTime * Speed;
             if (follow is null)
             {
                 layer.NormalizedTime += deltaTime * Speed * state.Speed / MathF.Max(state.Length, 1e-4f);
@@ -135,11 +170,19 @@ public sealed class Animator : Behaviour
         var pose = AnimationPose.Rest;
         foreach (var layer in layerStates)
         {
-            if (layer.State is { Pose: { } posing } state)
-            {
-                var t = state.Loop ? layer.NormalizedTime - MathF.Floor(layer.NormalizedTime) : Mathx.Clamp01(layer.NormalizedTime);
-                pose = pose.Then(posing(t));
-            }
+            pose = pose.Then(LayerPose(layer, null));
+        }
+
+        return pose;
+    }
+
+    /// <summary>The sum of the current states' poses of one skeleton part.</summary>
+    public AnimationPose CurrentPartPose(string part)
+    {
+        var pose = AnimationPose.Rest;
+        foreach (var layer in layerStates)
+        {
+            pose = pose.Then(LayerPose(layer, part));
         }
 
         return pose;
@@ -149,6 +192,17 @@ public sealed class Animator : Behaviour
 
     protected internal override void OnLateUpdate()
     {
+        for (var i = 0; i < partNames.Count; i++)
+        {
+            var bone = partTargets[i];
+            if (bone.IsAlive)
+            {
+                var p = CurrentPartPose(partNames[i]);
+                bone.LocalPosition = partRests[i].Position + p.Offset;
+                bone.LocalRotation = partRests[i].Rotation * p.Rotation;
+            }
+        }
+
         if (rest is null && !PlaysPosedState())
         {
             return;
@@ -163,8 +217,37 @@ public sealed class Animator : Behaviour
 
     protected internal override void OnCopiedFrom(Component original) => Reset();
 
+    private static float PlayTime(AnimatorState state, float normalizedTime) =>
+        state.Loop ? normalizedTime - MathF.Floor(normalizedTime) : Mathx.Clamp01(normalizedTime);
+
+    private static AnimationPose StatePose(AnimatorState? state, float normalizedTime, string? part)
+    {
+        if (state is null)
+        {
+            return AnimationPose.Rest;
+        }
+
+        var posing = part is null ? state.Pose : state.Parts.GetValueOrDefault(part);
+        return posing is null ? AnimationPose.Rest : posing(PlayTime(state, normalizedTime));
+    }
+
+    private AnimationPose LayerPose(in LayerState layer, string? part)
+    {
+        var pose = StatePose(layer.State, layer.NormalizedTime, part);
+        if (layer.Previous is null || CrossFade <= 0f || layer.FadeElapsed >= CrossFade)
+        {
+            return pose;
+        }
+
+        var from = StatePose(layer.Previous, layer.PreviousTime, part);
+        return AnimationPose.Blend(from, pose, layer.FadeElapsed / CrossFade);
+    }
+
     private void Enter(int layer, AnimatorState state)
     {
+        layerStates[layer].Previous = layerStates[layer].State;
+        layerStates[layer].PreviousTime = layerStates[layer].NormalizedTime;
+        layerStates[layer].FadeElapsed = 0f;
         layerStates[layer].State = state;
         layerStates[layer].NormalizedTime = 0f;
         StateEntered?.Invoke(layer, state.Name);
@@ -174,7 +257,7 @@ public sealed class Animator : Behaviour
     {
         foreach (var layer in layerStates)
         {
-            if (layer.State?.Pose is not null)
+            if (layer.State?.Pose is not null || layer.Previous?.Pose is not null)
             {
                 return true;
             }
@@ -261,5 +344,8 @@ public sealed class Animator : Behaviour
     {
         public AnimatorState? State;
         public float NormalizedTime;
+        public AnimatorState? Previous;
+        public float PreviousTime;
+        public float FadeElapsed;
     }
 }

@@ -21,4 +21,15 @@ public static class ProceduralPoses
     /// <summary>A recoil back along −Z by <paramref name="distance"/> that eases out (shooting).</summary>
     public static Func<float, AnimationPose> Recoil(float distance) => t =>
         new AnimationPose(new Vector3(0f, 0f, -distance * (1f - t) * (1f - t)), Quaternion.Identity);
+
+    /// <summary>
+    /// A swing back and forth about a local axis, <paramref name="cycles"/> times per play, starting at
+    /// <paramref name="phase"/> of a cycle (0.5 swings the opposite way: the other leg, the other arm).
+    /// </summary>
+    public static Func<float, AnimationPose> Oscillate(Vector3 axis, float degrees, int cycles = 1, float phase = 0f) => t =>
+        new AnimationPose(Vector3.Zero, Rotations.AngleAxis(degrees * MathF.Sin((t * cycles + phase) * MathF.Tau), axis));
+
+    /// <summary>A pose held for the whole play (a raised rifle, a bent elbow).</summary>
+    public static Func<float, AnimationPose> Hold(Vector3 axis, float degrees, Vector3 offset = default) =>
+        _ => new AnimationPose(offset, Rotations.AngleAxis(degrees, axis));
 }

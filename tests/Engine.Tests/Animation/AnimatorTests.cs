@@ -1,5 +1,7 @@
 using Delve.Engine.Animation;
+using Delve.Engine.Core;
 using Delve.Engine.Hosting;
+using Delve.Engine.Maths;
 
 namespace Delve.Engine.Tests.Animation;
 
@@ -164,5 +166,86 @@ public sealed class AnimatorTests
         host.Step();
         Assert.Equal(new AnimatorStateInfo(AnimatorController.IdleState, 1f, 0f), animator.GetCurrentStateInfo(0));
         Assert.Equal([(0, "Hit"), (0, "Hit"), (0, AnimatorController.IdleState)], entered);
+    }
+
+    // A two-part skeleton: the walk swings the legs opposite ways, the shot holds the arm up.
+    private static AnimatorController Skeleton()
+    {
+        var c = new AnimatorController().AddParameter("AnimState", AnimatorParameterType.Int);
+        var body = c.AddLayer("Base");
+        body.AddState(new AnimatorState("Idle"));
+        body.AddState(new AnimatorState("Walk", 0.4f)
+            .WithPart("LegL", ProceduralPoses.Oscillate(System.Numerics.Vector3.UnitX, 30f))
+            .WithPart("LegR", ProceduralPoses.Oscillate(System.Numerics.Vector3.UnitX, 30f, phase: 0.5f)));
+        body.AddState(new AnimatorState("Shoot").WithPart("ArmR", ProceduralPoses.Hold(System.Numerics.Vector3.UnitX, -90f)));
+        body.AddTransition(new AnimatorTransition(null, "Idle", new AnimatorCondition("AnimState", AnimatorConditionMode.Equals, 0)));
+        body.AddTransition(new AnimatorTransition(null, "Walk", new AnimatorCondition("AnimState", AnimatorConditionMode.Equals, 1)));
+        body.AddTransition(new AnimatorTransition(null, "Shoot", new AnimatorCondition("AnimState", AnimatorConditionMode.Equals, 3)));
+        return c;
+    }
+
+    private static float PitchOf(Transform t) => Rotations.ToEuler(t.LocalRotation).X is var x && x > 180f ? x - 360f : Rotations.ToEuler(t.LocalRotation).X;
+
+    [Fact]
+    public void Parts_are_posed_from_their_own_rest_by_the_current_state_and_rest_when_it_names_them_not()
+    {
+        var host = new HeadlessHost(_ => { }, frameTime: 0.1f);
+        using var _ = host;
+        var guard = host.World.CreateObject("guard");
+        var legL = host.World.CreateObject("LegL", guard.Transform).Transform;
+        var legR = host.World.CreateObject("LegR", guard.Transform).Transform;
+        var arm = host.World.CreateObject("ArmR", guard.Transform).Transform;
+        legL.LocalPosition = new System.Numerics.Vector3(-0.1f, 0.9f, 0f);
+        var animator = guard.AddComponent<Animator>();
+        animator.Controller = Skeleton();
+        foreach (var part in new[] { legL, legR, arm })
+        {
+            animator.BindPart(part.SceneObject.Name, part);
+        }
+
+        animator.SetInteger("AnimState", 1);
+        host.Step();
+        host.Step();
+
+        // A quarter of the walk cycle: the legs are at full swing, opposite ways; the model itself stays put.
+        Assert.Equal(30f, PitchOf(legL), 1);
+        Assert.Equal(-30f, PitchOf(legR), 1);
+        Assert.Equal(new System.Numerics.Vector3(-0.1f, 0.9f, 0f), legL.LocalPosition);
+        Assert.Equal(System.Numerics.Quaternion.Identity, guard.Transform.LocalRotation);
+
+        animator.SetInteger("AnimState", 3);
+        host.Step();
+        Assert.Equal(-90f, PitchOf(arm), 1);
+        Assert.Equal(0f, PitchOf(legL), 1);
+
+        // Blending: half way through a 0.2 s cross-fade the arm is half way down.
+        animator.CrossFade = 0.2f;
+        animator.SetInteger("AnimState", 0);
+        host.Step();
+        Assert.Equal(-90f, PitchOf(arm), 1);
+        host.Step();
+        Assert.Equal(-45f, PitchOf(arm), 1);
+        host.Step(2);
+        Assert.Equal(0f, PitchOf(arm), 1);
+    }
+
+    [Fact]
+    public void A_copied_model_poses_its_own_parts()
+    {
+        var host = new HeadlessHost(_ => { }, frameTime: 0.1f);
+        using var _ = host;
+        var template = host.World.CreateTemplate("guard");
+        var arm = host.World.CreateTemplateChild(template, "ArmR").Transform;
+        var animator = template.AddComponent<Animator>();
+        animator.Controller = Skeleton();
+        animator.BindPart("ArmR", arm);
+
+        var copy = host.World.Instantiate(template);
+        var copied = copy.GetComponent<Animator>()!;
+        copied.SetInteger("AnimState", 3);
+        host.Step();
+        Assert.Same(copy.Transform.Children[0], copied.GetPart("ArmR"));
+        Assert.Equal(-90f, PitchOf(copy.Transform.Children[0]), 1);
+        Assert.Equal(System.Numerics.Quaternion.Identity, arm.LocalRotation);
     }
 }
