@@ -1,5 +1,6 @@
-using Delve.Content;
+using Delve.Checks;
 using Delve.Engine.Core;
+using Delve.Scenes;
 
 namespace Delve.Desktop;
 

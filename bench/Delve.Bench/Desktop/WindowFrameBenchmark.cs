@@ -1,4 +1,5 @@
 using BenchmarkDotNet.Attributes;
+using Delve.Checks;
 using Delve.Desktop;
 using Delve.Desktop.Rendering;
 using Delve.Engine.Core;

@@ -1,8 +1,8 @@
-using Delve.Content;
 using Delve.Digging;
 using Delve.Engine.Core;
 using Delve.Game;
 using Delve.Platform.CharacterKit;
+using Delve.Scenes;
 
 namespace Delve.Bench.Digging;
 

@@ -3,6 +3,7 @@ using Delve.Engine.Core;
 using Delve.Frontend;
 using Delve.Game;
 using Delve.Platform.Ads;
+using Delve.Shop;
 
 namespace Delve.Ads;
 

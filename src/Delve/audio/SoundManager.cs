@@ -12,27 +12,27 @@ public sealed class SoundManager : Singleton<SoundManager>
 
     private const float MusicPlayVolume = 0.85f;
 
-    private AudioClip? _defaultBGClip;
-    private bool _soundEnabled = true;
-    private bool _effectEnabled = true;
-    private bool _musicEnabled = true;
+    private AudioClip? defaultBGClip;
+    private bool soundEnabled = true;
+    private bool effectEnabled = true;
+    private bool musicEnabled = true;
     private AudioSource _BGSource = null!;
     private AudioSource _FGSource = null!;
-    private float _effectsVolume;
-    private float _musicVolume;
+    private float effectsVolume;
+    private float musicVolume;
 
     public AudioClip? DefaultBGClip
     {
-        get => _defaultBGClip;
-        set => _defaultBGClip = value;
+        get => defaultBGClip;
+        set => defaultBGClip = value;
     }
 
     public bool EnableSounds
     {
-        get => _soundEnabled;
+        get => soundEnabled;
         set
         {
-            _soundEnabled = value;
+            soundEnabled = value;
             _BGSource.Enabled = value;
             _FGSource.Enabled = value;
         }
@@ -40,20 +40,20 @@ public sealed class SoundManager : Singleton<SoundManager>
 
     public bool MusicEnabled
     {
-        get => _musicEnabled;
+        get => musicEnabled;
         set
         {
-            _musicEnabled = value;
+            musicEnabled = value;
             _BGSource.Enabled = value;
         }
     }
 
     public bool EffectsEnabled
     {
-        get => _effectEnabled;
+        get => effectEnabled;
         set
         {
-            _effectEnabled = value;
+            effectEnabled = value;
             _FGSource.Enabled = value;
         }
     }
@@ -62,8 +62,8 @@ public sealed class SoundManager : Singleton<SoundManager>
     {
         set
         {
-            _effectsVolume = Math.Max(value, 0f);
-            _FGSource.Volume = Math.Min(_effectsVolume, 1f);
+            effectsVolume = Math.Max(value, 0f);
+            _FGSource.Volume = Math.Min(effectsVolume, 1f);
         }
     }
 
@@ -71,16 +71,16 @@ public sealed class SoundManager : Singleton<SoundManager>
     {
         set
         {
-            _musicVolume = Math.Max(value, 0f);
-            _BGSource.Volume = Math.Min(_musicVolume, 1f);
+            musicVolume = Math.Max(value, 0f);
+            _BGSource.Volume = Math.Min(musicVolume, 1f);
         }
     }
 
     /// <summary>The last effects volume set, unclamped above.</summary>
-    internal float StoredEffectsVolume => _effectsVolume;
+    internal float StoredEffectsVolume => effectsVolume;
 
     /// <summary>The last music volume set, unclamped above.</summary>
-    internal float StoredMusicVolume => _musicVolume;
+    internal float StoredMusicVolume => musicVolume;
 
     internal AudioSource EffectsSource => _FGSource;
 
@@ -88,7 +88,7 @@ public sealed class SoundManager : Singleton<SoundManager>
 
     public void PlayBackgroundMusic(AudioClip? _clip)
     {
-        if (!_soundEnabled || _clip is null)
+        if (!soundEnabled || _clip is null)
             return;
         _BGSource.Clip = _clip;
         _BGSource.Loop = true;
@@ -98,13 +98,13 @@ public sealed class SoundManager : Singleton<SoundManager>
 
     public void PlayEffect(AudioClip? _clip)
     {
-        if (_soundEnabled && _clip is not null)
+        if (soundEnabled && _clip is not null)
             _FGSource.PlayOneShot(_clip);
     }
 
     public void PlayVocal(AudioClip? _clip)
     {
-        if (!_soundEnabled || _clip is null)
+        if (!soundEnabled || _clip is null)
             return;
         _FGSource.Stop();
         _FGSource.Clip = _clip;
@@ -136,7 +136,7 @@ public sealed class SoundManager : Singleton<SoundManager>
 
     public void PersistSetting()
     {
-        StoredSettings.SetString(Settings_KEY, _soundEnabled.ToString());
+        StoredSettings.SetString(Settings_KEY, soundEnabled.ToString());
         StoredSettings.Save();
     }
 
@@ -147,9 +147,9 @@ public sealed class SoundManager : Singleton<SoundManager>
         _FGSource.PlayOnEnable = false;
         _BGSource = SceneObject.AddComponent<AudioSource>();
 
-        string stored = StoredSettings.GetString(Settings_KEY, _soundEnabled.ToString());
+        string stored = StoredSettings.GetString(Settings_KEY, soundEnabled.ToString());
         if (bool.TryParse(stored, out bool enabled))
-            _soundEnabled = enabled;
+            soundEnabled = enabled;
         else
             Log.Error($"SoundManager: the stored sound setting \"{stored}\" is neither True nor False; sound stays on.");
     }

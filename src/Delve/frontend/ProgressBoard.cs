@@ -3,6 +3,7 @@ using Delve.Engine.Maths;
 using Delve.Engine.Storage;
 using Delve.Engine.UI;
 using Delve.Game;
+using Delve.Shop;
 
 namespace Delve.Frontend;
 

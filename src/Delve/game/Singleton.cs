@@ -11,13 +11,13 @@ public abstract class Singleton<T> : Behaviour
 {
     public bool DontDestroy;
 
-    private static readonly Lock _lock = new();
-    private static T? _instance;
+    private static readonly Lock instanceLock = new();
+    private static T? instance;
     private static bool applicationIsQuitting;
 
     static Singleton() => StaticInstances.Register(() =>
     {
-        _instance = null;
+        instance = null;
         applicationIsQuitting = false;
     });
 
@@ -31,30 +31,30 @@ public abstract class Singleton<T> : Behaviour
                 return null;
             }
 
-            lock (_lock)
+            lock (instanceLock)
             {
-                if (_instance is null || !_instance.IsAlive)
+                if (instance is null || !instance.IsAlive)
                 {
                     var world = World.Current;
-                    _instance = world.FindObjectOfType<T>();
+                    instance = world.FindObjectOfType<T>();
                     if (world.CountObjectsOfType<T>() > 1)
                     {
                         Log.Error("[Singleton] Something went really wrong  - there should never be more than 1 singleton! Reopening the scene might fix it.");
                     }
-                    else if (_instance is null)
+                    else if (instance is null)
                     {
                         var holder = world.CreateObject("(singleton) " + typeof(T).Name);
-                        _instance = holder.AddComponent<T>();
+                        instance = holder.AddComponent<T>();
                         holder.SurviveSceneChanges();
                         Log.Info($"[Singleton] An instance of {typeof(T).Name} is needed in the scene, so '{holder.Name}' was created with DontDestroyOnLoad.");
                     }
                     else
                     {
-                        Log.Info("[Singleton] Using instance already created: " + _instance.SceneObject.Name);
+                        Log.Info("[Singleton] Using instance already created: " + instance.SceneObject.Name);
                     }
                 }
 
-                return _instance;
+                return instance;
             }
         }
     }

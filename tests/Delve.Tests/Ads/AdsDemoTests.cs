@@ -1,6 +1,7 @@
-using Delve.Content;
+using Delve.Checks;
 using Delve.Engine.Hosting;
 using Delve.Platform.Ads;
+using Delve.Scenes;
 
 namespace Delve.Tests.Ads;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
-using Delve.Content;
 using Delve.Engine.Core;
 using Delve.Engine.Hosting;
 using Delve.Engine.Physics;
+using Delve.Scenes;
 
 namespace Delve.Tests.Cameras;
 

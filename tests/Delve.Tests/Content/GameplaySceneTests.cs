@@ -1,11 +1,12 @@
 using System.Numerics;
-using Delve.Content;
 using Delve.Engine.Core;
 using Delve.Engine.Hosting;
 using Delve.Engine.Storage;
 using Delve.Engine.UI;
 using Delve.Game;
+using Delve.Levels;
 using Delve.Platform.Ads;
+using Delve.Scenes;
 
 namespace Delve.Tests.Content;
 
@@ -48,7 +49,7 @@ public sealed class GameplaySceneTests
         ButtonOn(ObjectiveHandler.Instance.SceneObject, "Ok").Press();
         Assert.False(ObjectiveHandler.Instance.SceneObject.ActiveSelf);
 
-        foreach (var (kind, count) in Levels.All[2].Wanted)
+        foreach (var (kind, count) in LevelPlans.All[2].Wanted)
         {
             for (var i = 0; i < count; i++)
             {
@@ -160,13 +161,13 @@ public sealed class GameplaySceneTests
         using var host = Level(level);
         var player = host.World.Find("Player")!.Transform;
         var start = player.Position;
-        Assert.Equal(Levels.At(Levels.All[level - 1].PlayerStart, start.Y), start);
+        Assert.Equal(LevelPlans.At(LevelPlans.All[level - 1].PlayerStart, start.Y), start);
         host.StepSeconds(1f);
         Assert.InRange(player.Position.Y - start.Y, -0.15f, 0.15f);
 
         var marker = LevelManager.instance!.marks[level - 1]!.Transform;
         var foot = marker.Position.Y - marker.LocalScale.Y / 2f;
-        Assert.InRange(foot - LevelTerrain.SurfaceHeight(level - 1, Levels.All[level - 1].Marker), -0.05f, 0.05f);
+        Assert.InRange(foot - LevelTerrainBuilder.SurfaceHeight(level - 1, LevelPlans.All[level - 1].Marker), -0.05f, 0.05f);
     }
 
     [Theory]
@@ -180,7 +181,7 @@ public sealed class GameplaySceneTests
         Assert.Equal("Shop " + level, stall.Name);
         var counter = stall.Transform.Children.Single(c => c.SceneObject.Name == "Counter");
         var bottom = counter.Position.Y - counter.LocalScale.Y / 2f;
-        Assert.InRange(bottom - LevelTerrain.StallHeight(), -0.05f, 0.05f);
+        Assert.InRange(bottom - LevelTerrainBuilder.StallHeight(), -0.05f, 0.05f);
 
         // Walking straight at the counter stops in front of it, still inside the shop's zone.
         var player = host.World.FindObjectOfType<Delve.Platform.CharacterKit.MovementController>()!;
@@ -208,13 +209,13 @@ public sealed class GameplaySceneTests
         var objective = ObjectiveHandler.Instance!;
         var ok = ButtonOn(objective.SceneObject, "Ok");
         host.Step();
-        Assert.NotEqual(Levels.All[1].Objective, objective._text!.Text);
+        Assert.NotEqual(LevelPlans.All[1].Objective, objective._text!.Text);
 
         Press(host, click, objective._text.ScreenRect.Center);
-        Assert.Equal(Levels.All[1].Objective, objective._text.Text);
+        Assert.Equal(LevelPlans.All[1].Objective, objective._text.Text);
         Assert.True(ok.SceneObject.ActiveSelf);
         host.Step(30);
-        Assert.Equal(Levels.All[1].Objective, objective._text.Text);
+        Assert.Equal(LevelPlans.All[1].Objective, objective._text.Text);
 
         Press(host, click, ok.ScreenRect.Center);
         Assert.False(objective.SceneObject.ActiveSelf);

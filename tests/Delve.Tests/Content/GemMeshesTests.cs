@@ -1,5 +1,5 @@
 using System.Numerics;
-using Delve.Content;
+using Delve.Assets;
 using Delve.Engine.Rendering;
 
 namespace Delve.Tests.Content;

@@ -1,5 +1,5 @@
-using Delve.Content;
 using Delve.Engine.Maths;
+using Delve.Scenes;
 
 namespace Delve.Tests.Content;
 

@@ -1,7 +1,9 @@
-using Delve.Content;
+using Delve.Assets;
 using Delve.Engine.Hosting;
 using Delve.Engine.UI;
 using Delve.Game;
+using Delve.Levels;
+using Delve.Scenes;
 
 namespace Delve.Tests.Content;
 

@@ -1,9 +1,10 @@
-using Delve.Content;
+using Delve.Checks;
 using Delve.Engine.Core;
 using Delve.Engine.Hosting;
 using Delve.Engine.Input;
 using Delve.Engine.Rendering;
 using Delve.Platform.Terrain;
+using Delve.Scenes;
 
 namespace Delve.Tests.Content;
 

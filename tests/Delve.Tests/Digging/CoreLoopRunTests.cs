@@ -1,13 +1,13 @@
 using System.Numerics;
-using Delve.Content;
+using Delve.Digging;
 using Delve.Engine.Core;
 using Delve.Engine.Hosting;
-using Delve.Digging;
 using Delve.Engine.Input;
 using Delve.Engine.Maths;
 using Delve.Engine.UI;
 using Delve.Game;
 using Delve.Platform.CharacterKit;
+using Delve.Scenes;
 
 namespace Delve.Tests.Digging;
 

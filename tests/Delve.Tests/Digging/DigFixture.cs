@@ -1,5 +1,4 @@
 using System.Numerics;
-using Delve.Content;
 using Delve.Digging;
 using Delve.Engine.Core;
 using Delve.Engine.Hosting;
@@ -7,6 +6,7 @@ using Delve.Engine.Physics;
 using Delve.Engine.UI;
 using Delve.Game;
 using Delve.Platform.Terrain;
+using Delve.Scenes;
 using Delve.Tests.Game;
 
 namespace Delve.Tests.Digging;
@@ -57,7 +57,7 @@ internal sealed class DigFixture : IDisposable
             Controller.playerHealth = Health;
             Controller.healthBarManager = HealthBar;
             Controller.gemInventory = Inventory;
-            Controller.randomObjects = ItemTemplates.Build(w);
+            Controller.randomObjects = ItemTemplateBuilder.Build(w);
             Controller.digButton = w.CreateObject("Dig Button", hud.Transform).AddComponent<Button>();
             Controller.grabButton = w.CreateObject("Grab Button", hud.Transform).AddComponent<Button>();
             Controller.centerText = w.CreateObject("Prompt", hud.Transform).AddComponent<TextLabel>();

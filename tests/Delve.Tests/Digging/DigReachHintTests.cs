@@ -1,9 +1,9 @@
-using Delve.Content;
 using Delve.Digging;
 using Delve.Engine.Hosting;
 using Delve.Engine.UI;
 using Delve.Game;
 using Delve.Platform.CharacterKit;
+using Delve.Scenes;
 
 namespace Delve.Tests.Digging;
 

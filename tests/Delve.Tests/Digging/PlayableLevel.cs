@@ -1,8 +1,8 @@
-using Delve.Content;
 using Delve.Engine.Hosting;
 using Delve.Engine.UI;
 using Delve.Game;
 using Delve.Platform.CharacterKit;
+using Delve.Scenes;
 
 namespace Delve.Tests.Digging;
 

@@ -1,12 +1,14 @@
 using System.Numerics;
 using Delve.Ads;
-using Delve.Content;
 using Delve.Engine.Input;
 using Delve.Engine.Physics;
 using Delve.Engine.Storage;
 using Delve.Frontend;
 using Delve.Game;
+using Delve.Levels;
 using Delve.Platform.TouchInput;
+using Delve.Scenes;
+using Delve.Shop;
 
 namespace Delve.Tests.Frontend;
 
@@ -40,7 +42,7 @@ public sealed class FrontEndRunTests
         var player = MyPlayer.instance!;
         MakeWalkingBody(player);
         var lookPad = run.World.FindObjectOfType<LookPad>(includeInactive: true)!.SceneObject;
-        player.Transform.Position = ShopZone.StallPosition(Levels.All[0], LevelTerrain.StallHeight());
+        player.Transform.Position = ShopStallBuilder.StallPosition(LevelPlans.All[0], LevelTerrainBuilder.StallHeight());
         run.Host.Step(3);
         var shop = MyShop.instance!;
         Assert.True(player.shopObj!.ActiveInHierarchy);

@@ -1,9 +1,9 @@
 using Delve.Audio;
-using Delve.Content;
 using Delve.Engine.Storage;
 using Delve.Engine.UI;
 using Delve.Game;
 using Delve.Platform.Tween;
+using Delve.Scenes;
 
 namespace Delve.Tests.Frontend;
 

@@ -1,10 +1,10 @@
-using Delve.Content;
 using Delve.Engine.Core;
 using Delve.Engine.Hosting;
 using Delve.Engine.UI;
 using Delve.Frontend;
 using Delve.Game;
 using Delve.Platform.Ads;
+using Delve.Scenes;
 
 namespace Delve.Tests.Frontend;
 

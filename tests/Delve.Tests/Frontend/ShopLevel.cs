@@ -1,11 +1,12 @@
 using Delve.Ads;
-using Delve.Content;
 using Delve.Engine.Core;
 using Delve.Engine.Hosting;
 using Delve.Engine.UI;
 using Delve.Frontend;
 using Delve.Game;
 using Delve.Platform.Ads;
+using Delve.Scenes;
+using Delve.Shop;
 
 namespace Delve.Tests.Frontend;
 
@@ -88,7 +89,7 @@ internal sealed class ShopLevel : IDisposable
         ads.interstitialUnitId = "interstitial";
         ads.rectBannerUnitId = "rect";
 
-        LongLivedObjects.Ensure(world);
+        LongLivedObjectsBuilder.Ensure(world);
         var hud = world.CreateObject("HUD");
         hud.AddComponent<Canvas>();
         var player = world.CreateObject("Player");
@@ -101,6 +102,6 @@ internal sealed class ShopLevel : IDisposable
         Completed = world.CreateObject("Completed", hud.Transform);
         Completed.SetActive(false);
         ui.LevelCompleted = Completed;
-        ShopZone.Build(world, hud, myPlayer, Health, bar, 0f);
+        ShopStallBuilder.Build(world, hud, myPlayer, Health, bar, 0f);
     }
 }

@@ -1,6 +1,7 @@
 using Delve.Engine.Storage;
 using Delve.Frontend;
 using Delve.Game;
+using Delve.Shop;
 
 namespace Delve.Tests.Frontend;
 

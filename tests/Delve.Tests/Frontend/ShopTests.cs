@@ -142,6 +142,6 @@ public sealed class ShopTests
         Assert.False(level.Shop.notEnoughMoneyPanel.ActiveSelf);
     }
 
-    private static IEnumerable<string> Totals(Delve.Frontend.MyShop shop) =>
+    private static IEnumerable<string> Totals(Delve.Shop.MyShop shop) =>
         new[] { shop.total1, shop.total2, shop.total3, shop.total4, shop.total5 }.Select(l => l!.Text);
 }

@@ -63,7 +63,7 @@ public sealed class KitHookTests
             var player = w.CreateObject("Player");
             damage = player.AddComponent<CharacterDamage>();
             player.AddComponent<PlayerCharacter>();
-            player.AddComponent<PlayerHooks>();
+            player.AddComponent<PlayerEventRelay>();
         });
         level.Host.Step();
 
@@ -83,7 +83,7 @@ public sealed class KitHookTests
         {
             var o = w.CreateObject("Player");
             player = o.AddComponent<PlayerCharacter>();
-            o.AddComponent<PlayerHooks>();
+            o.AddComponent<PlayerEventRelay>();
         });
         level.Host.Step();
 

@@ -1,5 +1,5 @@
+using Delve.Assets;
 using Delve.Audio;
-using Delve.Content;
 using Delve.Engine.Audio;
 using Delve.Engine.Core;
 using Delve.Engine.Hosting;

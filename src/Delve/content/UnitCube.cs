@@ -1,9 +1,0 @@
-using Delve.Engine.Rendering;
-
-namespace Delve.Content;
-
-/// <summary>One unit cube shared by every block-shaped prop, so the host uploads it once.</summary>
-public static class UnitCube
-{
-    public static readonly Mesh Mesh = PrimitiveMeshes.Cube();
-}

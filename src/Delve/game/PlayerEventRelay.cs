@@ -1,0 +1,43 @@
+using Delve.Engine.Core;
+using Delve.Platform.CharacterKit;
+
+namespace Delve.Game;
+
+/// <summary>
+/// Beside the kit's player component: its death fails the level 1.5 s later, and its reticle's use form shows the
+/// HUD's grab button.
+/// </summary>
+public sealed class PlayerEventRelay : Behaviour
+{
+    public const float FailDelay = 1.5f;
+
+    public void LevelFail() => UIManager.Instance?.LevelFailedMenu();
+
+    protected override void OnStart()
+    {
+        var player = GetComponent<PlayerCharacter>();
+        if (player is null)
+        {
+            Log.Warning("PlayerCharacter reference is not set.");
+            return;
+        }
+
+        player.ReticleChanged += OnReticleChanged;
+        if (player.Damage is { } damage)
+        {
+            damage.Died += () => Invoke(nameof(LevelFail), FailDelay);
+        }
+    }
+
+    private static void OnReticleChanged(bool use)
+    {
+        if (use)
+        {
+            UIManager.Instance?.EnableGrabButton();
+        }
+        else
+        {
+            UIManager.Instance?.DisableGrabButton();
+        }
+    }
+}

@@ -1,0 +1,25 @@
+using Delve.Assets;
+using Delve.Engine.Core;
+using Delve.Game;
+
+namespace Delve.Scenes;
+
+/// <summary>
+/// The gameplay scene (build index 2): all ten levels, the current one picked from the selected level number. Each
+/// builder adds one part of the scene and leaves what later builders need in <see cref="GameplayBuildContext"/>.
+/// </summary>
+public static class GameplayScene
+{
+    public static void Build(World world)
+    {
+        var parts = new GameplayBuildContext();
+        LongLivedObjectsBuilder.Ensure(world);
+        HudSprites.Register(world);
+        LevelFlowBuilder.Build(world, parts);
+        var rig = PlayerRig.Build(world, parts);
+        LevelTerrainBuilder.Build(world);
+        HudBuilder.Build(world, parts);
+        ShopStallBuilder.Build(world, parts.Hud, parts.Player.GetComponent<MyPlayer>()!, parts.Health, parts.HealthBar, LevelTerrainBuilder.StallHeight());
+        DigRigBuilder.Build(world, parts, rig);
+    }
+}

@@ -1,0 +1,204 @@
+using System.Numerics;
+using Delve.Assets;
+using Delve.Engine.Audio;
+using Delve.Engine.Core;
+using Delve.Engine.Maths;
+using Delve.Engine.UI;
+using Delve.Frontend;
+using Delve.Game;
+using Delve.Levels;
+using static Delve.Scenes.MenuKit;
+
+namespace Delve.Scenes;
+
+/// <summary>
+/// The level's HUD: the task at the top between the two top banners, the health bar and pause below them, the
+/// crosshair and grab prompt in the middle, dig and grab at the bottom right, the objective card, and the failed,
+/// paused and completed panels on a canvas of their own above it (later ones draw on top). The panels are narrow
+/// enough to stay clear of the rectangle banner at the bottom left that the menus show. Esc pauses, and resumes from
+/// the pause panel.
+/// </summary>
+public static class HudBuilder
+{
+    private const float SlotWidth = 96;
+
+    /// <summary>Canvas units below the top edge that the top banners leave free (16:9 screens).</summary>
+    private const float BelowBanners = 84;
+
+    private static readonly Vector2 CardSize = new(370, 0);
+    private static readonly Vector2 ButtonSize = new(310, 58);
+
+    // Cards over the undimmed play view hide the crosshair behind them completely.
+    private static readonly Color Opaque = Card.WithAlpha(1f);
+
+    public static void Build(World world, GameplayBuildContext parts)
+    {
+        var hud = Canvas(world, "HUD");
+        hud.GetComponent<Canvas>()!.KeyboardNavigation = false;
+        parts.Hud = hud;
+        var ui = parts.Ui = hud.AddComponent<UIManager>();
+        ui.Gdata = GameManager.Instance?.GData;
+
+        TaskCard(hud, ui, parts.Levels.CurrentTask);
+        HealthBar(hud, ui, parts);
+        Controls(hud, ui, parts);
+        Objective(hud);
+
+        var menus = Canvas(world, "Menus", sortOrder: 10);
+        ui.LevelFailed = FailedPanel(menus, ui);
+        ui.GamePaused = PausedPanel(menus, ui);
+        ui.LevelCompleted = CompletedPanel(menus, ui);
+
+        // A level skipped from the failure panel (or finished by a late grab) is complete, not failed.
+        ui.LevelCompleted.AddComponent<PanelCloser>().panels = [ui.LevelFailed];
+    }
+
+    private static void TaskCard(SceneObject hud, UIManager ui, LevelTask? task)
+    {
+        var used = task is null ? 3 : Math.Max(1, new[] { task.item1_name, task.item2_name, task.item3_name }.Count(n => n.Length > 0));
+        var card = Node(hud, "Task", Top, new Vector2(0, 8), new Vector2(used * SlotWidth + 12, 64));
+        Fill(card, Card, MenuSprites.Frame).BlocksPointer = false;
+        (ui.item1, ui.collected1_value, ui.item1_value) = Slot(card, 0);
+        (ui.item2, ui.collected2_value, ui.item2_value) = Slot(card, 1);
+        (ui.item3, ui.collected3_value, ui.item3_value) = Slot(card, 2);
+    }
+
+    private static (Image Icon, TextLabel Collected, TextLabel Required) Slot(SceneObject card, int index)
+    {
+        var x = 8 + index * SlotWidth;
+        var icon = Picture(card, "Item" + (index + 1), MenuSprites.Disc, Left, new Vector2(x, 0), 46, Color.White);
+        var collected = Label(card, "Collected" + (index + 1), "0", Left, new Vector2(x + 46, -1), new Vector2(24, 36), 28, Text, TextAlignment.Right);
+        var required = Label(card, "Required" + (index + 1), "/0", Left, new Vector2(x + 70, 3), new Vector2(26, 32), 19, Muted, TextAlignment.Left);
+        return (icon, collected, required);
+    }
+
+    private static void HealthBar(SceneObject hud, UIManager ui, GameplayBuildContext parts)
+    {
+        Picture(hud, "Heart", MenuSprites.HeartIcon, TopLeft, new Vector2(20, BelowBanners), 40, Danger);
+        var frame = Node(hud, "Health", TopLeft, new Vector2(68, BelowBanners + 6), new Vector2(340, 30));
+        Fill(frame, Ink.WithAlpha(0.85f), MenuSprites.Track).BlocksPointer = false;
+        var fill = Stretch(frame, "Fill", 4);
+        var image = Fill(fill, HealthBarManager.NormalColor, MenuSprites.Track);
+        image.FillMethod = FillMethod.Horizontal;
+        image.BlocksPointer = false;
+
+        var reward = Button(hud, "HealthReward", "Watch an ad: full health", TopLeft, new Vector2(68, BelowBanners + 46), new Vector2(300, 40),
+            Teal, ui.RewardHealthBtnPressed, 20);
+        ui.healthReward = reward.SceneObject;
+
+        var reminder = Label(hud, "LowHealth", "", Center, new Vector2(0, -150), new Vector2(560, 48), 28, Gold);
+        Fill(reminder.SceneObject, Dim, MenuSprites.Pill).BlocksPointer = false;
+        parts.Health.lowHealthMessage = reminder;
+
+        var bar = parts.HealthBar = hud.AddComponent<HealthBarManager>();
+        bar.playerHealth = parts.Health;
+        bar.healthBarFill = image;
+        bar.audioSource = hud.AddComponent<AudioSource>();
+    }
+
+    private static void Controls(SceneObject hud, UIManager ui, GameplayBuildContext parts)
+    {
+        var pause = IconButton(hud, "Pause", HudSprites.Pause, TopRight, new Vector2(-20, BelowBanners), 68, Plum, ui.GamePausedMenu);
+        hud.AddComponent<Panel>().BackButton = pause;
+        var bell = IconButton(hud, "Bell", HudSprites.Bell, TopRight, new Vector2(-100, BelowBanners), 68, Plum);
+        bell.SceneObject.SetActive(false);
+        ui.ringBell = bell.SceneObject;
+
+        parts.Crosshair = Picture(hud, "Crosshair", HudSprites.Crosshair, Center, Vector2.Zero, 28, Text.WithAlpha(0.85f));
+        var prompt = Label(hud, "Prompt", "", Center, new Vector2(0, 64), new Vector2(560, 44), 28, Text);
+        Fill(prompt.SceneObject, Dim, MenuSprites.Pill).BlocksPointer = false;
+        prompt.SceneObject.SetActive(false);
+        parts.CenterText = prompt;
+
+        parts.DigButton = RoundButton(hud, "Dig", "DIG", new Vector2(-36, -36), 150, Gold, 36);
+        parts.GrabButton = RoundButton(hud, "Grab", "GRAB", new Vector2(-204, -52), 118, Good, 28);
+        parts.GrabButton.SceneObject.SetActive(false);
+        ui.grabButton = parts.GrabButton.SceneObject;
+    }
+
+    private static void Objective(SceneObject hud)
+    {
+        var panel = Stretch(hud, "Objective");
+        Fill(panel, Dim);
+        panel.AddComponent<Panel>().Modal = true;
+        var card = Node(panel, "Card", Center, Vector2.Zero, new Vector2(700, 300));
+        Fill(card, Opaque, MenuSprites.Frame);
+        Title(card, "Title", "OBJECTIVE", Top, new Vector2(0, 22), new Vector2(640, 44), 34, Gold);
+        var text = Label(card, "Text", "", Top, new Vector2(0, 80), new Vector2(620, 130), 28, Text, TextAlignment.TopLeft);
+        text.RichText = false;
+        Label(card, "Hint", "Click to see it all", Bottom, new Vector2(0, -30), new Vector2(400, 30), 20, Muted);
+
+        var handler = panel.AddComponent<ObjectiveHandler>();
+        handler.ObjectiveDescriptions = [.. LevelPlans.All.Select(l => l.Objective)];
+        handler._text = text;
+
+        // The mouse never reaches "Fire1" while the card holds the pointer, so a click anywhere on it, or Esc, shows the
+        // whole text; once OK shows, Esc presses it instead.
+        var seeAll = panel.AddComponent<Button>();
+        seeAll.OnClick.AddListener(handler.ObjText);
+        panel.GetComponent<Panel>()!.BackButton = seeAll;
+        var ok = Button(card, "Ok", "OK", Bottom, new Vector2(0, -22), new Vector2(200, 60), Gold, handler.OkButtonClick, 28);
+        ok.SceneObject.SetActive(false);
+        handler.OkButton = ok.SceneObject;
+        card.AddComponent<Panel>().BackButton = ok;
+    }
+
+    // Game time runs on behind the failure panel, so it dims nothing and leaves the controls around it usable.
+    private static SceneObject FailedPanel(SceneObject menus, UIManager ui)
+    {
+        var panel = Dialog(menus, "LevelFailed", "LEVEL FAILED", CardSize with { Y = 390 }, out var card);
+        panel.GetComponent<Panel>()!.Modal = false;
+        var backdrop = panel.GetComponent<Image>()!;
+        backdrop.Color = Color.Clear;
+        backdrop.BlocksPointer = false;
+        card.GetComponent<Image>()!.Color = Opaque;
+        Message(card, "You are too tired to dig on.");
+        ui.restart = Button(card, "Restart", "Restart", Top, new Vector2(0, 140), ButtonSize, Gold, ui.RestartLevel, 28);
+        var skip = Button(card, "SkipLevel", "Watch an ad: skip level", Top, new Vector2(0, 214), ButtonSize, Teal, ui.SKipLevelBtnPressed, 22);
+        ui.skipLevel = skip.SceneObject;
+        Button(card, "Home", "Home", Top, new Vector2(0, 288), ButtonSize, Plum, ui.HomeButton);
+        return panel;
+    }
+
+    private static SceneObject PausedPanel(SceneObject menus, UIManager ui)
+    {
+        var panel = Dialog(menus, "GamePaused", "PAUSED", CardSize with { Y = 330 }, out var card);
+        var resume = Button(card, "Resume", "Resume", Top, new Vector2(0, 74), ButtonSize, Gold, ui.ResumeGame, 28);
+        Button(card, "Restart", "Restart", Top, new Vector2(0, 148), ButtonSize, Plum, ui.RestartFromPauseMenu);
+        Button(card, "Home", "Home", Top, new Vector2(0, 222), ButtonSize, Plum, ui.HomeButton);
+        panel.GetComponent<Panel>()!.BackButton = resume;
+        return panel;
+    }
+
+    private static SceneObject CompletedPanel(SceneObject menus, UIManager ui)
+    {
+        // After the last level the next-level button plays it again.
+        var last = LevelIndex.Current + 1 >= SceneNames.LevelCount;
+        var panel = Dialog(menus, "LevelCompleted", "LEVEL COMPLETE!", CardSize with { Y = 320 }, out var card);
+        Message(card, last ? "Well dug! That was the last level." : "Well dug! The next level is unlocked.");
+        Button(card, "Next", last ? "Play Again" : "Next Level", Top, new Vector2(0, 140), ButtonSize, Gold, ui.OnNextLevel, 28);
+        Button(card, "Home", "Home", Top, new Vector2(0, 214), ButtonSize, Plum, ui.HomeButton);
+        return panel;
+    }
+
+    private static void Message(SceneObject card, string text) =>
+        Label(card, "Text", text, Top, new Vector2(0, 54), new Vector2(320, 70), 24, Text);
+
+    private static Image Picture(SceneObject parent, string name, string sprite, Vector2 anchor, Vector2 position, float size, Color color)
+    {
+        var image = Fill(Node(parent, name, anchor, position, new Vector2(size)), color, sprite);
+        image.PreserveAspect = true;
+        image.BlocksPointer = false;
+        return image;
+    }
+
+    private static Button RoundButton(SceneObject hud, string name, string caption, Vector2 position, float size, Color color, float fontSize)
+    {
+        var o = Node(hud, name, BottomRight, position, new Vector2(size));
+        Fill(o, color, MenuSprites.Disc);
+        var button = o.AddComponent<Button>();
+        var label = Stretch(o, "Caption").AddComponent<TextLabel>();
+        (label.Text, label.FontSize, label.Alignment, label.Color) = (caption, fontSize, TextAlignment.Center, CaptionOn(color));
+        return button;
+    }
+}

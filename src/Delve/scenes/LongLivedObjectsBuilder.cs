@@ -1,0 +1,44 @@
+using Delve.Ads;
+using Delve.Assets;
+using Delve.Audio;
+using Delve.Engine.Core;
+using Delve.Game;
+
+namespace Delve.Scenes;
+
+/// <summary>
+/// The objects every scene of the game relies on: the state object, the clip holder and the ad service. The first
+/// scene that places them keeps them for the run; copies placed by later scenes remove themselves.
+/// </summary>
+public static class LongLivedObjectsBuilder
+{
+    public static void Ensure(World world)
+    {
+        PlaceAds(world);
+        var state = world.CreateObject("GameManager");
+        state.AddComponent<GameManager>().GData = new GameData();
+        if (!state.IsAlive || GameManager.Instance?.SceneObject != state)
+        {
+            return;
+        }
+
+        GeneratedSounds.Assign(state.AddComponent<AudioClipsSource>());
+    }
+
+    /// <summary>Places the ad service with the game's unit ids, unless one already runs.</summary>
+    public static void PlaceAds(World world)
+    {
+        if (AdsManager.Instance is { IsAlive: true })
+        {
+            return;
+        }
+
+        var ads = world.CreateObject("AdsManager").AddComponent<AdsManager>();
+        ads.rightBannerUnitId = "delve-house/banner-top-right";
+        ads.leftBannerUnitId = "delve-house/banner-top-left";
+        ads.rectBannerUnitId = "delve-house/medium-rectangle";
+        ads.interstitialUnitId = "delve-house/interstitial";
+        ads.openAdUnitId = "delve-house/app-open";
+        ads.rewardedUnitId = "delve-house/rewarded";
+    }
+}

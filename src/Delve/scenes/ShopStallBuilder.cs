@@ -1,0 +1,192 @@
+using System.Numerics;
+using Delve.Assets;
+using Delve.Engine.Core;
+using Delve.Engine.Maths;
+using Delve.Engine.Physics;
+using Delve.Engine.Rendering;
+using Delve.Engine.UI;
+using Delve.Frontend;
+using Delve.Game;
+using Delve.Levels;
+using Delve.Shop;
+using static Delve.Scenes.MenuKit;
+
+namespace Delve.Scenes;
+
+/// <summary>
+/// The shop of each level: a stall a few steps ahead of the level's start whose zone (tag "shop") opens the shop
+/// panel, and the panel itself on the HUD, with its sell and health tabs and message panels.
+/// </summary>
+public static class ShopStallBuilder
+{
+    /// <summary>How far ahead of the player's start the stall stands, in metres.</summary>
+    public const float StallDistance = 7f;
+
+    public static readonly Vector3 ZoneSize = new(5f, 4f, 5f);
+
+    private static readonly Color Wood = new(0.55f, 0.36f, 0.2f);
+    private static readonly Color Awning = new(0.86f, 0.3f, 0.28f);
+
+    /// <summary>
+    /// Places the current level's stall on the ground at <paramref name="groundHeight"/> (the other levels' stalls would
+    /// stand about its ground at their own spots, on the wrong height), the shop under the HUD canvas, and makes its
+    /// panel the one the player's zone rules open.
+    /// </summary>
+    public static MyShop Build(World world, SceneObject hud, MyPlayer player, PlayerHealth health, HealthBarManager healthBar,
+        float groundHeight)
+    {
+        MenuSprites.Register(world);
+        var stalls = world.CreateObject("Shops");
+        var level = Math.Clamp(LevelIndex.Current, 0, LevelPlans.All.Length - 1);
+        Stall(world, stalls, LevelPlans.All[level], level + 1, groundHeight);
+
+        var holder = Stretch(hud, "Shop");
+        var shop = holder.AddComponent<MyShop>();
+        shop.playerHealth = health;
+        shop.healthBarManager = healthBar;
+        player.shopObj = BuildPanel(holder, shop);
+        return shop;
+    }
+
+    /// <summary>Where the stall of a level stands: ahead of the start along the start's facing.</summary>
+    public static Vector3 StallPosition(LevelPlan plan, float groundHeight)
+    {
+        var yaw = plan.StartYaw * MathF.PI / 180f;
+        var ahead = new Vector2(MathF.Sin(yaw), MathF.Cos(yaw)) * StallDistance;
+        return LevelPlans.At(plan.PlayerStart + ahead, groundHeight);
+    }
+
+    private static void Stall(World world, SceneObject parent, LevelPlan plan, int number, float groundHeight)
+    {
+        var stall = world.CreateObject("Shop " + number, parent.Transform);
+        stall.Transform.Position = StallPosition(plan, groundHeight);
+        stall.Transform.Rotation = Rotations.Euler(0, plan.StartYaw + 180, 0);
+        stall.Tag = Tags.Shop;
+        var zone = stall.AddComponent<BoxCollider>();
+        zone.IsTrigger = true;
+        zone.Size = ZoneSize;
+        zone.Center = new Vector3(0, 0.5f, 0);
+
+        Solid(Block(world, stall, "Counter", new Vector3(0, 0.55f, 0.8f), new Vector3(2.6f, 1.1f, 0.8f), Wood));
+        Solid(Block(world, stall, "Post L", new Vector3(-1.25f, 1.45f, 0.8f), new Vector3(0.15f, 2.9f, 0.15f), Wood));
+        Solid(Block(world, stall, "Post R", new Vector3(1.25f, 1.45f, 0.8f), new Vector3(0.15f, 2.9f, 0.15f), Wood));
+        Block(world, stall, "Awning", new Vector3(0, 3f, 0.6f), new Vector3(3f, 0.2f, 1.4f), Awning);
+        var sign = Block(world, stall, "Sign", new Vector3(0, 3.5f, 0.8f), new Vector3(1.6f, 0.55f, 0.1f), Gold);
+        sign.GetComponent<MeshRenderer>()!.SharedMaterial = new Material { Color = Gold, Emission = Gold * 0.6f };
+    }
+
+    // The player walks up to the counter, not through it; like rock, the stall cannot be dug.
+    private static void Solid(SceneObject block)
+    {
+        block.AddComponent<BoxCollider>();
+        block.Layer = GameLayers.Rock;
+    }
+
+    private static SceneObject Block(World world, SceneObject stall, string name, Vector3 position, Vector3 size, Color color)
+    {
+        var o = world.CreateObject(name, stall.Transform);
+        o.Transform.LocalPosition = position;
+        o.Transform.LocalScale = size;
+        var renderer = o.AddComponent<MeshRenderer>();
+        renderer.Mesh = UnitCube.Mesh;
+        renderer.SharedMaterial = new Material { Color = color };
+        return o;
+    }
+
+    private static SceneObject BuildPanel(SceneObject holder, MyShop shop)
+    {
+        var panel = Node(holder, "Shop Panel", MenuKit.Right, new Vector2(-24, 30), new Vector2(600, 620));
+        Fill(panel, Card, MenuSprites.Frame);
+        panel.AddComponent<Panel>();
+        panel.AddComponent<MyShopRefresher>().shop = shop;
+        shop.storePanel = panel;
+        var ribbon = Node(panel, "Ribbon", Top, new Vector2(0, -26), new Vector2(300, 58));
+        Fill(ribbon, Plum, MenuSprites.Pill);
+        Title(ribbon, "Title", "Shop", Center, Vector2.Zero, new Vector2(300, 58), 30, Gold);
+        IconButton(panel, "Close", MenuSprites.CrossIcon, TopRight, new Vector2(-14, 14), 52, Danger, () => panel.SetActive(false));
+
+        var wallet = Node(panel, "Wallet", Top, new Vector2(0, 48), new Vector2(300, 56));
+        Fill(wallet, Row, MenuSprites.Pill);
+        Fill(Node(wallet, "Coin", MenuKit.Left, new Vector2(10, 0), new Vector2(40, 40)), Color.White, MenuSprites.CoinIcon);
+        shop.totalMoney = Label(wallet, "Balance", "Money 1$", Center, new Vector2(20, 0), new Vector2(220, 44), 28, Text);
+
+        var inventory = Node(panel, "Inventory", Top, new Vector2(0, 176), new Vector2(560, 430));
+        var health = Node(panel, "Health", Top, new Vector2(0, 176), new Vector2(560, 430));
+        shop.inventoryPanel = inventory;
+        shop.healthPanel = health;
+        Image? sellTab = null, healthTab = null;
+        void ShowTab(SceneObject tab)
+        {
+            shop.HideAllPanels();
+            inventory.SetActive(tab == inventory);
+            health.SetActive(tab == health);
+            sellTab!.Color = tab == inventory ? Teal : Row;
+            healthTab!.Color = tab == health ? Danger : Row;
+        }
+
+        shop.shopButton = Button(panel, "Sell Tab", "Sell finds", Top, new Vector2(-140, 120), new Vector2(260, 52), Teal, () => ShowTab(inventory), 22);
+        shop.healthButton = Button(panel, "Health Tab", "Buy health", Top, new Vector2(140, 120), new Vector2(260, 52), Row,
+            () => ShowTab(health), 22);
+        sellTab = shop.shopButton.GetComponent<Image>();
+        healthTab = shop.healthButton.GetComponent<Image>();
+
+        BuildInventory(inventory, shop);
+        BuildHealth(health, shop);
+        health.SetActive(false);
+
+        shop.notEnoughMoneyPanel = Message(panel, "Not Enough Money", "Not enough money",
+            "A full heal costs " + ShopStock.HealthPrice + "$. Sell your finds first.", () => ShowTab(inventory));
+        shop.fullHealthPanel = Message(panel, "Full Health", "Full health",
+            "Your health is full. Go and dig!", () => ShowTab(health));
+        shop.soldAllAssetsPanel = Message(panel, "Sold All", "Sold!",
+            "Everything you found is sold. Your money is in the wallet.", () => ShowTab(inventory));
+        panel.SetActive(false);
+        return panel;
+    }
+
+    private static void BuildInventory(SceneObject inventory, MyShop shop)
+    {
+        var counts = new TextLabel[ItemKinds.All.Length];
+        var totals = new TextLabel[ItemKinds.All.Length];
+        for (var i = 0; i < ItemKinds.All.Length; i++)
+        {
+            var row = Node(inventory, ItemKinds.All[i].Name, Top, new Vector2(0, 10 + i * 60), new Vector2(540, 52));
+            Fill(row, Row, MenuSprites.Pill);
+            Fill(Node(row, "Icon", MenuKit.Left, new Vector2(12, 0), new Vector2(38, 38)), Color.White, MenuSprites.KindIcons[i]).PreserveAspect = true;
+            Label(row, "Name", ItemKinds.All[i].Name, MenuKit.Left, new Vector2(60, 0), new Vector2(170, 40), 22, Text, TextAlignment.Left);
+            counts[i] = Label(row, "Count", "0 x", MenuKit.Left, new Vector2(240, 0), new Vector2(160, 40), 22, Muted, TextAlignment.Left);
+            totals[i] = Label(row, "Total", "0", MenuKit.Right, new Vector2(-20, 0), new Vector2(100, 40), 24, Gold, TextAlignment.Right);
+        }
+
+        (shop.gem1_count, shop.gem2_count, shop.gem3_count, shop.gold_count, shop.money_count) = (counts[0], counts[1], counts[2], counts[3], counts[4]);
+        (shop.total1, shop.total2, shop.total3, shop.total4, shop.total5) = (totals[0], totals[1], totals[2], totals[3], totals[4]);
+        shop.grandTotal = Label(inventory, "Grand Total", "Total = 0$", Bottom, new Vector2(-130, -40), new Vector2(260, 48), 28, Gold, TextAlignment.Left);
+        shop.sellGems = Button(inventory, "Sell All", "SELL ALL", Bottom, new Vector2(140, -36), new Vector2(230, 64), Gold, null, 26);
+    }
+
+    private static void BuildHealth(SceneObject health, MyShop shop)
+    {
+        var badge = Node(health, "Badge", Top, new Vector2(0, 30), new Vector2(120, 120));
+        Fill(badge, Plum, MenuSprites.Disc);
+        Fill(Node(badge, "Heart", Center, new Vector2(0, -2), new Vector2(70, 70)), Danger, MenuSprites.HeartIcon);
+        Label(health, "Heading", "Full heal", Top, new Vector2(0, 166), new Vector2(500, 40), 32, Text);
+        Label(health, "Body", "Restores all of your health, however much is missing.", Top, new Vector2(0, 212), new Vector2(460, 60), 22, Muted);
+        shop.buyHealth = Button(health, "Buy", "BUY FOR " + ShopStock.HealthPrice + "$", Bottom, new Vector2(0, -36), new Vector2(300, 68), Gold, null, 26);
+    }
+
+    private static SceneObject Message(SceneObject panel, string name, string title, string body, Action onOk)
+    {
+        var overlay = Stretch(panel, name);
+        overlay.GetComponent<UiRect>()!.Stretch(14, 74, 14, 14);
+        Fill(overlay, Dim, MenuSprites.Frame);
+        overlay.AddComponent<Panel>().Modal = true;
+        var card = Node(overlay, "Card", Center, new Vector2(0, 30), new Vector2(460, 260));
+        Fill(card, Card, MenuSprites.Frame);
+        Title(card, "Title", title, Top, new Vector2(0, 22), new Vector2(420, 44), 32, Gold);
+        Label(card, "Body", body, Top, new Vector2(0, 82), new Vector2(400, 80), 22, Text);
+        var ok = Button(card, "OK", "OK", Bottom, new Vector2(0, -24), new Vector2(180, 58), Teal, onOk, 24);
+        overlay.GetComponent<Panel>()!.BackButton = ok;
+        overlay.SetActive(false);
+        return overlay;
+    }
+}
