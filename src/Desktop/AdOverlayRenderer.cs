@@ -74,9 +74,7 @@ internal sealed class AdOverlayRenderer(UiFont font)
         Centred(kicker, centreX, size.Y * 0.24f, 16f * s, Dim);
         Centred(ad.Headline, centreX, size.Y * 0.32f, 52f * s, accent);
         Centred(ad.Line, centreX, size.Y * 0.32f + 66f * s, 20f * s, Ink);
-        var buttonWidth = 220f * s;
-        Button(show.Ad.Format == AdFormat.AppOpen ? "Continue to Delve" : "Install Delve",
-            new ScreenRect(centreX - buttonWidth / 2f, size.Y * 0.62f, buttonWidth, 46f * s), ad, s);
+        Button(show.Ad.Format == AdFormat.AppOpen ? "Continue to Delve" : "Install Delve", screen.ActionButton, ad, s);
         AdBadge(new Vector2(16f * s, 16f * s), s);
         if (show.IsRewarded)
         {

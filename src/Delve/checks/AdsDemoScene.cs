@@ -12,8 +12,11 @@ public static class AdsDemoScene
     public static void Build(World world)
     {
         PlaceholderScene.Build(world);
-        // Every request fills here, so each kind is seen; play keeps the network's usual misses.
-        world.Get<AdsSdk>().Fill = AdFill.Always;
+        // Every request fills here and the interstitial cap is off, so each kind is seen; play keeps the network's
+        // usual misses and its cap.
+        var sdk = world.Get<AdsSdk>();
+        sdk.Fill = AdFill.Always;
+        sdk.Settings = sdk.Settings with { InterstitialGrace = TimeSpan.Zero, InterstitialInterval = TimeSpan.Zero };
         LongLivedObjectsBuilder.PlaceAds(world);
         world.CreateObject("Ads demo").AddComponent<AdsDemo>();
     }

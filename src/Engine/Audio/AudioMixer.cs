@@ -14,9 +14,16 @@ public sealed class AudioMixer
     private const float FadeStep = 1f / FadeFrames;
 
     private readonly List<AudioVoice> voices = [];
+    private float suspendGain = 1f;
 
     /// <summary>Gain applied to the whole mix before it is limited to [-1, 1].</summary>
     public float MasterVolume { get; set; } = 1f;
+
+    /// <summary>
+    /// While set, the mix fades to silence and then holds every voice where it is; clearing it fades the mix back in
+    /// from the same places. For an overlay that covers the game (a full-screen advertisement).
+    /// </summary>
+    public bool Suspended { get; set; }
 
     /// <summary>Voices that have not finished yet, paused ones included.</summary>
     public int VoiceCount => voices.Count;
@@ -47,6 +54,8 @@ public sealed class AudioMixer
         if (output.Length % Channels != 0)
             throw new ArgumentException("The output must hold whole stereo frames.", nameof(output));
         output.Clear();
+        if (Suspended && suspendGain <= 0f)
+            return;
         int frames = output.Length / Channels;
         for (int i = 0; i < voices.Count; i++)
         {
@@ -61,8 +70,15 @@ public sealed class AudioMixer
         voices.RemoveAll(v => v.IsFinished && !v.IsFadingOut);
 
         float master = MasterVolume;
-        for (int i = 0; i < output.Length; i++)
-            output[i] = Math.Clamp(output[i] * master, -1f, 1f);
+        float target = Suspended ? 0f : 1f;
+        for (int n = 0; n < frames; n++)
+        {
+            if (suspendGain != target)
+                suspendGain = Math.Clamp(suspendGain + (target > suspendGain ? FadeStep : -FadeStep), 0f, 1f);
+            float gain = master * suspendGain;
+            output[2 * n] = Math.Clamp(output[2 * n] * gain, -1f, 1f);
+            output[2 * n + 1] = Math.Clamp(output[2 * n + 1] * gain, -1f, 1f);
+        }
     }
 
     private static void Render(AudioVoice voice, Span<float> output, int frames)

@@ -37,6 +37,12 @@ public sealed class GameTime
         set => timeScale = float.IsFinite(value) ? MathF.Max(0f, value) : 1f;
     }
 
+    /// <summary>
+    /// While set, game time stands still whatever <see cref="TimeScale"/> says, and the scale keeps its value for when
+    /// the hold ends: for an overlay over the whole game that must not undo what the game's own menus set.
+    /// </summary>
+    public bool Held { get; set; }
+
     internal bool InFixedStep { get; set; }
 
     internal float FixedAccumulator { get; set; }
@@ -45,7 +51,7 @@ public sealed class GameTime
     {
         var real = float.IsFinite(realFrameTime) ? Math.Clamp(realFrameTime, 0f, MaxFrameTime) : 0f;
         UnscaledDeltaTime = real;
-        frameDeltaTime = real * timeScale;
+        frameDeltaTime = Held ? 0f : real * timeScale;
         SmoothDeltaTime = FrameCount == 0 ? frameDeltaTime : SmoothDeltaTime + (frameDeltaTime - SmoothDeltaTime) * 0.2f;
         Time += frameDeltaTime;
         UnscaledTime += real;

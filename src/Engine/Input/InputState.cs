@@ -86,6 +86,9 @@ public sealed class InputState
     /// <summary>A button pressed this frame, seen through a capture: for the overlay that holds it.</summary>
     public bool GetMouseButtonDownUncaptured(MouseButton button) => buttonsPressed[(int)button];
 
+    /// <summary>A button released this frame, seen through a capture: for the overlay that holds it.</summary>
+    public bool GetMouseButtonUpUncaptured(MouseButton button) => buttonsReleased[(int)button];
+
     public void SetKey(Key key, bool down)
     {
         if (down && held.Add(key))

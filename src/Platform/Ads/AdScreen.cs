@@ -1,4 +1,5 @@
 using System.Numerics;
+using Delve.Engine.Audio;
 using Delve.Engine.Input;
 using Delve.Engine.UI;
 
@@ -7,7 +8,10 @@ namespace Delve.Platform.Ads;
 /// <summary>
 /// What the advertisements put on screen, without drawing it: the visible banners at their places and the full-screen
 /// advertisement with its close button. Sizes follow the window. While a full-screen advertisement is shown it holds
-/// the world's input (<see cref="InputState.Capture"/>), so the game sees no click or key until it closes.
+/// the world's input (<see cref="InputState.Capture"/>), so the game sees no click or key until it closes, and it holds
+/// game time and the game's sound, as a phone does while an advertisement covers the app, without pausing the app.
+/// Only a whole click counts: pressed and released on the same control, the press after the first
+/// <see cref="AdsSdkSettings.InputGuard"/> seconds, so a tap meant for the game never closes or clicks the advertisement.
 /// </summary>
 public sealed class AdScreen
 {
@@ -18,6 +22,7 @@ public sealed class AdScreen
     public const float ReferenceHeight = 720f;
 
     private readonly AdsSdk sdk;
+    private Control pressed;
 
     internal AdScreen(AdsSdk sdk) => this.sdk = sdk;
 
@@ -37,6 +42,16 @@ public sealed class AdScreen
             var side = 44f * Scale;
             var margin = 16f * Scale;
             return new ScreenRect(Size.X - side - margin, margin, side, side);
+        }
+    }
+
+    /// <summary>The advertisement's call to action; a whole click on it is the advertisement's click.</summary>
+    public ScreenRect ActionButton
+    {
+        get
+        {
+            var width = 220f * Scale;
+            return new ScreenRect((Size.X - width) / 2f, Size.Y * 0.62f, width, 46f * Scale);
         }
     }
 
@@ -66,7 +81,14 @@ public sealed class AdScreen
         }
 
         Current = new FullScreenShow(ad, onReward, sdk.Settings);
+        pressed = Control.None;
         sdk.World.Input.Capture();
+        sdk.World.Time.Held = true;
+        if (sdk.World.Find<AudioSystem>() is { } audio)
+        {
+            audio.Mixer.Suspended = true;
+        }
+
         return null;
     }
 
@@ -84,27 +106,58 @@ public sealed class AdScreen
         }
 
         var input = sdk.World.Input;
+        var listening = show.Elapsed >= sdk.Settings.InputGuard;
         if (input.GetMouseButtonDownUncaptured(MouseButton.Left))
         {
-            if (show.CanClose && CloseButton.Contains(input.MousePosition))
+            pressed = !listening ? Control.None : ControlAt(input.MousePosition);
+        }
+
+        if (input.GetMouseButtonUpUncaptured(MouseButton.Left))
+        {
+            var released = ControlAt(input.MousePosition);
+            var target = pressed;
+            pressed = Control.None;
+            if (target == released && target == Control.Close && show.CanClose)
             {
                 Close(show);
+                return;
             }
-            else
+
+            if (target == released && target == Control.Action)
             {
                 show.Ad.RaiseClicked();
             }
         }
-        else if (input.GetKeyDownUncaptured(Key.Escape) && show.CanClose)
+
+        if (listening && input.GetKeyDownUncaptured(Key.Escape) && show.CanClose)
         {
             Close(show);
         }
     }
 
+    private Control ControlAt(Vector2 point) =>
+        CloseButton.Contains(point) ? Control.Close
+        : ActionButton.Contains(point) ? Control.Action
+        : Control.None;
+
     private void Close(FullScreenShow show)
     {
         Current = null;
+        pressed = Control.None;
         sdk.World.Input.ReleaseCapture();
+        sdk.World.Time.Held = false;
+        if (sdk.World.Find<AudioSystem>() is { } audio)
+        {
+            audio.Mixer.Suspended = false;
+        }
+
         show.Ad.RaiseClosed();
+    }
+
+    private enum Control
+    {
+        None,
+        Close,
+        Action,
     }
 }

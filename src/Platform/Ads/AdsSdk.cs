@@ -16,6 +16,8 @@ public sealed class AdsSdk : WorldSystem
     private readonly Random random = new();
     private int inFlight;
     private int serials;
+    private DateTimeOffset? startedAt;
+    private DateTimeOffset? lastInterstitialOpened;
 
     public AdsSdk() => Screen = new AdScreen(this);
 
@@ -35,7 +37,11 @@ public sealed class AdsSdk : WorldSystem
     public void FailNext(AdFormat format, int count) => failures[format] = Math.Max(0, count);
 
     /// <summary>Starts the SDK; <paramref name="onComplete"/> runs on the main thread once it is ready.</summary>
-    public void Initialize(Action onComplete) => After(Settings.InitializeDelay, onComplete);
+    public void Initialize(Action onComplete)
+    {
+        startedAt ??= Clock.GetUtcNow();
+        After(Settings.InitializeDelay, onComplete);
+    }
 
     public BannerView CreateBanner(string unitId, AdSize size, AdPosition position)
     {
@@ -89,6 +95,14 @@ public sealed class AdsSdk : WorldSystem
         After(Settings.LoadDelay, () => complete(serial, error));
     }
 
+    internal void Opened(FullScreenAd ad)
+    {
+        if (ad.Format == AdFormat.Interstitial)
+        {
+            lastInterstitialOpened = Clock.GetUtcNow();
+        }
+    }
+
     internal void Post(Action action) => World.Dispatcher.Post(action);
 
     internal void Remove(BannerView banner) => banners.Remove(banner);
@@ -100,6 +114,11 @@ public sealed class AdsSdk : WorldSystem
         if (string.IsNullOrWhiteSpace(unitId))
         {
             return new AdError(1, "Invalid request: the ad unit id is empty.");
+        }
+
+        if (format == AdFormat.Interstitial && IsInterstitialCapped())
+        {
+            return new AdError(3, "No fill.");
         }
 
         if (failures.TryGetValue(format, out var left) && left > 0)
@@ -115,6 +134,15 @@ public sealed class AdsSdk : WorldSystem
             _ => random.NextDouble() < Settings.FillRate,
         };
         return fills ? null : new AdError(3, "No fill.");
+    }
+
+    // The frequency cap: nothing fills during the grace after start or within the interval after the last showing.
+    private bool IsInterstitialCapped()
+    {
+        var now = Clock.GetUtcNow();
+        startedAt ??= now;
+        return now - startedAt < Settings.InterstitialGrace
+            || (lastInterstitialOpened is { } last && now - last < Settings.InterstitialInterval);
     }
 
     // Waits on a background timer, as a network call would, then hands the work to the main thread.

@@ -19,9 +19,27 @@ public sealed record AdsSdkSettings
     /// <summary>Seconds a rewarded advertisement must be watched before the reward is paid.</summary>
     public float RewardedDuration { get; init; } = 10f;
 
+    /// <summary>Seconds a full-screen advertisement ignores every press after opening, so a tap meant for the game never lands on it.</summary>
+    public float InputGuard { get; init; } = 0.5f;
+
+    /// <summary>No interstitial fills this soon after the SDK started: a player gets to play first.</summary>
+    public TimeSpan InterstitialGrace { get; init; } = TimeSpan.FromSeconds(60);
+
+    /// <summary>No interstitial fills this soon after the last one opened, as a network's frequency cap.</summary>
+    public TimeSpan InterstitialInterval { get; init; } = TimeSpan.FromSeconds(90);
+
     /// <summary>Share of requests that fill while <see cref="AdsSdk.Fill"/> is <see cref="AdFill.Mostly"/>.</summary>
     public double FillRate { get; init; } = 0.9;
 
-    /// <summary>No waiting on the network: callbacks arrive in the first frame after their background timer fired.</summary>
-    public static AdsSdkSettings Instant => new() { InitializeDelay = TimeSpan.Zero, LoadDelay = TimeSpan.Zero };
+    /// <summary>
+    /// No waiting on the network and no frequency cap: callbacks arrive in the first frame after their background
+    /// timer fired, and every interstitial request may fill.
+    /// </summary>
+    public static AdsSdkSettings Instant => new()
+    {
+        InitializeDelay = TimeSpan.Zero,
+        LoadDelay = TimeSpan.Zero,
+        InterstitialGrace = TimeSpan.Zero,
+        InterstitialInterval = TimeSpan.Zero,
+    };
 }

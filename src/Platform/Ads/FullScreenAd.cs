@@ -70,6 +70,7 @@ public abstract class FullScreenAd
         }
 
         WasShown = true;
+        sdk.Opened(this);
         sdk.Post(() =>
         {
             FullScreenOpened?.Invoke();

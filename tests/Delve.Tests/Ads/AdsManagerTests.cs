@@ -162,8 +162,10 @@ public sealed class AdsManagerTests
             case RewardedAd r: r.Show(_ => { }); break;
         }
 
-        ads.Host.Click(new System.Numerics.Vector2(300, 400));
-        ads.Host.Step(2);
+        ads.Host.StepSeconds(ads.Sdk.Settings.InputGuard);
+        var button = ads.Sdk.Screen.ActionButton;
+        ads.Host.Click(new System.Numerics.Vector2(button.X + 10, button.Y + 10));
+        ads.Host.Step(3);
         Assert.Contains(kind + " was clicked.", ads.Messages());
         Assert.Contains(kind + " full screen content opened.", ads.Messages());
     }
@@ -274,6 +276,50 @@ public sealed class AdsManagerTests
         ads.Manager.PrivacyPolicy();
         Assert.Single(ads.Host.Addresses.Opened);
         Assert.Equal(2, ads.Log.Messages(LogLevel.Warning).Count());
+    }
+
+    [Fact]
+    public void The_frequency_cap_reaches_the_service_as_an_ordinary_no_fill_and_the_usual_reloads_recover()
+    {
+        const string NoFill = "interstitial ad failed to load an ad with error : No fill.";
+        var clock = new ExpiryClock();
+        using var ads = new AdsScene(sdk =>
+        {
+            sdk.Clock = clock;
+            sdk.Settings = sdk.Settings with
+            {
+                InterstitialGrace = TimeSpan.FromSeconds(60),
+                InterstitialInterval = TimeSpan.FromSeconds(90),
+            };
+        }).StartUp();
+        int Shown() => ads.Count("Showing interstitial ad.");
+        void Request()
+        {
+            ads.Manager.showInterstitialAd();
+            ads.Deliver();
+        }
+
+        Assert.Equal(1, ads.Count(NoFill));
+        Request();
+        Assert.Equal(2, ads.Count(NoFill));
+
+        clock.Now += TimeSpan.FromSeconds(60);
+        Request();
+        Request();
+        Assert.Equal(1, Shown());
+        ads.CloseFullScreen();
+        ads.Deliver();
+        Assert.Equal(3, ads.Count(NoFill));
+
+        clock.Now += TimeSpan.FromSeconds(45);
+        Request();
+        Request();
+        Assert.Equal(1, Shown());
+        clock.Now += TimeSpan.FromSeconds(45);
+        Request();
+        Request();
+        Assert.Equal(2, Shown());
+        Assert.Equal(5, ads.Count(NoFill));
     }
 
     private sealed class ExpiryClock : TimeProvider

@@ -4,6 +4,7 @@ using Delve.Engine.Input;
 using Delve.Engine.Storage;
 using Delve.Engine.UI;
 using Delve.Game;
+using Delve.Platform.Ads;
 
 namespace Delve.Tests.Game;
 
@@ -76,6 +77,33 @@ public sealed class HudTests
         level.Ui.LevelCompletedMenu();
         level.Levels.CollectedGem("Ruby");
         Assert.Equal(3, NotReady());
+    }
+
+    [Fact]
+    public void The_pause_menu_opens_in_the_frame_of_the_press_and_stays_paused_after_an_advertisement_over_it()
+    {
+        using var level = new LevelFixture(extra: w =>
+        {
+            w.Get<AdsSdk>().Settings = AdsSdkSettings.Instant;
+            w.Get<AdsSdk>().Fill = AdFill.Always;
+            w.CreateObject("Ads").AddComponent<AdsManager>().interstitialUnitId = "interstitial";
+        });
+        var sdk = level.World.Get<AdsSdk>();
+        level.Host.StepSeconds(1.1f);
+        Assert.True(sdk.WaitForDeliveries(TimeSpan.FromSeconds(10)));
+        level.Host.Step();
+        Assert.True(sdk.WaitForDeliveries(TimeSpan.FromSeconds(10)));
+        level.Host.Step();
+
+        level.Ui.GamePausedMenu();
+        Assert.True(level.PausedPanel.ActiveSelf);
+        Assert.NotNull(sdk.Screen.Current);
+        level.Host.StepSeconds(sdk.Settings.CloseButtonDelay);
+        level.Host.Tap(Key.Escape);
+        level.Host.Step(2);
+        Assert.Null(sdk.Screen.Current);
+        Assert.True(level.PausedPanel.ActiveSelf);
+        Assert.Equal(0f, level.World.Time.TimeScale);
     }
 
     [Fact]

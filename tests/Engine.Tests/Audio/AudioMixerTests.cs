@@ -34,6 +34,30 @@ public sealed class AudioMixerTests
     }
 
     [Fact]
+    public void A_suspended_mix_fades_out_then_holds_its_voices_and_fades_back_in_from_where_they_stood()
+    {
+        var mixer = new AudioMixer();
+        var voice = new AudioVoice(Constant(0.5f, 100_000));
+        mixer.Add(voice);
+        Mix(mixer, 100);
+
+        mixer.Suspended = true;
+        var fading = Mix(mixer, 1000);
+        var held = voice.Position;
+        var silent = Mix(mixer, 5000);
+        Assert.True(fading[0] > 0.4f);
+        Assert.Equal(0f, fading[2 * AudioMixer.FadeFrames + 2]);
+        Assert.All(silent, s => Assert.Equal(0f, s));
+        Assert.Equal(held, voice.Position);
+
+        mixer.Suspended = false;
+        var back = Mix(mixer, 1000);
+        Assert.True(back[0] < 0.05f);
+        Assert.Equal(0.5f, back[2 * 999], 5);
+        Assert.Equal(held + 1000, voice.Position, 3);
+    }
+
+    [Fact]
     public void A_clip_that_runs_out_ends_its_voice_and_leaves_silence()
     {
         var mixer = new AudioMixer();

@@ -21,6 +21,8 @@ public sealed class AdScreenTests
         return journal;
     }
 
+    private static Vector2 CentreOf(ScreenRect r) => new(r.X + r.Width / 2, r.Y + r.Height / 2);
+
     [Fact]
     public void An_interstitial_takes_all_input_and_closes_only_once_its_close_button_appeared()
     {
@@ -33,19 +35,23 @@ public sealed class AdScreenTests
         Assert.False(ad.CanShowAd());
         ads.Host.Step();
         Assert.Equal(["opened", "impression", "paid 4200 USD"], journal);
+        ads.Host.StepSeconds(ads.Sdk.Settings.InputGuard);
 
-        var close = ads.Sdk.Screen.CloseButton;
-        var onClose = new Vector2(close.X + close.Width / 2, close.Y + close.Height / 2);
+        var onClose = CentreOf(ads.Sdk.Screen.CloseButton);
         ads.Host.Click(onClose);
         ads.Host.Tap(Key.Space);
         ads.Host.Step(2);
         Assert.NotNull(ads.Sdk.Screen.Current);
+        Assert.DoesNotContain("clicked", journal);
+
+        ads.Host.Click(CentreOf(ads.Sdk.Screen.ActionButton));
+        ads.Host.Step(3);
         Assert.Equal("clicked", journal[^1]);
 
         ads.Host.StepSeconds(ads.Sdk.Settings.CloseButtonDelay);
         Assert.True(ads.Sdk.Screen.Current!.CanClose);
         ads.Host.Click(onClose);
-        ads.Host.Step();
+        ads.Host.Step(2);
         Assert.Null(ads.Sdk.Screen.Current);
         ads.Host.Step();
         Assert.Equal("closed", journal[^1]);
@@ -54,6 +60,117 @@ public sealed class AdScreenTests
         ads.Host.Click(Middle);
         ads.Host.Step();
         Assert.Equal(1, game.Seen);
+    }
+
+    [Theory]
+    [InlineData("press before the ad opened, release on its button")]
+    [InlineData("press before the ad opened, release on its close button")]
+    [InlineData("whole click inside the guard")]
+    [InlineData("press on the button, release beside it")]
+    [InlineData("press on the picture, release on the button")]
+    public void Only_a_whole_click_after_the_guard_counts_as_a_click_or_a_close(string gesture)
+    {
+        using var ads = new AdsFixture(AdsSdkSettings.Instant with { CloseButtonDelay = 0f });
+        var ad = ads.LoadInterstitial();
+        var journal = Journal(ad);
+        var input = ads.Host.Input;
+        var action = CentreOf(ads.Sdk.Screen.ActionButton);
+        var close = CentreOf(ads.Sdk.Screen.CloseButton);
+        void Press(Vector2 at, bool down)
+        {
+            input.SetMousePosition(at);
+            input.SetMouseButton(MouseButton.Left, down);
+            ads.Host.Step();
+        }
+
+        switch (gesture)
+        {
+            case "press before the ad opened, release on its button":
+                Press(action, true);
+                ad.Show();
+                ads.Host.StepSeconds(1f);
+                Press(action, false);
+                break;
+            case "press before the ad opened, release on its close button":
+                Press(close, true);
+                ad.Show();
+                ads.Host.StepSeconds(1f);
+                Press(close, false);
+                break;
+            case "whole click inside the guard":
+                ad.Show();
+                ads.Host.Step();
+                Press(action, true);
+                Press(action, false);
+                Press(close, true);
+                Press(close, false);
+                input.SetKey(Key.Escape, true);
+                ads.Host.Step();
+                input.SetKey(Key.Escape, false);
+                break;
+            case "press on the button, release beside it":
+                ad.Show();
+                ads.Host.StepSeconds(1f);
+                Press(action, true);
+                Press(action + new Vector2(0, 200), false);
+                Press(close, true);
+                Press(close + new Vector2(-200, 0), false);
+                break;
+            default:
+                ad.Show();
+                ads.Host.StepSeconds(1f);
+                Press(Middle with { Y = 100 }, true);
+                Press(action, false);
+                break;
+        }
+
+        ads.Host.Step(2);
+        Assert.DoesNotContain("clicked", journal);
+        Assert.NotNull(ads.Sdk.Screen.Current);
+    }
+
+    [Fact]
+    public void A_click_pressed_and_released_inside_one_frame_still_closes_the_advertisement()
+    {
+        using var ads = new AdsFixture(AdsSdkSettings.Instant with { CloseButtonDelay = 0f });
+        ads.LoadInterstitial().Show();
+        ads.Host.StepSeconds(1f);
+        var input = ads.Host.Input;
+        input.SetMousePosition(CentreOf(ads.Sdk.Screen.CloseButton));
+        input.SetMouseButton(MouseButton.Left, true);
+        input.SetMouseButton(MouseButton.Left, false);
+        ads.Host.Step();
+        Assert.Null(ads.Sdk.Screen.Current);
+    }
+
+    [Fact]
+    public void A_full_screen_advertisement_holds_game_time_and_sound_without_pausing_the_app_or_undoing_the_menus()
+    {
+        using var ads = new AdsFixture(AdsSdkSettings.Instant with { CloseButtonDelay = 0f });
+        var world = ads.Host.World;
+        var mixer = world.Get<Engine.Audio.AudioSystem>().Mixer;
+        var ad = ads.LoadInterstitial();
+        var before = world.Time.Time;
+
+        ad.Show();
+        world.Time.TimeScale = 0f;
+        ads.Host.StepSeconds(2f);
+        Assert.Equal(before, world.Time.Time);
+        Assert.True(mixer.Suspended);
+        Assert.False(world.IsApplicationPaused);
+
+        world.Time.TimeScale = 1f;
+        ads.Host.StepSeconds(1f);
+        Assert.Equal(before, world.Time.Time);
+        world.Time.TimeScale = 0f;
+        ads.Host.Tap(Key.Escape);
+        ads.Host.Step();
+        Assert.Null(ads.Sdk.Screen.Current);
+        Assert.False(mixer.Suspended);
+        Assert.Equal(0f, world.Time.TimeScale);
+        world.Time.TimeScale = 1f;
+        ads.Host.StepSeconds(1f);
+        Assert.True(world.Time.Time > before + 0.9f);
     }
 
     [Fact]
@@ -130,6 +247,7 @@ public sealed class AdScreenTests
         var journal = Journal(ad);
         ad.Show();
         ad.Destroy();
+        ads.Host.StepSeconds(ads.Sdk.Settings.InputGuard);
         ads.Host.Tap(Key.Escape);
         ads.Host.Step(2);
         Assert.Equal("closed", journal[^1]);

@@ -111,4 +111,45 @@ public sealed class AdsSdkLoadTests
         Assert.Null(ads.Sdk.Screen.Current);
         Assert.Contains("expired", failure?.Message, StringComparison.Ordinal);
     }
+
+    [Fact]
+    public void Interstitials_fill_only_after_the_grace_and_at_most_once_per_interval_and_a_capped_load_is_no_fill()
+    {
+        var clock = new ManualClock();
+        using var ads = new AdsFixture(AdsSdkSettings.Instant with
+        {
+            InterstitialGrace = TimeSpan.FromSeconds(60),
+            InterstitialInterval = TimeSpan.FromSeconds(90),
+        });
+        ads.Sdk.Clock = clock;
+        ads.Sdk.Initialize(() => { });
+        string Load()
+        {
+            AdError? error = null;
+            InterstitialAd? loaded = null;
+            ads.Sdk.LoadInterstitial("unit", new AdRequest("k"), (ad, e) => (loaded, error) = (ad, e));
+            ads.Deliver();
+            if (loaded is null)
+            {
+                return error!.Message;
+            }
+
+            loaded.Show();
+            ads.Host.StepSeconds(ads.Sdk.Settings.CloseButtonDelay);
+            ads.Host.Tap(Delve.Engine.Input.Key.Escape);
+            ads.Host.Step();
+            return "shown";
+        }
+
+        Assert.Equal("No fill.", Load());
+        Assert.NotNull(ads.LoadRewarded());
+        clock.Now += TimeSpan.FromSeconds(59);
+        Assert.Equal("No fill.", Load());
+        clock.Now += TimeSpan.FromSeconds(1);
+        Assert.Equal("shown", Load());
+        clock.Now += TimeSpan.FromSeconds(89);
+        Assert.Equal("No fill.", Load());
+        clock.Now += TimeSpan.FromSeconds(1);
+        Assert.Equal("shown", Load());
+    }
 }
