@@ -10,5 +10,10 @@ if (args is ["level-frame"])
     return Delve.Bench.Desktop.LevelFrameHarness.Run();
 }
 
+if (args is ["mesh-vs-c", ..])
+{
+    return Delve.Bench.Terrain.MesherVsReferenceHarness.Run(args.Length > 1 ? args[1] : null);
+}
+
 BenchmarkSwitcher.FromAssembly(typeof(Delve.Bench.EngineFrameBenchmark).Assembly).Run(args);
 return 0;

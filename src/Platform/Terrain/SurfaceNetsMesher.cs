@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.Intrinsics;
 using Delve.Engine.Maths;
 
 namespace Delve.Platform.Terrain;
@@ -12,6 +13,9 @@ namespace Delve.Platform.Terrain;
 /// </summary>
 public sealed class SurfaceNetsMesher
 {
+    private static readonly Color[] OneMaterial =
+        [new(1f, 0f, 0f, 0f), new(0f, 1f, 0f, 0f), new(0f, 0f, 1f, 0f), new(0f, 0f, 0f, 1f)];
+
     private int[] cellVertex = [];
     private Vector3[] positions = new Vector3[1024];
     private Vector3[] normals = new Vector3[1024];
@@ -30,16 +34,36 @@ public sealed class SurfaceNetsMesher
         ReadOnlySpan<float> density, ReadOnlySpan<byte> material, int sizeX, int sizeY, int sizeZ,
         Vector3 origin, float scale)
     {
-        Run(density, material, sizeX, sizeY, sizeZ, origin, scale);
+        MeshInPlace(density, material, sizeX, sizeY, sizeZ, origin, scale);
         if (indexCount == 0)
         {
             return MeshData.Empty;
         }
 
-        return new MeshData(
-            positions.AsSpan(0, vertexCount).ToArray(), normals.AsSpan(0, vertexCount).ToArray(),
-            weights.AsSpan(0, vertexCount).ToArray(), indices.AsSpan(0, indexCount).ToArray());
+        return new MeshData(Positions.ToArray(), Normals.ToArray(), MaterialWeights.ToArray(), Indices.ToArray());
     }
+
+    /// <summary>
+    /// Meshes like <see cref="Mesh"/> but leaves the result in this mesher's buffers, read through
+    /// <see cref="Positions"/>, <see cref="Normals"/>, <see cref="MaterialWeights"/> and <see cref="Indices"/> until
+    /// the next call: for callers that copy the mesh somewhere else anyway.
+    /// </summary>
+    public void MeshInPlace(
+        ReadOnlySpan<float> density, ReadOnlySpan<byte> material, int sizeX, int sizeY, int sizeZ,
+        Vector3 origin, float scale) =>
+        Run(density, material, sizeX, sizeY, sizeZ, origin, scale);
+
+    public int VertexCount => vertexCount;
+
+    public int TriangleCount => indexCount / 3;
+
+    public ReadOnlySpan<Vector3> Positions => positions.AsSpan(0, vertexCount);
+
+    public ReadOnlySpan<Vector3> Normals => normals.AsSpan(0, vertexCount);
+
+    public ReadOnlySpan<Color> MaterialWeights => weights.AsSpan(0, vertexCount);
+
+    public ReadOnlySpan<int> Indices => indices.AsSpan(0, indexCount);
 
     private void Run(
         ReadOnlySpan<float> d, ReadOnlySpan<byte> material, int sx, int sy, int sz, Vector3 origin, float scale)
@@ -60,7 +84,6 @@ public sealed class SurfaceNetsMesher
         var cells = cellVertex.AsSpan();
         int sY = sx, sZ = sx * sy;
         int cY = cx, cZ = cx * cy;
-        Span<float> c = stackalloc float[8];
         for (var z = 0; z < cz; z++)
         {
             for (var y = 0; y < cy; y++)
@@ -83,18 +106,11 @@ public sealed class SurfaceNetsMesher
                         continue;
                     }
 
-                    c[0] = d0;
-                    c[1] = d1;
-                    c[2] = d2;
-                    c[3] = d3;
-                    c[4] = d4;
-                    c[5] = d5;
-                    c[6] = d6;
-                    c[7] = d7;
+                    var corners = Vector256.Create(d0, d1, d2, d3, d4, d5, d6, d7);
                     (d0, d2, d4, d6) = (d1, d3, d5, d7);
                     low = high >> 1;
 
-                    var vertex = AddVertex(c, mask, material, i, sY, sZ, new Vector3(x, y, z) + origin, scale);
+                    var vertex = AddVertex(corners, mask, material, i, sY, sZ, new Vector3(x, y, z) + origin, scale);
                     cells[cell] = vertex;
                     if (!owned || x == 0)
                     {
@@ -157,7 +173,7 @@ public sealed class SurfaceNetsMesher
     }
 
     private int AddVertex(
-        ReadOnlySpan<float> c, int mask, ReadOnlySpan<byte> material, int i, int sY, int sZ, Vector3 cell, float scale)
+        Vector256<float> corners, int mask, ReadOnlySpan<byte> material, int i, int sY, int sZ, Vector3 cell, float scale)
     {
         if (vertexCount == positions.Length)
         {
@@ -166,63 +182,80 @@ public sealed class SurfaceNetsMesher
             Array.Resize(ref weights, weights.Length * 2);
         }
 
-        float px = 0f, py = 0f, pz = 0f;
-        var crossings = 0;
-        // Edges along x: corner pairs (0,1) (2,3) (4,5) (6,7); along y: (0,2) (1,3) (4,6) (5,7); along z: (0,4) ...
-        for (var k = 0; k < 8; k += 2)
-        {
-            if ((((mask >> k) ^ (mask >> (k + 1))) & 1) != 0)
-            {
-                px += c[k] / (c[k] - c[k + 1]);
-                py += (k >> 1) & 1;
-                pz += k >> 2;
-                crossings++;
-            }
-        }
-
-        for (var k = 0; k < 8; k = (k & 1) == 0 ? k + 1 : k + 3)
-        {
-            if ((((mask >> k) ^ (mask >> (k + 2))) & 1) != 0)
-            {
-                px += k & 1;
-                py += c[k] / (c[k] - c[k + 2]);
-                pz += k >> 2;
-                crossings++;
-            }
-        }
-
-        for (var k = 0; k < 4; k++)
-        {
-            if ((((mask >> k) ^ (mask >> (k + 4))) & 1) != 0)
-            {
-                px += k & 1;
-                py += (k >> 1) & 1;
-                pz += c[k] / (c[k] - c[k + 4]);
-                crossings++;
-            }
-        }
-
-        var u = px / crossings;
-        var v = py / crossings;
-        var w = pz / crossings;
+        var p = CellPoint(corners);
+        float u = p.X, v = p.Y, w = p.Z;
+        float c0 = corners[0], c1 = corners[1], c2 = corners[2], c3 = corners[3];
+        float c4 = corners[4], c5 = corners[5], c6 = corners[6], c7 = corners[7];
 
         // Gradient of the trilinear blend of the corners, at the vertex: smooth across cells and chunks alike.
         float u1 = 1f - u, v1 = 1f - v, w1 = 1f - w;
-        var gx = (c[1] - c[0]) * v1 * w1 + (c[3] - c[2]) * v * w1 + (c[5] - c[4]) * v1 * w + (c[7] - c[6]) * v * w;
-        var gy = (c[2] - c[0]) * u1 * w1 + (c[3] - c[1]) * u * w1 + (c[6] - c[4]) * u1 * w + (c[7] - c[5]) * u * w;
-        var gz = (c[4] - c[0]) * u1 * v1 + (c[5] - c[1]) * u * v1 + (c[6] - c[2]) * u1 * v + (c[7] - c[3]) * u * v;
+        var gx = (c1 - c0) * v1 * w1 + (c3 - c2) * v * w1 + (c5 - c4) * v1 * w + (c7 - c6) * v * w;
+        var gy = (c2 - c0) * u1 * w1 + (c3 - c1) * u * w1 + (c6 - c4) * u1 * w + (c7 - c5) * u * w;
+        var gz = (c4 - c0) * u1 * v1 + (c5 - c1) * u * v1 + (c6 - c2) * u1 * v + (c7 - c3) * u * v;
         var g = new Vector3(gx, gy, gz);
         var length = g.Length();
 
         var index = vertexCount++;
-        positions[index] = (cell + new Vector3(u, v, w)) * scale;
+        positions[index] = (cell + p) * scale;
         normals[index] = length > 1e-20f ? g / length : Vector3.UnitY;
         weights[index] = Weights(mask, material, i, sY, sZ);
         return index;
     }
 
+    // The twelve cell edges as corner pairs: along x (0,1) (2,3) (4,5) (6,7) and along y (0,2) (1,3) (4,6) (5,7) in
+    // one vector, along z (0,4) (1,5) (2,6) (3,7) as the lower and upper halves of the corners.
+    private static readonly Vector256<int> EdgeStartsXY = Vector256.Create(0, 2, 4, 6, 0, 1, 4, 5);
+    private static readonly Vector256<int> EdgeEndsXY = Vector256.Create(1, 3, 5, 7, 2, 3, 6, 7);
+    private static readonly Vector256<float> AlongX = Vector256.Create(1f, 1f, 1f, 1f, 0f, 0f, 0f, 0f);
+    private static readonly Vector256<float> AlongY = Vector256.Create(0f, 0f, 0f, 0f, 1f, 1f, 1f, 1f);
+    // Where each edge's start corner sits on the other axes.
+    private static readonly Vector256<float> StartXofXY = Vector256.Create(0f, 0f, 0f, 0f, 0f, 1f, 0f, 1f);
+    private static readonly Vector256<float> StartYofXY = Vector256.Create(0f, 1f, 0f, 1f, 0f, 0f, 0f, 0f);
+    private static readonly Vector256<float> StartZofXY = Vector256.Create(0f, 0f, 1f, 1f, 0f, 0f, 1f, 1f);
+    private static readonly Vector128<float> StartXofZ = Vector128.Create(0f, 1f, 0f, 1f);
+    private static readonly Vector128<float> StartYofZ = Vector128.Create(0f, 0f, 1f, 1f);
+
+    /// <summary>
+    /// The mean of the surface's crossings on the cell's edges, in cell units. Done on all edges at once without
+    /// branches: on a busy surface which edges cross is a coin toss, and mispredicted branches cost more than the
+    /// divisions they would skip.
+    /// </summary>
+    private static Vector3 CellPoint(Vector256<float> corners)
+    {
+        var startsXY = Vector256.Shuffle(corners, EdgeStartsXY);
+        var endsXY = Vector256.Shuffle(corners, EdgeEndsXY);
+        var crossedXY = Vector256.LessThan(startsXY, Vector256<float>.Zero)
+            ^ Vector256.LessThan(endsXY, Vector256<float>.Zero);
+        var tXY = Vector256.ConditionalSelect(crossedXY, startsXY / (startsXY - endsXY), Vector256<float>.Zero);
+        var countXY = Vector256.ConditionalSelect(crossedXY, Vector256<float>.One, Vector256<float>.Zero);
+
+        var startsZ = corners.GetLower();
+        var endsZ = corners.GetUpper();
+        var crossedZ = Vector128.LessThan(startsZ, Vector128<float>.Zero) ^ Vector128.LessThan(endsZ, Vector128<float>.Zero);
+        var tZ = Vector128.ConditionalSelect(crossedZ, startsZ / (startsZ - endsZ), Vector128<float>.Zero);
+        var countZ = Vector128.ConditionalSelect(crossedZ, Vector128<float>.One, Vector128<float>.Zero);
+
+        var x = Vector256.Sum(tXY * AlongX + countXY * StartXofXY) + Vector128.Sum(countZ * StartXofZ);
+        var y = Vector256.Sum(tXY * AlongY + countXY * StartYofXY) + Vector128.Sum(countZ * StartYofZ);
+        var z = Vector256.Sum(countXY * StartZofXY) + Vector128.Sum(tZ);
+        var crossings = Vector256.Sum(countXY) + Vector128.Sum(countZ);
+        return new Vector3(x, y, z) / crossings;
+    }
+
+    private static ushort ReadPair(ReadOnlySpan<byte> material, int at) =>
+        System.Buffers.Binary.BinaryPrimitives.ReadUInt16LittleEndian(material[at..]);
+
     private static Color Weights(int mask, ReadOnlySpan<byte> material, int i, int sY, int sZ)
     {
+        // Most cells lie inside one material: all eight corners alike need no counting.
+        var first = material[i];
+        var pair = (ushort)(first | first << 8);
+        if (first < 4 && ReadPair(material, i) == pair && ReadPair(material, i + sY) == pair
+            && ReadPair(material, i + sZ) == pair && ReadPair(material, i + sY + sZ) == pair)
+        {
+            return OneMaterial[first];
+        }
+
         Span<int> counts = stackalloc int[4];
         var solid = 0;
         for (var k = 0; k < 8; k++)

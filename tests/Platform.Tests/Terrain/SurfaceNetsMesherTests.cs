@@ -46,4 +46,28 @@ public sealed class SurfaceNetsMesherTests
         Assert.All(mesh.Normals, normal => Assert.Equal(Vector3.UnitY, normal));
         Assert.All(mesh.Positions, p => Assert.Equal(2.5f, p.Y, 5));
     }
+
+    [Fact]
+    public void Vertices_of_a_ball_lie_on_its_surface_with_outward_normals()
+    {
+        // A ball crosses cell edges along all three axes, at every fraction.
+        const int n = 16;
+        const float radius = 5.3f;
+        var centre = new Vector3(7.4f, 7.7f, 7.1f);
+        var density = new float[n * n * n];
+        for (var i = 0; i < density.Length; i++)
+        {
+            density[i] = Vector3.Distance(new Vector3(i % n, i / n % n, i / (n * n)), centre) - radius;
+        }
+
+        var mesh = new SurfaceNetsMesher().Mesh(density, new byte[density.Length], n, n, n, Vector3.Zero, 1f);
+
+        Assert.NotEqual(0, mesh.VertexCount);
+        for (var v = 0; v < mesh.VertexCount; v++)
+        {
+            var outward = Vector3.Normalize(mesh.Positions[v] - centre);
+            Assert.InRange(Vector3.Distance(mesh.Positions[v], centre), radius - 0.1f, radius + 0.1f);
+            Assert.True(Vector3.Dot(mesh.Normals[v], outward) > 0.95f, $"normal {mesh.Normals[v]} at vertex {v}");
+        }
+    }
 }
