@@ -22,6 +22,9 @@ public sealed class PlayerRig
     public const string PlayerTag = "Player";
     public const string HitTrigger = "hit";
 
+    /// <summary>The orbit camera's offset: over the left shoulder, the orbit point at head height.</summary>
+    public static readonly Vector2 ThirdPersonOffset = new(0.55f, 1.5f);
+
     private PlayerRig(World w, SceneObject player)
     {
         GameLayers.Define();
@@ -80,6 +83,14 @@ public sealed class PlayerRig
         cameraObject.AddComponent<AudioListener>();
         CameraControl = cameraObject.AddComponent<CameraControl>();
         CameraControl.playerObj = Player;
+        CameraControl.offset = ThirdPersonOffset;
+        CameraControl.clipMask = GameLayers.WorldMask;
+        Look.ThirdPersonPitchMin = CameraControl.verticalMin;
+        Look.ThirdPersonPitchMax = CameraControl.verticalMax;
+        Model = Player.AddComponent<CharacterModel>();
+        Model.Look = Look;
+        Model.FirstPersonObjects.Add(Swing.SceneObject);
+        CameraControl.CharacterModelComponent = Model;
         Sway.FollowCamera = cameraObject.Transform;
         Sway.Look = Look;
         Sway.Bob = Bob;
@@ -117,6 +128,9 @@ public sealed class PlayerRig
     public Camera Camera { get; }
 
     public CameraControl CameraControl { get; }
+
+    /// <summary>The visible body, shown in third person; the tool before the camera shows in first person.</summary>
+    public CharacterModel Model { get; }
 
     /// <summary>Builds the player standing at <paramref name="feet"/>, facing <paramref name="yaw"/> degrees.</summary>
     public static PlayerRig Build(World w, Vector3 feet, float yaw)

@@ -21,6 +21,13 @@ public sealed class Camera : Component
 
     public Color Background { get; set; } = new(0.53f, 0.7f, 0.9f);
 
+    /// <summary>
+    /// A point the camera looks past, such as the player in front of a third-person camera; null for none. Picking
+    /// rays then start where they pass nearest it, so nothing between the camera and that point is hit and a reach
+    /// counts from there.
+    /// </summary>
+    public Vector3? AimFrom { get; set; }
+
     /// <summary>The enabled camera on an active object tagged "MainCamera", or null.</summary>
     public static Camera? Main(World world)
     {
@@ -43,11 +50,23 @@ public sealed class Camera : Component
         var ndcY = screenSize.Y > 0 ? 1f - pixel.Y / screenSize.Y * 2f : 0f;
         var tan = MathF.Tan(FieldOfView * Mathx.Deg2Rad * 0.5f);
         var local = new Vector3(ndcX * tan * aspect, ndcY * tan, 1f);
-        return new Ray(Transform.Position, Transform.TransformDirection(local));
+        return PickingRay(Transform.TransformDirection(local));
     }
 
     /// <summary>The ray through the centre of the screen, along the camera's forward axis.</summary>
-    public Ray CenterRay() => new(Transform.Position, Transform.Forward);
+    public Ray CenterRay() => PickingRay(Transform.Forward);
+
+    private Ray PickingRay(Vector3 direction)
+    {
+        var origin = Transform.Position;
+        if (AimFrom is { } point)
+        {
+            var along = Vectors.NormalizedOrZero(direction);
+            origin += along * MathF.Max(0f, Vector3.Dot(point - origin, along));
+        }
+
+        return new Ray(origin, direction);
+    }
 
     /// <summary>The screen pixel of a world point, and its depth along the view (negative: behind the camera).</summary>
     public Vector3 WorldToScreenPoint(Vector3 world, Vector2 screenSize)

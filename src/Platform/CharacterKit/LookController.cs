@@ -7,7 +7,9 @@ namespace Delve.Platform.CharacterKit;
 
 /// <summary>
 /// Sits on the camera pivot and turns it from the look input: yaw about the world up axis, pitch about the pivot's
-/// right axis (positive looks up), and turns <see cref="Body"/> with the yaw. Holds still while game time is stopped.
+/// right axis (positive looks up), and turns <see cref="Body"/> with the yaw. With <see cref="ThirdPerson"/> set the
+/// orbit camera turns the pivot from the yaw and pitch, and the body follows the yaw except while
+/// <see cref="IdleOrbit"/> lets the camera circle a player who keeps their facing. Holds still while game time is stopped.
 /// Sensitivity and invert-Y are read from the stored settings at start and by <see cref="LoadSettings"/>.
 /// </summary>
 public sealed class LookController : Behaviour
@@ -34,6 +36,11 @@ public sealed class LookController : Behaviour
     public bool IdleOrbit;
     public float PitchMin = -85f;
     public float PitchMax = 85f;
+
+    /// <summary>Pitch limits while the camera orbits: the orbit's own, so the look never runs past what the view shows.</summary>
+    public float ThirdPersonPitchMin = -25f;
+
+    public float ThirdPersonPitchMax = 85f;
 
     /// <summary>Degrees per pixel of look movement.</summary>
     public float Sensitivity = DefaultSensitivity;
@@ -83,7 +90,8 @@ public sealed class LookController : Behaviour
 
         HorizontalDelta = dx;
         Yaw = Mathx.Repeat(Yaw + dx, 360f);
-        Pitch = Math.Clamp(Pitch + dy, PitchMin, PitchMax);
+        var (low, high) = ThirdPerson ? (ThirdPersonPitchMin, ThirdPersonPitchMax) : (PitchMin, PitchMax);
+        Pitch = Mathx.Clamp(Pitch + dy, MathF.Min(low, high), MathF.Max(low, high));
         YawRecoil = Mathx.MoveTowards(YawRecoil, 0f, time.DeltaTime * 20f);
         PitchRecoil = Mathx.MoveTowards(PitchRecoil, 0f, time.DeltaTime * 20f);
         YawRotation = Rotations.AngleAxis(Yaw + YawRecoil, Vector3.UnitY);
@@ -91,10 +99,11 @@ public sealed class LookController : Behaviour
         if (!ThirdPerson)
         {
             Transform.Rotation = BaseRotation * YawRotation * PitchRotation;
-            if (Body is not null)
-            {
-                Body.Rotation = YawRotation;
-            }
+        }
+
+        if (Body is not null && !(ThirdPerson && IdleOrbit))
+        {
+            Body.Rotation = YawRotation;
         }
     }
 

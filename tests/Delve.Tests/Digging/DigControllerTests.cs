@@ -1,6 +1,9 @@
 using System.Numerics;
+using Delve.Content;
 using Delve.Digging;
 using Delve.Engine.Core;
+using Delve.Engine.Input;
+using Delve.Engine.Maths;
 using Delve.Engine.Physics;
 using Delve.Game;
 
@@ -61,6 +64,32 @@ public sealed class DigControllerTests
         f.Host.StepSeconds(0.6f);
         Assert.False(body.IsKinematic);
         Assert.True(item.Transform.Position.Y < hanging.Y - 0.1f, $"{item.Transform.Position} from {hanging} ({hitBefore})");
+    }
+
+    // Over the shoulder, and straight behind the head, where a ray from the camera would pass through the player.
+    [Theory]
+    [InlineData(0.55f)]
+    [InlineData(0f)]
+    public void In_third_person_a_dig_carves_the_aimed_ground_in_front_within_reach_of_the_player(float sideways)
+    {
+        using var f = new DigFixture();
+        var camera = f.Rig.CameraControl;
+        camera.offset = new Vector2(sideways, camera.offset.Y);
+        f.Host.Tap(Key.V);
+        f.Host.StepSeconds(2f);
+        Assert.True(camera.thirdPersonActive);
+        var view = f.Rig.Camera.Transform;
+        var world = f.World.Get<PhysicsWorld>();
+        Assert.True(world.Raycast(new Ray(view.Position, view.Forward), out var aimed, 100f, GameLayers.WorldMask));
+        Assert.True(aimed.Distance > f.Controller.maxDistance, "counted from the camera the ground would be out of reach");
+
+        f.Dig();
+        var edit = Assert.Single(f.Terrain!.Volume!.Edits);
+        Assert.True(Vector3.Distance(aimed.Point, edit.Point) < 0.05f, $"{edit.Point} vs {aimed.Point}");
+        var player = f.Rig.Player.Transform;
+        Assert.True(Vector3.Dot(edit.Point - player.Position, player.Forward) > 1f);
+        Assert.True(Vector3.Distance(player.Position + new Vector3(0f, f.Rig.Movement.EyeHeight, 0f), edit.Point) < f.Controller.maxDistance);
+        Assert.Equal(98, f.Health.currentHealth);
     }
 
     [Fact]

@@ -1,0 +1,297 @@
+using System.Numerics;
+using Delve.Cameras;
+using Delve.Content;
+using Delve.Engine.Core;
+using Delve.Engine.Input;
+using Delve.Engine.Physics;
+using Delve.Game;
+using Delve.Platform.CharacterKit;
+
+namespace Delve.Tests.Cameras;
+
+[Collection(GameCollection.Name)]
+public sealed class OrbitCameraTests
+{
+    [Fact]
+    public void A_press_in_first_person_enters_the_orbit_at_once_at_0_65_of_the_widest_zoom()
+    {
+        using var f = new PlayerCameraFixture();
+        var camera = f.Rig.CameraControl;
+        f.Host.StepSeconds(1f);
+        f.Host.Tap(Key.V);
+        f.Host.Step();
+
+        Assert.True(camera.thirdPersonActive);
+        Assert.True(camera.tpState);
+        Assert.Equal(camera.maxZoom * 0.65f, camera.zoomDistance, 4);
+        Assert.True(f.Rig.Look.ThirdPerson);
+        Assert.False(f.Rig.Sway.Enabled);
+
+        f.Host.StepSeconds(2f);
+        Assert.False(camera.tpSwitching);
+        var behind = OrbitDistance(f);
+        Assert.Equal(camera.zoomDistance, behind, 1);
+        var back = f.Rig.Player.Transform.Forward;
+        Assert.True(Vector3.Dot(f.CameraTransform.Position - f.Rig.Player.Transform.Position, back) < -5f);
+    }
+
+    // Hold times at a frame rate: a release inside the tap window starts the switch back even after free orbit began;
+    // the window is half a second whatever the frame rate.
+    [Theory]
+    [InlineData(60f, 0.1f, true, false)]
+    [InlineData(60f, 0.35f, true, true)]
+    [InlineData(60f, 0.8f, false, true)]
+    [InlineData(10f, 0.35f, true, true)]
+    [InlineData(10f, 1.5f, false, true)]
+    [InlineData(144f, 0.35f, true, true)]
+    public void Holding_the_toggle_in_the_orbit_taps_back_or_orbits_freely_by_how_long_it_is_held(
+        float fps, float hold, bool switchesBack, bool orbitsWhileHeld)
+    {
+        using var f = new PlayerCameraFixture();
+        var camera = f.Rig.CameraControl;
+        f.Host.FrameTime = 1f / fps;
+        EnterOrbit(f);
+
+        f.Host.Input.SetKey(Key.V, true);
+        f.Host.StepSeconds(hold);
+        Assert.Equal(orbitsWhileHeld, camera.rotating);
+        f.Host.Input.SetKey(Key.V, false);
+        f.Host.Step();
+
+        Assert.False(camera.rotating);
+        Assert.Equal(switchesBack, camera.tpSwitching || !camera.thirdPersonActive);
+        f.Host.StepSeconds(3f);
+        Assert.Equal(!switchesBack, camera.thirdPersonActive);
+    }
+
+    [Fact]
+    public void The_switch_back_eases_into_the_eyes_and_restores_the_first_person_look()
+    {
+        using var f = new PlayerCameraFixture();
+        var camera = f.Rig.CameraControl;
+        EnterOrbit(f);
+        f.Rig.Look.Yaw = 40f;
+        f.Rig.Look.Pitch = 10f;
+        f.Host.StepSeconds(1f);
+
+        f.Host.Tap(Key.V);
+        f.Host.Step(2);
+        Assert.True(camera.tpSwitching);
+        var distances = new List<float>();
+        Assert.True(f.Host.StepUntil(() =>
+        {
+            distances.Add(OrbitDistance(f));
+            return !camera.thirdPersonActive;
+        }, 300));
+        Assert.True(distances.Count > 5, "the camera jumped instead of easing in");
+        Assert.True(distances.Zip(distances.Skip(1)).All(p => p.Second <= p.First + 1e-3f), "the camera backed out on its way in");
+
+        f.Host.Step();
+        Assert.False(camera.tpState);
+        Assert.False(f.Rig.Look.ThirdPerson);
+        Assert.Equal(0f, camera.zoomDistance);
+        var eyes = f.Rig.Player.Transform.Position + new Vector3(0f, f.Rig.Movement.StandingEyeHeight, 0f);
+        Assert.True(Vector3.Distance(eyes, f.CameraTransform.Position) < 0.1f, $"{f.CameraTransform.Position} vs {eyes}");
+        Assert.Equal(40f, f.Rig.Look.Yaw, 1);
+        Assert.Equal(10f, f.Rig.Look.Pitch, 1);
+        Assert.True(f.Rig.Sway.Enabled);
+    }
+
+    [Fact]
+    public void With_first_person_forbidden_a_tap_keeps_the_orbit_and_without_third_person_a_press_does_nothing()
+    {
+        using var f = new PlayerCameraFixture();
+        var camera = f.Rig.CameraControl;
+        camera.allowFirstPerson = false;
+        EnterOrbit(f);
+        f.Host.Tap(Key.V);
+        f.Host.StepSeconds(2f);
+        Assert.True(camera.thirdPersonActive);
+        Assert.False(camera.tpSwitching);
+
+        using var g = new PlayerCameraFixture();
+        g.Rig.CameraControl.allowThirdPerson = false;
+        g.Host.Step();
+        g.Host.Tap(Key.V);
+        g.Host.StepSeconds(1f);
+        Assert.False(g.Rig.CameraControl.thirdPersonActive);
+    }
+
+    [Fact]
+    public void The_wheel_zooms_only_in_free_orbit_and_never_past_the_zoom_limits()
+    {
+        using var f = new PlayerCameraFixture();
+        var camera = f.Rig.CameraControl;
+        EnterOrbit(f);
+        var start = camera.zoomDistance;
+        f.Host.Input.AddMouseWheel(5f);
+        f.Host.Step();
+        Assert.Equal(start, camera.zoomDistance);
+
+        f.Host.Input.SetKey(Key.V, true);
+        f.Host.StepSeconds(0.3f);
+        Assert.True(camera.rotating);
+        f.Host.Input.AddMouseWheel(2f);
+        f.Host.Step();
+        Assert.Equal(start - 5f * 2f * 0.1f, camera.zoomDistance, 3);
+        for (var i = 0; i < 40; i++)
+        {
+            f.Host.Input.AddMouseWheel(3f);
+            f.Host.Step();
+        }
+
+        Assert.Equal(camera.minZoom, camera.zoomDistance);
+        for (var i = 0; i < 80; i++)
+        {
+            f.Host.Input.AddMouseWheel(-3f);
+            f.Host.Step();
+        }
+
+        Assert.Equal(camera.maxZoom, camera.zoomDistance);
+
+        f.Rig.Controller.Aiming = true;
+        f.Host.Input.AddMouseWheel(-3f);
+        f.Host.Step();
+        Assert.Equal(camera.maxZoom, camera.zoomDistance);
+    }
+
+    [Fact]
+    public void While_aiming_holding_the_toggle_never_starts_free_orbit()
+    {
+        using var f = new PlayerCameraFixture();
+        var camera = f.Rig.CameraControl;
+        EnterOrbit(f);
+        f.Rig.Controller.Aiming = true;
+        f.Host.Input.SetKey(Key.V, true);
+        f.Host.StepSeconds(1f);
+        Assert.False(camera.rotating);
+    }
+
+    [Fact]
+    public void Aiming_a_flagged_tool_drops_to_first_person_and_letting_go_returns_to_the_orbit()
+    {
+        using var f = new PlayerCameraFixture();
+        var camera = f.Rig.CameraControl;
+        var weapon = f.Rig.Weapons.CurrentWeapon!;
+        EnterOrbit(f);
+        f.Rig.Controller.Aiming = true;
+        f.Host.Step();
+        Assert.True(camera.thirdPersonActive, "the flag is off: aiming keeps the orbit");
+
+        weapon.FirstPersonAimInThirdPerson = true;
+        f.Host.Step();
+        Assert.False(camera.thirdPersonActive);
+        Assert.True(camera.tpScopeState);
+        Assert.False(camera.tpState);
+        var eyes = f.Rig.Player.Transform.Position + new Vector3(0f, f.Rig.Movement.StandingEyeHeight, 0f);
+        Assert.True(Vector3.Distance(eyes, f.CameraTransform.Position) < 0.1f);
+
+        f.Rig.Controller.Aiming = false;
+        f.Host.Step();
+        Assert.True(camera.thirdPersonActive);
+        Assert.False(camera.tpScopeState);
+        Assert.True(camera.tpState);
+    }
+
+    [Fact]
+    public void A_wall_behind_the_player_pulls_the_camera_in_at_once_and_it_eases_back_out_once_the_wall_is_gone()
+    {
+        using var f = new PlayerCameraFixture();
+        var camera = f.Rig.CameraControl;
+        EnterOrbit(f);
+        f.Host.StepSeconds(2f);
+        var free = OrbitDistance(f);
+        Assert.Equal(camera.zoomDistance, free, 1);
+
+        var wall = Wall(f.World, 3f, GameLayers.Rock);
+        f.Host.Step();
+        var first = OrbitDistance(f);
+        Assert.True(first < 3f, $"the camera sat {first} m back with a wall 3 m behind");
+        f.Host.StepSeconds(1f);
+        var pulled = OrbitDistance(f);
+        Assert.True(pulled > 1.5f && pulled < 3f - camera.sphereSizeTpCol, $"{pulled}");
+
+        wall.Destroy();
+        f.Host.Step(2);
+        var easing = OrbitDistance(f);
+        Assert.True(easing < free - 1f, $"the camera jumped back out to {easing}");
+        f.Host.StepSeconds(2f);
+        Assert.Equal(free, OrbitDistance(f), 1);
+    }
+
+    [Theory]
+    [InlineData(GameLayers.Rock, "Untagged", true)]
+    [InlineData(0, "Untagged", true)]
+    [InlineData(0, PlayerController.UsableTag, false)]
+    [InlineData(0, CameraControl.NoHitMarkTag, false)]
+    [InlineData(GameLayers.Player, "Untagged", false)]
+    public void Only_untagged_scenery_on_the_clip_layers_blocks_the_view(int layer, string tag, bool blocks)
+    {
+        using var f = new PlayerCameraFixture();
+        EnterOrbit(f);
+        var wall = Wall(f.World, 3f, layer);
+        wall.Tag = tag;
+        f.Host.StepSeconds(1f);
+        var camera = f.Rig.CameraControl;
+        Assert.Equal(blocks, camera.targetDistance < 0f);
+        Assert.Equal(blocks, OrbitDistance(f) < 3f);
+    }
+
+    [Fact]
+    public void Idle_the_camera_circles_the_player_who_keeps_their_facing_until_they_move()
+    {
+        using var f = new PlayerCameraFixture();
+        var camera = f.Rig.CameraControl;
+        EnterOrbit(f);
+        f.Host.StepSeconds(1f);
+        var facing = f.Rig.Player.Transform.Rotation;
+        f.Host.Input.AddMouseDelta(new Vector2(500f, 0f));
+        f.Host.StepSeconds(1f);
+        Assert.True(camera.idleRotating);
+        Assert.True(f.Rig.Look.IdleOrbit);
+        Assert.Equal(facing, f.Rig.Player.Transform.Rotation);
+        Assert.Equal(f.Rig.Look.Yaw, f.CameraTransform.EulerAngles.Y, 0);
+
+        f.Host.Input.SetKey(Key.W, true);
+        f.Host.StepSeconds(0.5f);
+        Assert.False(camera.idleRotating);
+        Assert.True(camera.angleState);
+        Assert.Equal(f.Rig.Look.Yaw, f.Rig.Player.Transform.EulerAngles.Y, 0);
+        Assert.Equal(f.CameraTransform.Rotation, f.Rig.Pivot.Transform.Rotation);
+    }
+
+    [Theory]
+    [InlineData(-25f, 85f, 100f, 85f)]
+    [InlineData(85f, -25f, 100f, 85f)]
+    [InlineData(85f, -25f, -40f, -25f)]
+    [InlineData(10f, 10f, 50f, 10f)]
+    public void ClampAngle_takes_limits_given_the_wrong_way_round_in_order(float min, float max, float angle, float expected) =>
+        Assert.Equal(expected, CameraControl.ClampAngle(angle, min, max));
+
+    private static void EnterOrbit(PlayerCameraFixture f)
+    {
+        f.Host.StepSeconds(1f);
+        f.Host.Tap(Key.V);
+        f.Host.Step();
+        Assert.True(f.Rig.CameraControl.thirdPersonActive);
+        f.Host.StepSeconds(0.6f);
+    }
+
+    // The camera's distance from the orbit point, which the offsets raise to head height beside the player.
+    private static float OrbitDistance(PlayerCameraFixture f)
+    {
+        var camera = f.Rig.CameraControl;
+        var orbit = camera.camPos + f.Rig.Player.Transform.Up * camera.offsetAmt.Y;
+        return Vector3.Distance(orbit, f.CameraTransform.Position);
+    }
+
+    private static SceneObject Wall(World w, float behind, int layer)
+    {
+        var wall = w.CreateObject("Wall");
+        wall.Layer = layer;
+        wall.Transform.Position = new Vector3(0f, 1.5f, -behind - 0.5f);
+        var box = wall.AddComponent<BoxCollider>();
+        box.Size = new Vector3(20f, 6f, 1f);
+        return wall;
+    }
+}
