@@ -1,6 +1,6 @@
 using System.Numerics;
 using Delve.Cameras;
-using Delve.Content;
+using Delve.Scenes;
 using Delve.Engine.Core;
 using Delve.Engine.Input;
 using Delve.Engine.Physics;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Delve.Content;
+using Delve.Scenes;
 using Delve.Digging;
 using Delve.Engine.Core;
 using Delve.Engine.Input;
