@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 
 namespace Delve.Engine.Maths;
@@ -42,4 +43,7 @@ public readonly record struct Color(float R, float G, float B, float A = 1f)
     public static Color operator *(Color a, Color b) => new(a.R * b.R, a.G * b.G, a.B * b.B, a.A * b.A);
 
     public Vector4 ToVector4() => new(R, G, B, A);
+
+    /// <summary>"RGBA(r, g, b, a)" with three decimals per component, the same in every culture.</summary>
+    public override string ToString() => string.Create(CultureInfo.InvariantCulture, $"RGBA({R:F3}, {G:F3}, {B:F3}, {A:F3})");
 }

@@ -70,9 +70,17 @@ public sealed class ParticleSystem : Behaviour
     /// <summary>The live particles, in no set order; valid until the next update.</summary>
     public ReadOnlySpan<Particle> Particles => particles.AsSpan(0, ParticleCount);
 
-    /// <summary>Starts (or restarts) a cycle of emission; live particles stay.</summary>
+    /// <summary>
+    /// Starts a cycle of emission; live particles stay. A system that already plays goes on undisturbed, so calling
+    /// this every frame keeps a rate-based effect emitting instead of restarting it before it emits anything.
+    /// </summary>
     public void Play()
     {
+        if (IsPlaying)
+        {
+            return;
+        }
+
         IsPlaying = true;
         bursts.Sort(static (a, b) => a.Time.CompareTo(b.Time));
         cycleTime = 0f;
