@@ -32,6 +32,28 @@ public sealed class ParticleAndDebugDrawTests
     }
 
     [Fact]
+    public void Playing_a_system_that_already_plays_keeps_it_emitting_at_its_rate()
+    {
+        using var host = new HeadlessHost(_ => { }, frameTime: 0.05f);
+        var system = host.World.CreateObject("drip").AddComponent<ParticleSystem>();
+        system.EmissionRate = 10f;
+        system.StartLifetime = 100f;
+        system.PlayOnStart = false;
+        for (var i = 0; i < 20; i++)
+        {
+            system.Play();
+            host.Step();
+        }
+
+        Assert.InRange(system.ParticleCount, 9, 10);
+        system.Stop();
+        host.Step(4);
+        system.Play();
+        host.Step(4);
+        Assert.InRange(system.ParticleCount, 11, 12);
+    }
+
+    [Fact]
     public void A_one_shot_system_emits_its_bursts_once_and_holds_while_time_stands_still()
     {
         using var host = new HeadlessHost(_ => { }, frameTime: 0.1f);
