@@ -42,9 +42,10 @@ internal sealed class DesktopHost : IDisposable
     /// <summary>Runs the game; returns the process exit code.</summary>
     public static int Run(HostOptions options)
     {
-        using var file = new FileLogSink(DataFolder.File("delve.log"));
+        // The console first, so that news about the data folder or the log file itself has somewhere to go.
         var console = new ConsoleLogSink();
         Log.AddSink(console);
+        using var file = new FileLogSink(DataFolder.File("delve.log"));
         Log.AddSink(file);
         try
         {

@@ -14,6 +14,9 @@ public sealed class SettingsStore
     private readonly Dictionary<string, object> values = new(StringComparer.Ordinal);
     private DateTime? lastFailure;
 
+    /// <summary>Largest settings file read; anything bigger is not a settings file of this game.</summary>
+    public const long MaxFileBytes = 4 * 1024 * 1024;
+
     public SettingsStore(string path)
     {
         FilePath = path;
@@ -100,28 +103,37 @@ public sealed class SettingsStore
 
     private void Load()
     {
-        var text = AtomicFile.TryRead(FilePath);
-        if (text is null)
+        var read = AtomicFile.Read(FilePath, MaxFileBytes);
+        if (read.State == StoredFileState.Missing)
         {
             return;
         }
 
         try
         {
-            if (JsonNode.Parse(text) is not JsonObject root)
+            if (read.State == StoredFileState.Unreadable)
+            {
+                throw new JsonException(read.Problem);
+            }
+
+            var text = AtomicFile.DecodeUtf8(read.Bytes, out var invalid);
+            if (invalid)
+            {
+                var copy = AtomicFile.KeepCopy(FilePath, read.Bytes, "invalid-utf8");
+                Log.Warning($"The stored settings in {FilePath} hold bytes that are not valid UTF-8; they read as U+FFFD and the "
+                    + $"next save drops them. The original is kept as {copy ?? "nothing (the copy failed)"}.");
+            }
+
+            using var document = JsonDocument.Parse(text.TrimStart('\uFEFF'));
+            if (document.RootElement.ValueKind != JsonValueKind.Object)
             {
                 throw new JsonException("The top level is not an object.");
             }
 
-            foreach (var (key, node) in root)
+            // A key written twice keeps its last value, as most JSON readers do; inside one value the last type field wins.
+            foreach (var entry in document.RootElement.EnumerateObject())
             {
-                values[key] = node switch
-                {
-                    JsonObject o when o["int"] is JsonValue v => v.GetValue<int>(),
-                    JsonObject o when o["float"] is JsonValue v => v.GetValue<float>(),
-                    JsonObject o when o["text"] is JsonValue v => v.GetValue<string>(),
-                    _ => throw new JsonException($"The value of '{key}' has no known type."),
-                };
+                values[entry.Name] = ReadValue(entry);
             }
         }
         catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException)
@@ -131,5 +143,29 @@ public sealed class SettingsStore
             Log.Warning(string.Create(CultureInfo.InvariantCulture,
                 $"The stored settings in {FilePath} could not be read ({e.Message}); kept as {aside ?? "is"} and starting from defaults."));
         }
+    }
+
+    private static object ReadValue(JsonProperty entry)
+    {
+        var node = entry.Value;
+        if (node.ValueKind == JsonValueKind.Object)
+        {
+            if (node.TryGetProperty("int", out var i) && i.ValueKind == JsonValueKind.Number)
+            {
+                return i.GetInt32();
+            }
+
+            if (node.TryGetProperty("float", out var f) && f.ValueKind == JsonValueKind.Number && float.IsFinite(f.GetSingle()))
+            {
+                return f.GetSingle();
+            }
+
+            if (node.TryGetProperty("text", out var t) && t.ValueKind == JsonValueKind.String)
+            {
+                return t.GetString()!;
+            }
+        }
+
+        throw new JsonException($"The value of '{entry.Name}' has no known type.");
     }
 }

@@ -15,6 +15,15 @@ public sealed class TerrainEditStore
     private const string Header = "delve-terrain-edits 1";
     private const string Footer = "end";
 
+    /// <summary>Most edits one level keeps; far more than a player digs, small enough that a load stays quick.</summary>
+    public const int MaxEdits = 50_000;
+
+    // Header, count and footer, then one line per edit: eleven fields of at most a float's longest text each.
+    private const int MaxLineBytes = 11 * 16;
+
+    /// <summary>Largest edits file read: <see cref="MaxEdits"/> lines of the longest form, and the frame.</summary>
+    public const long MaxFileBytes = 64 + (long)MaxEdits * MaxLineBytes;
+
     /// <param name="folder">Folder of the stored edits files.</param>
     /// <param name="levelName">The level's name; anything but letters, digits, '-' and '_' becomes '_', so it stays one file name.</param>
     public TerrainEditStore(string folder, string levelName)
@@ -28,6 +37,12 @@ public sealed class TerrainEditStore
     /// <summary>Writes the edits over the stored ones; false (logged) when the file could not be written.</summary>
     public bool Save(IReadOnlyList<TerrainEdit> edits)
     {
+        if (edits.Count > MaxEdits)
+        {
+            Log.Error($"Could not store the terrain edits in {Path}: {edits.Count} edits, more than the {MaxEdits} a level keeps; the stored edits stay as they were.");
+            return false;
+        }
+
         var text = new StringBuilder();
         text.Append(Header).Append('\n').Append(edits.Count.ToString(CultureInfo.InvariantCulture)).Append('\n');
         foreach (var e in edits)
@@ -46,19 +61,20 @@ public sealed class TerrainEditStore
     /// <summary>The stored edits in order; none when there is no file, or when it was unreadable (kept aside, warned).</summary>
     public IReadOnlyList<TerrainEdit> Load()
     {
-        var text = AtomicFile.TryRead(Path);
-        if (text is null)
+        var read = AtomicFile.Read(Path, MaxFileBytes);
+        if (read.State == StoredFileState.Missing)
         {
             return [];
         }
 
-        if (Parse(text) is { } edits)
+        if (read.State == StoredFileState.Read && Parse(read.Bytes) is { } edits)
         {
             return edits;
         }
 
+        var why = read.Problem is { } problem ? $" ({problem})" : string.Empty;
         var aside = AtomicFile.KeepAside(Path);
-        Log.Warning($"Stored terrain edits {Path} could not be read and were kept aside as {aside}; the level starts untouched.");
+        Log.Warning($"Stored terrain edits {Path} could not be read{why} and were kept aside as {aside ?? "they are"}; the level starts untouched.");
         return [];
     }
 
@@ -81,11 +97,23 @@ public sealed class TerrainEditStore
         }
     }
 
-    private static List<TerrainEdit>? Parse(string text)
+    // The file is ASCII; any other byte, or a line longer than an edit can be, makes it unreadable before it is split.
+    private static List<TerrainEdit>? Parse(byte[] bytes)
     {
-        var lines = text.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        var lineLength = 0;
+        foreach (var b in bytes)
+        {
+            lineLength = b == (byte)'\n' ? 0 : lineLength + 1;
+            if (b > 0x7F || lineLength > MaxLineBytes)
+            {
+                return null;
+            }
+        }
+
+        var lines = Encoding.ASCII.GetString(bytes).Split('\n', StringSplitOptions.RemoveEmptyEntries);
         if (lines.Length < 3 || lines[0] != Header || lines[^1] != Footer
-            || !int.TryParse(lines[1], NumberStyles.None, CultureInfo.InvariantCulture, out var count) || count != lines.Length - 3)
+            || !int.TryParse(lines[1], NumberStyles.None, CultureInfo.InvariantCulture, out var count) || count != lines.Length - 3
+            || count > MaxEdits)
         {
             return null;
         }

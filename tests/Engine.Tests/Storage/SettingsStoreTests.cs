@@ -49,6 +49,98 @@ public sealed class SettingsStoreTests : IDisposable
         Assert.Equal(contents, File.ReadAllText(aside[0]));
     }
 
+    [Theory]
+    [InlineData("{\"UnlockLevel\":{\"int\":3},\"UnlockLevel\":{\"int\":4}}")]
+    [InlineData("{\"UnlockLevel\":{\"int\":3,\"int\":4}}")]
+    [InlineData("{\"UnlockLevel\":{\"text\":\"x\"},\"UnlockLevel\":{\"int\":4}}")]
+    public void A_key_written_twice_keeps_its_last_value(string contents)
+    {
+        var path = PathOf("s.json");
+        File.WriteAllText(path, contents);
+        using var log = Log.Capture();
+        var store = new SettingsStore(path);
+        Assert.Equal(4, store.GetInt("UnlockLevel"));
+        Assert.Empty(log.Entries);
+        Assert.True(store.Save());
+        Assert.Equal(4, new SettingsStore(path).GetInt("UnlockLevel"));
+    }
+
+    public static TheoryData<string> SpecialFiles => ["fifo", "/dev/zero", "/dev/urandom", "folder", "oversized"];
+
+    [Theory]
+    [MemberData(nameof(SpecialFiles))]
+    public async Task Anything_but_a_small_regular_file_is_kept_aside_at_once_and_the_next_save_works(string kind)
+    {
+        var path = PathOf("s.json");
+        switch (kind)
+        {
+            case "fifo":
+                Process.Start("mkfifo", [path])!.WaitForExit();
+                break;
+            case "folder":
+                Directory.CreateDirectory(path);
+                break;
+            case "oversized":
+                File.WriteAllText(path, "{" + new string(' ', (int)SettingsStore.MaxFileBytes) + "}");
+                break;
+            default:
+                File.CreateSymbolicLink(path, kind);
+                break;
+        }
+
+        var (store, warnings) = await Task.Run(() =>
+        {
+            using var log = Log.Capture();
+            return (new SettingsStore(path), log.Messages(LogLevel.Warning).ToList());
+        }).WaitAsync(TimeSpan.FromSeconds(20));
+        Assert.Equal(1, store.GetInt("a", 1));
+        Assert.Contains(warnings, w => w.Contains("could not be read", StringComparison.Ordinal));
+        Assert.Single(Directory.GetFileSystemEntries(folder, "s.json.unreadable-*"));
+
+        store.SetInt("a", 2);
+        Assert.True(store.Save());
+        Assert.Equal(2, new SettingsStore(path).GetInt("a"));
+    }
+
+    [Theory]
+    [InlineData("s.json")]
+    [InlineData("s.json.tmp")]
+    public void A_save_never_writes_through_a_link_planted_in_the_folder(string planted)
+    {
+        var victim = PathOf("victim");
+        File.WriteAllText(victim, "precious");
+        var path = PathOf("s.json");
+        File.CreateSymbolicLink(PathOf(planted), victim);
+        var store = new SettingsStore(path);
+        store.SetInt("k", 1);
+        Assert.True(store.Save());
+        Assert.Equal("precious", File.ReadAllText(victim));
+        Assert.Null(new FileInfo(path).LinkTarget);
+        Assert.Equal(1, new SettingsStore(path).GetInt("k"));
+        if (!OperatingSystem.IsWindows())
+        {
+            Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(path));
+        }
+    }
+
+    [Fact]
+    public void Bytes_that_are_not_UTF8_are_warned_about_once_and_the_original_file_is_kept()
+    {
+        var path = PathOf("s.json");
+        byte[] original = [.. "{\"PlayerName\":{\"text\":\"Ann"u8, 0xFF, 0xFE, .. "\"}}"u8];
+        File.WriteAllBytes(path, original);
+        using var log = Log.Capture();
+        var store = new SettingsStore(path);
+        Assert.Equal("Ann\uFFFD\uFFFD", store.GetString("PlayerName"));
+        Assert.Single(log.Messages(LogLevel.Warning), m => m.Contains("not valid UTF-8", StringComparison.Ordinal));
+        var copy = Assert.Single(Directory.GetFiles(folder, "s.json.invalid-utf8-*"));
+        Assert.Equal(original, File.ReadAllBytes(copy));
+
+        store.SetInt("k", 1);
+        Assert.True(store.Save());
+        Assert.Single(log.Messages(LogLevel.Warning));
+    }
+
     [Fact]
     public void An_unwritable_folder_logs_an_error_and_keeps_the_values_in_memory()
     {
