@@ -27,6 +27,12 @@ public sealed class PhysicsWorld : WorldSystem
     /// <summary>Whether casts that say <see cref="TriggerInteraction.UseGlobal"/> hit trigger volumes (default true).</summary>
     public bool QueriesHitTriggers { get; set; } = true;
 
+    /// <summary>
+    /// Raised on the main thread when a collider's shape changed inside a region (a dug terrain chunk, a rebuilt mesh),
+    /// after the physics took the new shape: what is baked from the colliders (navigation) re-bakes that region.
+    /// </summary>
+    public event Action<Collider, Bounds>? ShapeChanged;
+
     /// <summary>Every registered (enabled, active) collider.</summary>
     public IReadOnlyList<Collider> Colliders => colliders;
 
@@ -239,6 +245,7 @@ public sealed class PhysicsWorld : WorldSystem
         }
 
         WakeBodiesIn(region);
+        ShapeChanged?.Invoke(collider, region);
     }
 
     /// <summary>Wakes every sleeping body whose shape reaches into the region.</summary>

@@ -1,0 +1,74 @@
+using System.Numerics;
+using BenchmarkDotNet.Attributes;
+using BenchmarkDotNet.Engines;
+using Delve.Bench.Terrain;
+using Delve.Engine.Core;
+using Delve.Engine.Maths;
+using Delve.Engine.Navigation;
+using Delve.Engine.Physics;
+using Delve.Platform.Terrain;
+
+namespace Delve.Bench.Navigation;
+
+/// <summary>
+/// Navigation on the level-sized terrain: baking the whole level (all cores), baking again the cells one default dig
+/// (sphere, size 4) touches (main thread), and a path from one corner of the level to the other.
+/// </summary>
+[MemoryDiagnoser]
+[MedianColumn]
+[SimpleJob(RunStrategy.Monitoring, warmupCount: 3, iterationCount: 30, invocationCount: 1)]
+public class NavMeshBenchmark
+{
+    private string folder = "";
+    private World world = null!;
+    private TerrainMaster master = null!;
+    private NavMesh mesh = null!;
+    private PhysicsNavMeshSource source = null!;
+    private Bounds area;
+    private Vector3[] points = [];
+    private readonly List<Vector3> corners = [];
+    private int next;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        folder = Directory.CreateTempSubdirectory("delve-bench-").FullName;
+        world = new World(new SceneList().Add("Bench", w =>
+        {
+            master = w.CreateObject("Terrain").AddComponent<TerrainMaster>();
+            master.Settings = BenchLevel.Settings;
+            master.StorageFolder = folder;
+        }));
+        world.Scenes.LoadImmediately("Bench");
+        world.Step(1f / 60f);
+        points = BenchLevel.DigPoints(master.Volume!.Field, 64);
+        area = Bounds.FromMinMax(Vector3.Zero, BenchLevel.Settings.Size);
+        source = new PhysicsNavMeshSource(world.Get<PhysicsWorld>());
+        mesh = world.Get<NavMesh>();
+        mesh.Bake(area, source);
+    }
+
+    [GlobalCleanup]
+    public void Cleanup()
+    {
+        world.Dispose();
+        Directory.Delete(folder, recursive: true);
+    }
+
+    [Benchmark]
+    public void BakeLevel() => mesh.Bake(area, source);
+
+    [Benchmark]
+    public void RebakeAfterDig()
+    {
+        var p = points[next++ % points.Length];
+        mesh.Rebake(new Bounds(p, new Vector3(2.5f)));
+    }
+
+    [Benchmark]
+    public int PathAcrossLevel()
+    {
+        mesh.FindPath(new Vector3(6f, 30f, 6f), new Vector3(122f, 30f, 122f), corners, out _);
+        return corners.Count;
+    }
+}
