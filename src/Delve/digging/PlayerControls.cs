@@ -1,3 +1,4 @@
+using Delve.Controls;
 using Delve.Engine.Core;
 using Delve.Engine.UI;
 using Delve.Game;
@@ -6,7 +7,8 @@ using Delve.Platform.CharacterKit;
 namespace Delve.Digging;
 
 /// <summary>
-/// The desktop's dig and grab: the left mouse button digs, and E grabs while the grab button shows. Also decides the cursor: locked for mouse look while playing, free while a menu, the shop, a modal card or an
+/// The desktop's dig and grab: the keys and mouse bound to <see cref="GameControls.Dig"/> dig, and those bound to
+/// <see cref="GameControls.Grab"/> grab while the grab button shows. Also decides the cursor: locked for mouse look while playing, free while a menu, the shop, a modal card or an
 /// overlay is up, or while the free-cursor key is held for the on-screen controls. The on-screen controls hide while a
 /// menu, the shop or a modal card is up.
 /// </summary>
@@ -32,12 +34,13 @@ public sealed class PlayerControls : Behaviour
         var panel = pointerPanels.Exists(p => p.IsAlive && p.ActiveInHierarchy);
         touchControls?.SetActive(!menu && !panel);
         World.Input.CursorLocked = !menu && !panel && World.Time.TimeScale > 0f && !World.Input.IsCaptured && !input.FreeCursorHeld;
-        if (input.DigPressed)
+        var actions = GameControls.Install(World);
+        if (input.InputEnabled && actions.WasPressed(GameControls.Dig))
         {
             digController.OnDigButtonClick();
         }
 
-        if (input.GrabPressed && digController.grabButton is { IsActiveAndEnabled: true })
+        if (input.InputEnabled && actions.WasPressed(GameControls.Grab) && digController.grabButton is { IsActiveAndEnabled: true })
         {
             digController.OnGrabButtonClick();
         }

@@ -1,6 +1,7 @@
 using Delve.Ads;
 using Delve.Assets;
 using Delve.Audio;
+using Delve.Controls;
 using Delve.Engine.Core;
 using Delve.Game;
 
@@ -14,6 +15,7 @@ public static class LongLivedObjectsBuilder
 {
     public static void Ensure(World world)
     {
+        GameControls.Install(world);
         PlaceAds(world);
         var state = world.CreateObject("GameManager");
         state.AddComponent<GameManager>().GData = new GameData();

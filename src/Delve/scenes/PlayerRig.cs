@@ -1,6 +1,7 @@
 using System.Numerics;
 using Delve.Assets;
 using Delve.Cameras;
+using Delve.Controls;
 using Delve.Engine.Animation;
 using Delve.Engine.Audio;
 using Delve.Engine.Core;
@@ -28,6 +29,7 @@ public sealed class PlayerRig
     private PlayerRig(World w, SceneObject player)
     {
         GameLayers.Define();
+        GameControls.Install(w);
         Player = player;
         Player.Tag = PlayerTag;
         Player.Layer = GameLayers.Player;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Delve.Assets;
 using Delve.Engine.UI;
-using Delve.Platform.CharacterKit;
 using Delve.Platform.TouchInput;
 using static Delve.Scenes.MenuKit;
 
@@ -9,7 +8,7 @@ namespace Delve.Scenes;
 
 /// <summary>
 /// The on-screen walking stick at the bottom left and the look pad beside the dig button, for fingers and for the
-/// mouse while the cursor is free, feeding the player's own virtual axes. Both stay clear of the middle of the screen,
+/// mouse while the cursor is free, feeding the walk and look actions through the touch kit's names. Both stay clear of the middle of the screen,
 /// where the locked cursor rests. Their canvas lies over the HUD's play view; the dig controls hide it while a card or
 /// menu is up.
 /// </summary>
@@ -29,8 +28,6 @@ public static class TouchRigBuilder
         var stickObject = Node(canvas, "Stick", BottomLeft, new Vector2(40, -40), new Vector2(220, 220));
         Fill(stickObject, Text.WithAlpha(0.16f), MenuSprites.Disc);
         var stick = stickObject.AddComponent<VirtualJoystick>();
-        stick.HorizontalAxis = PlayerInputState.TouchMoveX;
-        stick.VerticalAxis = PlayerInputState.TouchMoveY;
         stick.Radius = 90f;
         var knob = Node(stickObject, "Knob", Center, Vector2.Zero, new Vector2(92, 92));
         Fill(knob, Text.WithAlpha(0.45f), MenuSprites.Disc).BlocksPointer = false;
@@ -39,9 +36,7 @@ public static class TouchRigBuilder
         var padObject = Node(canvas, "Look Pad", BottomRight, new Vector2(-340, -20), new Vector2(420, 300));
         Fill(padObject, Text.WithAlpha(0.03f), MenuSprites.Pill);
         var pad = padObject.AddComponent<LookPad>();
-        pad.HorizontalAxis = PlayerInputState.TouchLookX;
-        pad.VerticalAxis = PlayerInputState.TouchLookY;
-        pad.Sensitivity = LookGain;
+        pad.Sensitivity = LookGain * InputBindings.MouseScale;
         Label(padObject, "Hint", "drag to look", Center, Vector2.Zero, new Vector2(300, 40), 20, Text.WithAlpha(0.35f));
         return canvas;
     }

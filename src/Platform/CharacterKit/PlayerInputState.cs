@@ -1,33 +1,44 @@
-using System.Numerics;
 using Delve.Engine.Core;
 using Delve.Engine.Input;
-using Delve.Platform.TouchInput;
 
 namespace Delve.Platform.CharacterKit;
 
 /// <summary>
-/// The player's input of this frame, read in its update, which comes before the other controllers of the kit (add it
-/// first). Keys and the mouse on the desktop; the on-screen stick and look pad feed the virtual axes named here
-/// (<see cref="TouchMoveX"/> and the others), which no key or mouse binding feeds.
+/// The player's input of this frame, read from the world's input actions in its update, which comes before the other
+/// controllers of the kit (add it first). The action names default to <see cref="CharacterActions"/>; the game binds
+/// them (keys, mouse, on-screen controls) and may rename one, e.g. fire to its own dig action.
 /// </summary>
 public sealed class PlayerInputState : Behaviour
 {
-    public const string TouchMoveX = "Touch Move X";
-    public const string TouchMoveY = "Touch Move Y";
-    public const string TouchLookX = "Touch Look X";
-    public const string TouchLookY = "Touch Look Y";
+    public string MoveAction = CharacterActions.Move;
+    public string LookAction = CharacterActions.Look;
+    public string JumpAction = CharacterActions.Jump;
+    public string CrouchAction = CharacterActions.Crouch;
+    public string ProneAction = CharacterActions.Prone;
+    public string SprintAction = CharacterActions.Sprint;
+    public string FireAction = CharacterActions.Fire;
+    public string UseAction = CharacterActions.Use;
+    public string LeanAction = CharacterActions.Lean;
+    public string CameraToggleAction = CharacterActions.CameraToggle;
+    public string PauseAction = CharacterActions.Pause;
+    public string FreeCursorAction = CharacterActions.FreeCursor;
 
     public float MoveX;
     public float MoveY;
+
+    /// <summary>Look movement of this frame in mouse pixels (x right, y down).</summary>
     public float LookX;
     public float LookY;
+
+    /// <summary>Sideways lean, -1 (left) to 1 (right).</summary>
+    public float Lean;
     public bool SprintHeld;
     public bool CrouchHeld;
     public bool PronePressed;
     public bool JumpPressed;
     public bool FireHeld;
-    public bool DigPressed;
-    public bool GrabPressed;
+    public bool FirePressed;
+    public bool UsePressed;
     public bool PausePressed;
     public bool GrenadeHeld;
     public bool MeleePressed;
@@ -40,50 +51,42 @@ public sealed class PlayerInputState : Behaviour
     /// <summary>False while the player may not act (a menu is open): every value reads as idle.</summary>
     public bool InputEnabled = true;
 
-    /// <summary>On-screen stick of this frame, -1..1 per axis (x right, y forward), added to the keys.</summary>
-    public Vector2 TouchMove;
-
-    /// <summary>On-screen look pad movement of this frame, in pixels like the mouse (y down).</summary>
-    public Vector2 TouchLook;
-
-    protected override void OnCreate()
+    protected override void OnStart()
     {
-        var virtualInput = World.Get<VirtualInput>();
-        foreach (var axis in (string[])[TouchMoveX, TouchMoveY, TouchLookX, TouchLookY])
+        var actions = World.Get<InputActions>();
+        actions.Declare(MoveAction, ActionKind.Vector);
+        actions.Declare(LookAction, ActionKind.Vector);
+        actions.Declare(LeanAction, ActionKind.Axis);
+        foreach (var button in (string[])[JumpAction, CrouchAction, ProneAction, SprintAction, FireAction, UseAction,
+                     CameraToggleAction, PauseAction, FreeCursorAction])
         {
-            virtualInput.DeclareAxis(axis);
+            actions.Declare(button, ActionKind.Button);
         }
     }
 
     protected override void OnUpdate()
     {
-        var input = World.Input;
+        var a = World.Get<InputActions>();
         var on = InputEnabled;
-        var virtualInput = World.Get<VirtualInput>();
-        TouchMove = new Vector2(virtualInput.GetAxis(TouchMoveX), virtualInput.GetAxis(TouchMoveY));
-        TouchLook = new Vector2(virtualInput.GetAxis(TouchLookX), -virtualInput.GetAxis(TouchLookY));
-        var mouseInGame = on && input.CursorLocked && !input.PointerOverUi;
-        MoveX = on ? Math.Clamp(Axis(input, Key.A, Key.D, Key.Left, Key.Right) + TouchMove.X, -1f, 1f) : 0f;
-        MoveY = on ? Math.Clamp(Axis(input, Key.S, Key.W, Key.Down, Key.Up) + TouchMove.Y, -1f, 1f) : 0f;
-        var mouseLook = input.CursorLocked ? input.MouseDelta : Vector2.Zero;
-        LookX = on ? mouseLook.X + TouchLook.X : 0f;
-        LookY = on ? mouseLook.Y + TouchLook.Y : 0f;
-        SprintHeld = on && (input.GetKey(Key.LeftShift) || input.GetKey(Key.RightShift));
-        CrouchHeld = on && (input.GetKey(Key.LeftControl) || input.GetKey(Key.RightControl) || input.GetKey(Key.C));
-        PronePressed = on && input.GetKeyDown(Key.Z);
-        JumpPressed = on && input.GetKeyDown(Key.Space);
-        FireHeld = mouseInGame && input.GetMouseButton(MouseButton.Left);
-        DigPressed = mouseInGame && input.GetMouseButtonDown(MouseButton.Left);
-        GrabPressed = on && input.GetKeyDown(Key.E);
-        PausePressed = input.GetKeyDown(Key.Escape);
-        FreeCursorHeld = input.GetKey(Key.LeftAlt) || input.GetKey(Key.RightAlt);
-        CameraTogglePressed = on && input.GetKeyDown(Key.V);
-        CameraToggleHeld = on && input.GetKey(Key.V);
+        var move = on ? a.Vector(MoveAction) : default;
+        MoveX = Math.Clamp(move.X, -1f, 1f);
+        MoveY = Math.Clamp(move.Y, -1f, 1f);
+        var look = on ? a.Vector(LookAction) : default;
+        LookX = look.X;
+        LookY = look.Y;
+        Lean = on ? Math.Clamp(a.Axis(LeanAction), -1f, 1f) : 0f;
+        SprintHeld = on && a.IsHeld(SprintAction);
+        CrouchHeld = on && a.IsHeld(CrouchAction);
+        PronePressed = on && a.WasPressed(ProneAction);
+        JumpPressed = on && a.WasPressed(JumpAction);
+        FireHeld = on && a.IsHeld(FireAction);
+        FirePressed = on && a.WasPressed(FireAction);
+        UsePressed = on && a.WasPressed(UseAction);
+        PausePressed = a.WasPressed(PauseAction);
+        FreeCursorHeld = a.IsHeld(FreeCursorAction);
+        CameraTogglePressed = on && a.WasPressed(CameraToggleAction);
+        CameraToggleHeld = on && a.IsHeld(CameraToggleAction);
         GrenadeHeld = false;
         MeleePressed = false;
     }
-
-    private static float Axis(InputState input, Key negative, Key positive, Key altNegative, Key altPositive) =>
-        (input.GetKey(positive) || input.GetKey(altPositive) ? 1f : 0f) -
-        (input.GetKey(negative) || input.GetKey(altNegative) ? 1f : 0f);
 }

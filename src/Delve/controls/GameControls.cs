@@ -1,0 +1,75 @@
+using System.Numerics;
+using Delve.Engine.Core;
+using Delve.Engine.Input;
+using Delve.Platform.CharacterKit;
+using Delve.Platform.TouchInput;
+
+namespace Delve.Controls;
+
+/// <summary>
+/// The game's one input table: every action a player can take, with its keys and mouse, which the on-screen controls
+/// feed too. The character kit's actions keep their names; its fire is the game's dig. The touch kit's names
+/// ("Fire1", "Mouse Scroll Wheel", ...) are aliases of the game's actions, so they follow any rebinding.
+/// </summary>
+public static class GameControls
+{
+    public const string Move = CharacterActions.Move;
+    public const string Look = CharacterActions.Look;
+    public const string Dig = "Dig";
+    public const string Grab = "Grab";
+    public const string Use = CharacterActions.Use;
+    public const string Jump = CharacterActions.Jump;
+    public const string Crouch = CharacterActions.Crouch;
+    public const string Prone = CharacterActions.Prone;
+    public const string Sprint = CharacterActions.Sprint;
+    public const string Lean = CharacterActions.Lean;
+    public const string CameraToggle = CharacterActions.CameraToggle;
+    public const string Zoom = "Zoom";
+    public const string Pause = CharacterActions.Pause;
+    public const string FreeCursor = CharacterActions.FreeCursor;
+
+    /// <summary>The world's input actions, with the game's table in place.</summary>
+    public static InputActions Install(World world)
+    {
+        var actions = world.Get<InputActions>();
+        if (actions.Map.Find(Dig) is null)
+        {
+            actions.Map = CreateMap();
+        }
+
+        return actions;
+    }
+
+    /// <summary>The default table.</summary>
+    public static InputMap CreateMap()
+    {
+        var map = new InputMap();
+        map.Define(Move, ActionKind.Vector,
+            InputBinding.Of(Key.W, Vector2.UnitY), InputBinding.Of(Key.S, -Vector2.UnitY),
+            InputBinding.Of(Key.A, -Vector2.UnitX), InputBinding.Of(Key.D, Vector2.UnitX),
+            InputBinding.Of(Key.Up, Vector2.UnitY), InputBinding.Of(Key.Down, -Vector2.UnitY),
+            InputBinding.Of(Key.Left, -Vector2.UnitX), InputBinding.Of(Key.Right, Vector2.UnitX));
+        map.Define(Look, ActionKind.Vector, InputBinding.Mouse(Vector2.One)).NeedsLockedCursor = true;
+        map.Define(Dig, ActionKind.Button, InputBinding.Of(MouseButton.Left)).NeedsLockedCursor = true;
+        map.Define(Grab, ActionKind.Button, InputBinding.Of(Key.E));
+        map.Define(Use, ActionKind.Button, InputBinding.Of(Key.F));
+        map.Define(Jump, ActionKind.Button, InputBinding.Of(Key.Space));
+        map.Define(Crouch, ActionKind.Button, InputBinding.Of(Key.LeftControl), InputBinding.Of(Key.RightControl), InputBinding.Of(Key.C));
+        map.Define(Prone, ActionKind.Button, InputBinding.Of(Key.Z));
+        map.Define(Sprint, ActionKind.Button, InputBinding.Of(Key.LeftShift), InputBinding.Of(Key.RightShift));
+        map.Define(Lean, ActionKind.Axis, InputBinding.Of(Key.Q, -1f), InputBinding.Of(Key.R, 1f));
+        map.Define(CameraToggle, ActionKind.Button, InputBinding.Of(Key.V));
+        map.Define(Zoom, ActionKind.Axis, InputBinding.Mouse(BindingSource.MouseWheel));
+        map.Define(Pause, ActionKind.Button, InputBinding.Of(Key.Escape));
+        map.Define(FreeCursor, ActionKind.Button, InputBinding.Of(Key.LeftAlt), InputBinding.Of(Key.RightAlt));
+
+        map.Alias(VirtualNames.Horizontal, Move, ActionPart.X);
+        map.Alias(VirtualNames.Vertical, Move, ActionPart.Y);
+        map.Alias(VirtualNames.MouseX, Look, ActionPart.X, InputBindings.MouseScale);
+        map.Alias(VirtualNames.MouseY, Look, ActionPart.Y, -InputBindings.MouseScale);
+        map.Alias(VirtualNames.MouseScrollWheel, Zoom, ActionPart.X, InputBindings.MouseScale);
+        map.Alias(VirtualNames.Fire1, Dig);
+        map.Alias(CharacterActions.Fire, Dig);
+        return map;
+    }
+}
