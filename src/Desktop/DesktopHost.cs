@@ -1,7 +1,9 @@
+using System.Numerics;
 using Delve.Desktop.Rendering;
 using Delve.Desktop.Ui;
 using Delve.Engine.Audio;
 using Delve.Engine.Core;
+using Delve.Engine.Rendering;
 using Delve.Engine.Storage;
 using Raylib_cs;
 
@@ -128,14 +130,9 @@ internal sealed class DesktopHost : IDisposable
             StoredSettings.SaveIfDirty();
             _input.FollowCursorWish(_world.Input);
 
+            var render = _world.Get<RenderSystem>().Prepare(new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
             Raylib.BeginDrawing();
-            var cameraView = CameraView.Of(_world, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            _scene.Draw(_world, cameraView);
-            if (cameraView is { } view)
-            {
-                ParticleRenderer.Draw(_world, view);
-                DebugDrawRenderer.Draw(_world, view);
-            }
+            _scene.Draw(render);
             _ui.Draw(_world);
             // Advertisements cover everything, the UI included: keep them the last drawing of the frame.
             _ads.Draw(_world);

@@ -49,7 +49,7 @@ internal static class DrawRatioHarness
             {
                 world.Step(1f / 60f);
                 Raylib.BeginDrawing();
-                renderer.Draw(world, CameraView.Of(world, 1280, 720));
+                renderer.Draw(world.Get<RenderSystem>().Prepare(new Vector2(1280, 720)));
                 Raylib.EndDrawing();
             }, warm: round == 0);
             Measure(bareTimes, bare.Frame, warm: round == 0);

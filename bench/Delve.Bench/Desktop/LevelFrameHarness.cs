@@ -47,7 +47,7 @@ internal static class LevelFrameHarness
                 {
                     level.Frame();
                     Raylib.BeginDrawing();
-                    renderer.Draw(level.World, CameraView.Of(level.World, 1280, 720));
+                    renderer.Draw(level.World.Get<RenderSystem>().Prepare(new Vector2(1280, 720)));
                     Raylib.EndDrawing();
                 }, warm: round == 0);
                 var camera = EngineCamera.Main(level.World)!;
@@ -103,10 +103,7 @@ internal static class LevelFrameHarness
         {
             material = Raylib.LoadMaterialDefault();
             material.Shader = shader.Shader;
-            material.Maps[0].Texture = textures.Topsoil;
-            material.Maps[1].Texture = textures.Clay;
-            material.Maps[2].Texture = textures.Rock;
-            material.Maps[(int)MaterialMapIndex.Roughness].Texture = textures.Slate;
+            textures.Bind(ref material);
         }
 
         public int Chunks => chunks.Count;
@@ -120,7 +117,7 @@ internal static class LevelFrameHarness
             Triangles = 0;
             foreach (var r in world.FindObjectsOfType<MeshRenderer>())
             {
-                if (r.SharedMaterial?.ShaderName == SceneRenderer.TerrainShaderName && r.Mesh is { } mesh)
+                if (r.SharedMaterial is { } m && TriplanarMaterial.Is(m) && r.Mesh is { } mesh)
                 {
                     chunks.Add(GpuMesh.Upload(mesh));
                     Triangles += mesh.TriangleCount;

@@ -45,7 +45,7 @@ public class WindowFrameBenchmark
     {
         world.Step(1f / 60f);
         Raylib.BeginDrawing();
-        renderer.Draw(world, CameraView.Of(world, 1280, 720));
+        renderer.Draw(world.Get<Delve.Engine.Rendering.RenderSystem>().Prepare(new System.Numerics.Vector2(1280, 720)));
         Raylib.EndDrawing();
     }
 

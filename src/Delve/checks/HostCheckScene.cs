@@ -2,7 +2,6 @@ using System.Numerics;
 using Delve.Engine.Core;
 using Delve.Engine.Maths;
 using Delve.Engine.Rendering;
-using Delve.Platform.Terrain;
 
 namespace Delve.Checks;
 
@@ -39,7 +38,7 @@ public static class HostCheckScene
         Place(world, "Blue pillar", box, Color.FromHex("#3C5AC8"), new Vector3(3, 1.5f, 6), new Vector3(1, 3, 1));
         Place(world, "Behind the camera", box, Color.White, new Vector3(0, 1, -20), Vector3.One);
         var mound = Place(world, "Mound", Mound(), Color.White, new Vector3(-6, 0, 9), Vector3.One);
-        mound.SharedMaterial = new Material(TerrainMaster.ShaderName);
+        mound.SharedMaterial = TriplanarMaterial.Create();
     }
 
     private static MeshRenderer Place(World world, string name, Mesh mesh, Color color, Vector3 position, Vector3 scale)

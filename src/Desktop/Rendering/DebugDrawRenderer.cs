@@ -6,8 +6,8 @@ using Raylib_cs;
 namespace Delve.Desktop.Rendering;
 
 /// <summary>
-/// Shows the world's debug drawing over the scene while it is switched on (F3): it first asks the behaviours for
-/// theirs, then draws lines, wire spheres as three circles and solid spheres, all in flat colour and depth-tested.
+/// Shows the frame's debug drawing over the scene while it is switched on (F3): lines, wire spheres as three circles
+/// and solid spheres, all in flat colour and depth-tested.
 /// </summary>
 internal static class DebugDrawRenderer
 {
@@ -20,16 +20,14 @@ internal static class DebugDrawRenderer
         Log.Info(draw.Enabled ? "Debug drawing on (F3 hides it)." : "Debug drawing off.");
     }
 
-    public static void Draw(World world, in CameraView view)
+    public static void Draw(RenderFrame frame)
     {
-        var draw = world.Get<DebugDraw>();
-        if (!draw.Enabled)
+        if (frame.Debug is not { } draw)
         {
             return;
         }
 
-        draw.CollectFromBehaviours();
-        View3D.Begin(view.View, view.Projection);
+        View3D.Begin(frame.View, frame.Projection);
         Rlgl.DisableBackfaceCulling();
         foreach (var line in draw.Lines)
         {

@@ -1,20 +1,19 @@
 using System.Numerics;
-using Delve.Engine.Core;
 using Delve.Engine.Rendering;
 using Raylib_cs;
 
 namespace Delve.Desktop.Rendering;
 
 /// <summary>
-/// Draws every enabled particle system of the world after the scene: billboards as camera-facing squares, blended
-/// and tested against depth without writing it; cube particles as small solid cubes.
+/// Draws the frame's particle systems after the scene: billboards as camera-facing squares, blended and tested against
+/// depth without writing it; cube particles as small solid cubes.
 /// </summary>
 internal static class ParticleRenderer
 {
-    public static void Draw(World world, in CameraView view)
+    public static void Draw(RenderFrame view)
     {
-        var systems = world.FindObjectsOfType<ParticleSystem>();
-        if (systems.Count == 0)
+        var systems = view.Particles;
+        if (systems.IsEmpty)
         {
             return;
         }
@@ -23,7 +22,7 @@ internal static class ParticleRenderer
         Rlgl.DisableBackfaceCulling();
         foreach (var system in systems)
         {
-            if (system.IsActiveAndEnabled && system.Shape == ParticleShape.Cube)
+            if (system.Shape == ParticleShape.Cube)
             {
                 foreach (var p in system.Particles)
                 {
@@ -36,7 +35,7 @@ internal static class ParticleRenderer
         Rlgl.Begin(DrawMode.Triangles);
         foreach (var system in systems)
         {
-            if (!system.IsActiveAndEnabled || system.Shape != ParticleShape.Billboard)
+            if (system.Shape != ParticleShape.Billboard)
             {
                 continue;
             }

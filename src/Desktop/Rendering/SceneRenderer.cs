@@ -1,195 +1,130 @@
 using System.Numerics;
 using Delve.Engine.Core;
 using Delve.Engine.Rendering;
-using Delve.Platform.Terrain;
 using Raylib_cs;
 using EngineColor = Delve.Engine.Maths.Color;
-using EngineMaterial = Delve.Engine.Rendering.Material;
 
 namespace Delve.Desktop.Rendering;
 
 /// <summary>
-/// Draws the world's mesh renderers from its main camera: opaque ones first, then transparent ones from far to
-/// near, lit by the first enabled directional light, the world's ambient light and fog. Renderers whose bounds lie
-/// outside the camera's view are skipped.
+/// Uploads and submits the engine's prepared <see cref="RenderFrame"/>: clears to the camera's background, draws the
+/// opaque items, then the transparent ones in the frame's far-to-near order without writing depth, then the particles
+/// and the debug drawing. Each material goes to the program of its shader name; the frame already holds only what the
+/// camera sees.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
-    /// <summary>The engine shader name drawn with the triplanar terrain shader.</summary>
-    public const string TerrainShaderName = "Terrain";
-
-    // Terrain textures repeat every four metres.
-    private const float TriplanarScale = 0.25f;
-
-    private static readonly EngineMaterial FallbackMaterial = new();
-
-    private readonly LitShader _lit = LitShader.LoadLit();
-    private readonly LitShader _terrain = LitShader.LoadTriplanar();
-    private readonly TerrainTextures _terrainTextures = TerrainTextures.Generate();
     private readonly MeshCache _meshes = new();
-    private readonly HashSet<string> _reported = [];
-    private readonly List<(MeshRenderer Renderer, GpuMesh Mesh, float Distance)> _transparent = [];
-    private readonly Vector3[] _terrainColors = new Vector3[TerrainMaster.MaxMaterials];
-    private Raylib_cs.Material _litMaterial;
-    private Raylib_cs.Material _terrainMaterial;
+    private readonly Dictionary<string, IMaterialProgram> _programs = [];
+    private readonly IMaterialProgram _standard;
+    private readonly HashSet<string> _unknownShaders = [];
+    private readonly HashSet<string> _unknownTextures = [];
 
-    public unsafe SceneRenderer()
+    public SceneRenderer()
     {
-        _litMaterial = Raylib.LoadMaterialDefault();
-        _litMaterial.Shader = _lit.Shader;
-        _terrainMaterial = Raylib.LoadMaterialDefault();
-        _terrainMaterial.Shader = _terrain.Shader;
-        _terrainMaterial.Maps[0].Texture = _terrainTextures.Topsoil;
-        _terrainMaterial.Maps[1].Texture = _terrainTextures.Clay;
-        _terrainMaterial.Maps[2].Texture = _terrainTextures.Rock;
-        _terrainMaterial.Maps[(int)MaterialMapIndex.Roughness].Texture = _terrainTextures.Slate;
+        _standard = Add(new LitProgram());
+        Add(new TriplanarProgram());
     }
 
-    /// <summary>Renderers drawn in the last frame.</summary>
+    /// <summary>Items drawn in the last frame.</summary>
     public int Drawn { get; private set; }
 
-    /// <summary>Renderers skipped in the last frame because the camera could not see them.</summary>
+    /// <summary>Renderers the last frame left out because the camera could not see them.</summary>
     public int Culled { get; private set; }
 
     public MeshCache Meshes => _meshes;
 
-    /// <summary>
-    /// Clears the screen to the main camera's background and draws the scene from its view; a black screen without a
-    /// main camera.
-    /// </summary>
-    public void Draw(World world, CameraView? cameraView)
+    /// <summary>Draws the frame; a black screen when it has no camera. Call between BeginDrawing and EndDrawing.</summary>
+    public void Draw(RenderFrame frame)
     {
         Drawn = 0;
-        Culled = 0;
-        if (Camera.Main(world) is not { } camera || cameraView is not { } sight)
+        Culled = frame.Culled;
+        if (frame.Camera is null)
         {
             Raylib.ClearBackground(Color.Black);
             _meshes.EndFrame();
             return;
         }
-        Raylib.ClearBackground(GpuMesh.ToBytes(camera.Background with { A = 1f }));
-        var eye = sight.Eye;
-        var view = sight.View;
-        var projection = sight.Projection;
-        var frustum = new Frustum(view * projection);
-        var lighting = Lighting(world, eye);
-        _lit.Apply(lighting, TriplanarScale);
-        _terrain.Apply(lighting, TriplanarScale);
 
-        View3D.Begin(view, projection);
-        foreach (var renderer in world.FindObjectsOfType<MeshRenderer>())
+        Raylib.ClearBackground(GpuMesh.ToBytes(frame.Background));
+        var lighting = Lighting(frame);
+        foreach (var program in _programs.Values)
         {
-            if (!renderer.Enabled || renderer.Mesh is not { } mesh || _meshes.Get(mesh) is not { } gpu)
-            {
-                continue;
-            }
-            var localToWorld = renderer.Transform.LocalToWorld;
-            var bounds = gpu.Bounds.Transformed(localToWorld);
-            if (!frustum.Intersects(bounds.Min, bounds.Max))
-            {
-                Culled++;
-                continue;
-            }
-            if ((renderer.SharedMaterial ?? FallbackMaterial).Transparent)
-            {
-                _transparent.Add((renderer, gpu, Vector3.DistanceSquared(eye, bounds.Center)));
-                continue;
-            }
-            DrawOne(renderer, gpu, localToWorld);
+            program.BeginFrame(frame, lighting);
         }
-        if (_transparent.Count > 0)
+
+        View3D.Begin(frame.View, frame.Projection);
+        foreach (ref readonly var item in frame.Opaque)
         {
-            _transparent.Sort(static (a, b) => b.Distance.CompareTo(a.Distance));
+            DrawOne(item);
+        }
+
+        if (!frame.Transparent.IsEmpty)
+        {
             // Transparent surfaces are tested against depth but do not hide what lies behind them.
             Rlgl.DisableDepthMask();
-            foreach (var (renderer, gpu, _) in _transparent)
+            foreach (ref readonly var item in frame.Transparent)
             {
-                DrawOne(renderer, gpu, renderer.Transform.LocalToWorld);
+                DrawOne(item);
             }
+
             Rlgl.EnableDepthMask();
-            _transparent.Clear();
         }
+
         View3D.End();
+        ParticleRenderer.Draw(frame);
+        DebugDrawRenderer.Draw(frame);
         _meshes.EndFrame();
     }
 
-    private unsafe void DrawOne(MeshRenderer renderer, GpuMesh gpu, in Matrix4x4 localToWorld)
+    private IMaterialProgram Add(IMaterialProgram program)
     {
-        var material = renderer.SharedMaterial ?? FallbackMaterial;
-        var terrain = material.ShaderName == TerrainShaderName;
-        if (!terrain && material.ShaderName != EngineMaterial.StandardShader)
+        _programs.Add(program.ShaderName, program);
+        return program;
+    }
+
+    private void DrawOne(in RenderItem item)
+    {
+        if (_meshes.Get(item.Mesh) is not { } gpu)
         {
-            Report($"shader:{material.ShaderName}", $"Shader '{material.ShaderName}' is unknown to the desktop host; drawing it as Standard.");
-        }
-        if (material.Texture is { } texture)
-        {
-            Report($"texture:{texture}", $"Texture '{texture}' is unknown to the desktop host; drawing without it.");
-        }
-        var shader = terrain ? _terrain : _lit;
-        if (terrain)
-        {
-            shader.ApplyMaterialColors(TerrainColors(material));
+            return;
         }
 
-        ref var target = ref terrain ? ref _terrainMaterial : ref _litMaterial;
-        target.Maps[0].Color = GpuMesh.ToBytes(material.Color);
-        var emission = material.Emission;
-        shader.ApplyDraw(new Vector3(emission.R, emission.G, emission.B));
-        gpu.Draw(target, localToWorld);
+        var material = item.Material;
+        if (!_programs.TryGetValue(material.ShaderName, out var program))
+        {
+            if (_unknownShaders.Add(material.ShaderName))
+            {
+                Log.Warning($"Shader '{material.ShaderName}' is unknown to the desktop host; drawing it as Standard.");
+            }
+
+            program = _standard;
+        }
+
+        if (material.Texture is { } texture && _unknownTextures.Add(texture))
+        {
+            Log.Warning($"Texture '{texture}' is unknown to the desktop host; drawing without it.");
+        }
+
+        program.Draw(item, gpu);
         Drawn++;
     }
 
-    // A terrain that names fewer materials keeps the default look for the rest.
-    private Vector3[] TerrainColors(EngineMaterial material)
+    private static SceneLighting Lighting(RenderFrame frame)
     {
-        for (var i = 0; i < TerrainMaster.MaxMaterials; i++)
-        {
-            var property = TerrainMaster.MaterialColorProperty(i);
-            _terrainColors[i] = material.HasProperty(property) ? AsColor(material.GetVector(property)) : TerrainTextures.DefaultColors[i];
-        }
-
-        return _terrainColors;
-    }
-
-    private static Vector3 AsColor(Vector4 v) => new(v.X, v.Y, v.Z);
-
-    private static SceneLighting Lighting(World world, Vector3 eye)
-    {
-        var settings = world.Get<RenderSettings>();
-        var direction = Vector3.UnitY;
-        var color = Vector3.Zero;
-        foreach (var light in world.FindObjectsOfType<Light>())
-        {
-            if (light.Enabled)
-            {
-                direction = light.Transform.Forward;
-                color = ToVector(light.Color) * light.Intensity;
-                break;
-            }
-        }
-        return new SceneLighting(direction, color, ToVector(settings.Ambient), eye,
-            settings.Fog ? FogShaderMode.Linear : FogShaderMode.None, ToVector(settings.FogColor), 0f,
-            settings.FogStart, settings.FogEnd);
+        var l = frame.Lighting;
+        return new SceneLighting(l.LightDirection, ToVector(l.LightColor), ToVector(l.Ambient), frame.Eye,
+            l.Fog ? FogShaderMode.Linear : FogShaderMode.None, ToVector(l.FogColor), 0f, l.FogStart, l.FogEnd);
     }
 
     private static Vector3 ToVector(EngineColor c) => new(c.R, c.G, c.B);
 
-    private void Report(string key, string message)
+    public void Dispose()
     {
-        if (_reported.Add(key))
-        {
-            Log.Warning(message);
-        }
-    }
-
-    public unsafe void Dispose()
-    {
-        // Only the map arrays are ours to free here: the shaders and textures are released below.
-        Raylib.MemFree(_litMaterial.Maps);
-        Raylib.MemFree(_terrainMaterial.Maps);
         _meshes.Dispose();
-        _terrainTextures.Dispose();
-        _lit.Dispose();
-        _terrain.Dispose();
+        foreach (var program in _programs.Values)
+        {
+            program.Dispose();
+        }
     }
 }

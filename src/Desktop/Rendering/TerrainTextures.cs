@@ -6,7 +6,7 @@ namespace Delve.Desktop.Rendering;
 /// <summary>
 /// The terrain's four material textures in the order of the terrain's material layers, generated at start from
 /// tiling noise: the grain of topsoil, clay, rock and slate as grey detail around mid grey. The colour comes from the
-/// level's materials (or <see cref="DefaultColors"/>), so one set of textures serves every level.
+/// triplanar material's layer colours, so one set of textures serves every level.
 /// </summary>
 internal sealed class TerrainTextures : IDisposable
 {
@@ -28,14 +28,15 @@ internal sealed class TerrainTextures : IDisposable
 
     public Texture2D Slate { get; }
 
-    /// <summary>The colour of each layer when a terrain does not name it.</summary>
-    public static readonly Vector3[] DefaultColors =
-    [
-        new(0.40f, 0.30f, 0.20f),
-        new(0.65f, 0.43f, 0.29f),
-        new(0.53f, 0.53f, 0.53f),
-        new(0.24f, 0.25f, 0.28f),
-    ];
+    /// <summary>Puts the four textures in the slots the triplanar shader samples.</summary>
+    public unsafe void Bind(ref Material material)
+    {
+        material.Maps[0].Texture = Topsoil;
+        material.Maps[1].Texture = Clay;
+        material.Maps[2].Texture = Rock;
+        // raylib binds texture0..2 by itself; the fourth texture rides on the roughness map's slot.
+        material.Maps[(int)MaterialMapIndex.Roughness].Texture = Slate;
+    }
 
     public static TerrainTextures Generate() => new(
         Make(seed: 11, contrast: 0.25f, grain: 6),

@@ -68,7 +68,16 @@ public sealed class World : IDisposable
 
     public int ObjectCount => objects.Count;
 
+    /// <summary>
+    /// Whole-world searches run so far (the FindObject(s)OfType, Find and tag calls); benchmarks count them to keep a
+    /// steady frame free of them.
+    /// </summary>
+    public long Searches { get; private set; }
+
     public IReadOnlyList<SceneObject> Objects => objects;
+
+    /// <summary>Every created behaviour, destroyed ones included until the end of their frame.</summary>
+    internal List<Behaviour> Behaviours => behaviours;
 
     /// <summary>The subsystem of this type, created on first use.</summary>
     public T Get<T>()
@@ -177,6 +186,7 @@ public sealed class World : IDisposable
     public T? FindObjectOfType<T>(bool includeInactive = false)
         where T : class
     {
+        Searches++;
         foreach (var o in objects)
         {
             if (!o.IsAlive || (!includeInactive && !o.ActiveInHierarchy))
@@ -199,6 +209,7 @@ public sealed class World : IDisposable
     public List<T> FindObjectsOfType<T>(bool includeInactive = false)
         where T : class
     {
+        Searches++;
         var list = new List<T>();
         foreach (var o in objects)
         {
@@ -223,11 +234,23 @@ public sealed class World : IDisposable
         where T : class => FindObjectsOfType<T>(includeInactive).Count;
 
     /// <summary>The first active live object with this name.</summary>
-    public SceneObject? Find(string name) => objects.Find(o => o.IsAlive && o.ActiveInHierarchy && o.Name == name);
+    public SceneObject? Find(string name)
+    {
+        Searches++;
+        return objects.Find(o => o.IsAlive && o.ActiveInHierarchy && o.Name == name);
+    }
 
-    public SceneObject? FindWithTag(string tag) => objects.Find(o => o.IsAlive && o.ActiveInHierarchy && o.Tag == tag);
+    public SceneObject? FindWithTag(string tag)
+    {
+        Searches++;
+        return objects.Find(o => o.IsAlive && o.ActiveInHierarchy && o.Tag == tag);
+    }
 
-    public List<SceneObject> FindAllWithTag(string tag) => objects.FindAll(o => o.IsAlive && o.ActiveInHierarchy && o.Tag == tag);
+    public List<SceneObject> FindAllWithTag(string tag)
+    {
+        Searches++;
+        return objects.FindAll(o => o.IsAlive && o.ActiveInHierarchy && o.Tag == tag);
+    }
 
     /// <summary>Runs one frame. The real frame time is clamped to <see cref="GameTime.MaxFrameTime"/>.</summary>
     public void Step(float realFrameTime)

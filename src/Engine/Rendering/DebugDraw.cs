@@ -7,8 +7,8 @@ namespace Delve.Engine.Rendering;
 /// <summary>
 /// Lines and spheres for seeing what the game thinks (<c>world.Get&lt;DebugDraw&gt;()</c>). Anything may submit at
 /// any time; a shape without a duration lasts until the start of the next frame, one with a duration for that many
-/// seconds of game time. The host shows them while <see cref="Enabled"/> is on (F3 on the desktop) and, before
-/// drawing, lets every active behaviour add its own through <see cref="Behaviour.OnDrawDebug"/>.
+/// seconds of game time. The host shows them while <see cref="Enabled"/> is on (F3 on the desktop); each prepared frame first lets
+/// every active behaviour add its own through <see cref="Behaviour.OnDrawDebug"/>.
 /// </summary>
 public sealed class DebugDraw : WorldSystem
 {
@@ -56,11 +56,13 @@ public sealed class DebugDraw : WorldSystem
         }
     }
 
-    /// <summary>Asks every enabled behaviour of an active object for its debug drawing; the host calls it before drawing.</summary>
+    /// <summary>Asks every enabled behaviour of an active object for its debug drawing; the render system calls it while it prepares a frame.</summary>
     public void CollectFromBehaviours()
     {
-        foreach (var behaviour in World.FindObjectsOfType<Behaviour>())
+        var behaviours = World.Behaviours;
+        for (var i = 0; i < behaviours.Count; i++)
         {
+            var behaviour = behaviours[i];
             if (behaviour.IsActiveAndEnabled)
             {
                 World.Guard(behaviour, () => behaviour.OnDrawDebug(this));

@@ -41,6 +41,10 @@ public sealed class Material
 
     public Vector4 GetVector(string name) => vectors.TryGetValue(name, out var v) ? v : Vector4.Zero;
 
+    public bool TryGetFloat(string name, out float value) => floats.TryGetValue(name, out value);
+
+    public bool TryGetVector(string name, out Vector4 value) => vectors.TryGetValue(name, out value);
+
     public bool HasProperty(string name) => floats.ContainsKey(name) || vectors.ContainsKey(name);
 
     public Material Copy()

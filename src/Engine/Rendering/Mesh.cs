@@ -11,11 +11,23 @@ namespace Delve.Engine.Rendering;
 /// </summary>
 public sealed class Mesh
 {
+    private Vector3[] positions = [];
+    private Bounds vertexBounds;
+    private int vertexBoundsVersion = -1;
+
     public Mesh(string name = "mesh") => Name = name;
 
     public string Name { get; set; }
 
-    public Vector3[] Positions { get; set; } = [];
+    public Vector3[] Positions
+    {
+        get => positions;
+        set
+        {
+            positions = value;
+            vertexBoundsVersion = -1;
+        }
+    }
 
     public Vector3[] Normals { get; set; } = [];
 
@@ -35,6 +47,24 @@ public sealed class Mesh
     public int Version { get; private set; }
 
     public int TriangleCount => Indices.Length / 3;
+
+    /// <summary>
+    /// The box of the positions as they are at this <see cref="Version"/>, worked out again only after a change; unlike
+    /// <see cref="Bounds"/> it never goes stale, so culling can trust it.
+    /// </summary>
+    public Bounds VertexBounds
+    {
+        get
+        {
+            if (vertexBoundsVersion != Version)
+            {
+                vertexBounds = Bounds.FromPoints(positions);
+                vertexBoundsVersion = Version;
+            }
+
+            return vertexBounds;
+        }
+    }
 
     public void MarkChanged() => Version++;
 

@@ -39,4 +39,8 @@ public sealed class MeshRenderer : Component
     public Bounds WorldBounds => Mesh is null ? new Bounds(Transform.Position, default) : Mesh.Bounds.Transformed(Transform.LocalToWorld);
 
     protected internal override void OnCopiedFrom(Component original) => instance = null;
+
+    protected internal override void OnEnable() => World.Get<RenderSystem>().Add(this);
+
+    protected internal override void OnDisable() => World.Get<RenderSystem>().Remove(this);
 }

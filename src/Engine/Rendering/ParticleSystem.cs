@@ -170,6 +170,10 @@ public sealed class ParticleSystem : Behaviour
 
     protected internal override void OnUpdate() => Simulate(World.Time.DeltaTime);
 
+    protected internal override void OnEnable() => World.Get<RenderSystem>().Add(this);
+
+    protected internal override void OnDisable() => World.Get<RenderSystem>().Remove(this);
+
     private void Advance(float deltaTime)
     {
         var duration = MathF.Max(Duration, 1e-3f);

@@ -9,21 +9,13 @@ namespace Delve.Platform.Terrain;
 /// <summary>
 /// The terrain of a level in the scene: builds the field from <see cref="Settings"/> (with the level's stored edits)
 /// before its first frame, or earlier when an operation needs it, shows it as chunk child objects with mesh renderers,
-/// collides through a <see cref="TerrainCollider"/> on its object (on the object's layer), and carries out, stores and
+/// shaded by one <see cref="TriplanarMaterial"/> coloured from the settings' materials, collides through a
+/// <see cref="TerrainCollider"/> on its object (on the object's layer), and carries out, stores and
 /// deletes edits. Points and directions are in world space; the terrain object may be
 /// moved and turned but not scaled. All calls belong on the main thread.
 /// </summary>
 public sealed class TerrainMaster : Behaviour
 {
-    /// <summary>Shader name of the chunk material; the host draws it triplanar, blending textures by the vertex colours.</summary>
-    public const string ShaderName = "Terrain";
-
-    /// <summary>Most materials a terrain shades; each has a colour property on the chunk material.</summary>
-    public const int MaxMaterials = 4;
-
-    /// <summary>The chunk material's property that holds the colour of material <paramref name="index"/>.</summary>
-    public static string MaterialColorProperty(int index) => $"_MaterialColor{index}";
-
     private SceneObject?[] chunkObjects = [];
     private Mesh?[] chunkMeshes = [];
     private Material? chunkMaterial;
@@ -146,11 +138,10 @@ public sealed class TerrainMaster : Behaviour
 
     private Material CreateMaterial()
     {
-        var material = new Material(ShaderName);
+        var material = TriplanarMaterial.Create();
         for (var i = 0; i < Settings.Materials.Count; i++)
         {
-            var c = Settings.Materials[i].Color;
-            material.SetVector(MaterialColorProperty(i), new Vector4(c.R, c.G, c.B, c.A));
+            TriplanarMaterial.SetLayerColor(material, i, Settings.Materials[i].Color);
         }
 
         return material;

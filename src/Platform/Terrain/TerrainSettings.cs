@@ -9,7 +9,8 @@ namespace Delve.Platform.Terrain;
 /// </summary>
 public sealed record TerrainSettings
 {
-    public const int MaxMaterials = 4;
+    /// <summary>One material per layer of the chunks' triplanar material.</summary>
+    public const int MaxMaterials = Engine.Rendering.TriplanarMaterial.LayerCount;
 
     /// <summary>Most samples a field may have (about 60 MB with their materials).</summary>
     public const long MaxSamples = 12_000_000;

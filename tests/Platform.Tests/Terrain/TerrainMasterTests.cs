@@ -182,6 +182,25 @@ public sealed class TerrainMasterTests : IDisposable
         Assert.Equal(Untouched(), master.Volume.Field.Density);
     }
 
+    [Fact]
+    public void Every_chunk_is_drawn_with_one_triplanar_material_coloured_by_the_settings_materials()
+    {
+        using var host = Host(out var master);
+        host.Step();
+
+        var materials = master.SceneObject.GetComponentsInChildren<MeshRenderer>().Select(r => r.SharedMaterial).Distinct().ToList();
+
+        var material = Assert.Single(materials)!;
+        Assert.True(TriplanarMaterial.Is(material));
+        for (var i = 0; i < TerrainFixture.Settings.Materials.Count; i++)
+        {
+            Assert.Equal(TerrainFixture.Settings.Materials[i].Color, TriplanarMaterial.LayerColor(material, i));
+        }
+
+        // The fixture names three materials: the fourth layer keeps its default look.
+        Assert.Equal(TriplanarMaterial.DefaultColor(3), TriplanarMaterial.LayerColor(material, 3));
+    }
+
     private HeadlessHost Host(out TerrainMaster master)
     {
         TerrainMaster? created = null;

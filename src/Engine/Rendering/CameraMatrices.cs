@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Delve.Desktop.Rendering;
+namespace Delve.Engine.Rendering;
 
 /// <summary>
 /// View and projection matrices for OpenGL from the engine's left-handed camera (+X right, +Y up, +Z forward),
@@ -8,7 +8,7 @@ namespace Delve.Desktop.Rendering;
 /// right of the screen: the picture is not mirrored, and a triangle that winds counter-clockwise as the viewer
 /// sees it stays counter-clockwise on screen.
 /// </summary>
-internal static class CameraMatrices
+public static class CameraMatrices
 {
     private static readonly Matrix4x4 FlipZ = Matrix4x4.CreateScale(1f, 1f, -1f);
 

@@ -1,12 +1,11 @@
 using System.Numerics;
-using Delve.Desktop.Rendering;
 using Delve.Engine.Hosting;
 using Delve.Engine.Maths;
 using Delve.Engine.Rendering;
 
-namespace Delve.Desktop.Tests;
+namespace Delve.Engine.Tests.Rendering;
 
-/// <summary>The host's OpenGL matrices must put every point where the engine's camera says it is on screen.</summary>
+/// <summary>The camera's matrices, which the host draws with, must put every point where its screen rays say it is.</summary>
 public sealed class ProjectionTests
 {
     private static readonly Vector2 Screen = new(1280, 720);
@@ -30,6 +29,9 @@ public sealed class ProjectionTests
         var expected = camera.WorldToScreenPoint(point, Screen);
         Assert.Equal(expected.X, pixel.X, 0.01f);
         Assert.Equal(expected.Y, pixel.Y, 0.01f);
+        var ray = camera.ScreenPointToRay(pixel, Screen);
+        var toPoint = Vector3.Normalize(point - ray.Origin);
+        Assert.True(Vector3.Dot(Vector3.Normalize(ray.Direction), toPoint) > 0.99999f, $"The ray through {pixel} misses the point.");
     }
 
     [Theory]
@@ -50,7 +52,5 @@ public sealed class ProjectionTests
         Assert.Equal(visible, frustum.Intersects(center - new Vector3(0.5f), center + new Vector3(0.5f)));
     }
 
-    private static Matrix4x4 ViewProjection(Camera camera) =>
-        CameraMatrices.View(camera.Transform.Position, camera.Transform.Rotation)
-        * CameraMatrices.Projection(camera.FieldOfView, Screen.X / Screen.Y, camera.NearClip, camera.FarClip);
+    private static Matrix4x4 ViewProjection(Camera camera) => camera.View * camera.Projection(Screen);
 }

@@ -1,14 +1,14 @@
 using System.Numerics;
 
-namespace Delve.Desktop.Rendering;
+namespace Delve.Engine.Rendering;
 
 /// <summary>
 /// The six planes of a view-projection matrix in System.Numerics layout (row vectors, OpenGL depth −1..1), normals pointing
 /// inwards; used to skip meshes the camera cannot see.
 /// </summary>
-internal readonly struct Frustum
+public readonly struct Frustum
 {
-    private readonly Plane _left, _right, _bottom, _top, _near, _far;
+    private readonly Plane left, right, bottom, top, near, far;
 
     public Frustum(in Matrix4x4 viewProjection)
     {
@@ -17,18 +17,18 @@ internal readonly struct Frustum
         var y = new Vector4(m.M12, m.M22, m.M32, m.M42);
         var z = new Vector4(m.M13, m.M23, m.M33, m.M43);
         var w = new Vector4(m.M14, m.M24, m.M34, m.M44);
-        _left = ToPlane(w + x);
-        _right = ToPlane(w - x);
-        _bottom = ToPlane(w + y);
-        _top = ToPlane(w - y);
-        _near = ToPlane(w + z);
-        _far = ToPlane(w - z);
+        left = ToPlane(w + x);
+        right = ToPlane(w - x);
+        bottom = ToPlane(w + y);
+        top = ToPlane(w - y);
+        near = ToPlane(w + z);
+        far = ToPlane(w - z);
     }
 
     /// <summary>False only when the box lies wholly outside one of the planes (a conservative test).</summary>
     public bool Intersects(Vector3 min, Vector3 max) =>
-        Inside(_left, min, max) && Inside(_right, min, max) && Inside(_bottom, min, max)
-        && Inside(_top, min, max) && Inside(_near, min, max) && Inside(_far, min, max);
+        Inside(left, min, max) && Inside(right, min, max) && Inside(bottom, min, max)
+        && Inside(top, min, max) && Inside(near, min, max) && Inside(far, min, max);
 
     private static Plane ToPlane(Vector4 v) => new(v.X, v.Y, v.Z, v.W);
 

@@ -1,0 +1,69 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using Delve.Engine.Maths;
+
+namespace Delve.Engine.Rendering;
+
+/// <summary>
+/// What the host draws for one frame, prepared by <see cref="RenderSystem.Prepare"/> after the world's step: the main
+/// camera's view and projection, the meshes inside its view (opaque ones, then transparent ones from far to near),
+/// the light and fog, the particle systems and the debug drawing. Matrices are in System.Numerics layout and OpenGL
+/// conventions (see <see cref="CameraMatrices"/>). The frame and its lists are reused: read them before the next
+/// preparation, and keep no span across it.
+/// </summary>
+public sealed class RenderFrame
+{
+    internal readonly List<RenderItem> OpaqueItems = [];
+    internal readonly List<RenderItem> TransparentItems = [];
+    internal readonly List<ParticleSystem> ParticleSystems = [];
+
+    /// <summary>The main camera, or null: then nothing is in the frame and the host shows black.</summary>
+    public Camera? Camera { get; internal set; }
+
+    /// <summary>The screen size in pixels the projection was made for.</summary>
+    public Vector2 ScreenSize { get; internal set; }
+
+    public Matrix4x4 View { get; internal set; }
+
+    /// <summary>The camera's own projection for <see cref="ScreenSize"/>, the one its screen rays use.</summary>
+    public Matrix4x4 Projection { get; internal set; }
+
+    public Frustum Frustum { get; internal set; }
+
+    /// <summary>The camera's position and its right and up axes in the world, for camera-facing quads.</summary>
+    public Vector3 Eye { get; internal set; }
+
+    public Vector3 Right { get; internal set; }
+
+    public Vector3 Up { get; internal set; }
+
+    /// <summary>The clear colour (the camera's background, opaque).</summary>
+    public Color Background { get; internal set; }
+
+    public RenderLighting Lighting { get; internal set; }
+
+    /// <summary>Meshes of opaque materials inside the view, in the order their renderers were enabled.</summary>
+    public ReadOnlySpan<RenderItem> Opaque => CollectionsMarshal.AsSpan(OpaqueItems);
+
+    /// <summary>Meshes of transparent materials inside the view, the farthest first.</summary>
+    public ReadOnlySpan<RenderItem> Transparent => CollectionsMarshal.AsSpan(TransparentItems);
+
+    /// <summary>Enabled particle systems with live particles.</summary>
+    public ReadOnlySpan<ParticleSystem> Particles => CollectionsMarshal.AsSpan(ParticleSystems);
+
+    /// <summary>The debug drawing to show, with the behaviours' shapes collected; null while it is switched off.</summary>
+    public DebugDraw? Debug { get; internal set; }
+
+    /// <summary>Renderers left out because their bounds lie outside the view.</summary>
+    public int Culled { get; internal set; }
+
+    internal void Clear()
+    {
+        OpaqueItems.Clear();
+        TransparentItems.Clear();
+        ParticleSystems.Clear();
+        Camera = null;
+        Debug = null;
+        Culled = 0;
+    }
+}

@@ -1,0 +1,153 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using Delve.Engine.Core;
+using Delve.Engine.Maths;
+
+namespace Delve.Engine.Rendering;
+
+/// <summary>
+/// Keeps the world's cameras, lights, mesh renderers and particle systems as they are enabled, disabled and destroyed,
+/// and prepares the <see cref="RenderFrame"/> the host draws. The frame runner calls <see cref="Prepare"/> once per
+/// frame after the world's step; nothing here searches the world, and a frame in a steady scene allocates nothing.
+/// </summary>
+public sealed class RenderSystem : WorldSystem
+{
+    private static readonly Material FallbackMaterial = new();
+
+    private static readonly Comparison<RenderItem> FarthestFirst = static (a, b) => b.DistanceSquared.CompareTo(a.DistanceSquared);
+
+    private readonly List<Camera> cameras = [];
+    private readonly List<Light> lights = [];
+    private readonly List<MeshRenderer> renderers = [];
+    private readonly List<ParticleSystem> particleSystems = [];
+
+    /// <summary>The frame made by the last <see cref="Prepare"/> (empty before the first).</summary>
+    public RenderFrame Frame { get; } = new();
+
+    /// <summary>The first enabled camera on an active object tagged "MainCamera", or null.</summary>
+    public Camera? MainCamera
+    {
+        get
+        {
+            foreach (var camera in CollectionsMarshal.AsSpan(cameras))
+            {
+                if (camera.CompareTag(Camera.MainCameraTag))
+                {
+                    return camera;
+                }
+            }
+
+            return null;
+        }
+    }
+
+    /// <summary>The first enabled light, or null.</summary>
+    public Light? MainLight => lights.Count > 0 ? lights[0] : null;
+
+    public int RendererCount => renderers.Count;
+
+    /// <summary>
+    /// Makes the frame as the world stands now, seen by the main camera on a screen of <paramref name="screenSize"/>
+    /// pixels: culls the renderers by the camera's frustum, sorts the transparent ones from far to near, takes the
+    /// light and fog, and collects the debug drawing while it is switched on.
+    /// </summary>
+    public RenderFrame Prepare(Vector2 screenSize)
+    {
+        var frame = Frame;
+        frame.Clear();
+        frame.ScreenSize = screenSize;
+        if (MainCamera is not { } camera)
+        {
+            return frame;
+        }
+
+        var eye = camera.Transform.Position;
+        var rotation = camera.Transform.Rotation;
+        var view = CameraMatrices.View(eye, rotation);
+        var projection = camera.Projection(screenSize);
+        var frustum = new Frustum(view * projection);
+        frame.Camera = camera;
+        frame.View = view;
+        frame.Projection = projection;
+        frame.Frustum = frustum;
+        frame.Eye = eye;
+        frame.Right = Vector3.Transform(Vector3.UnitX, rotation);
+        frame.Up = Vector3.Transform(Vector3.UnitY, rotation);
+        frame.Background = camera.Background with { A = 1f };
+        frame.Lighting = Lighting();
+        Collect(frame, frustum, eye);
+        foreach (var system in CollectionsMarshal.AsSpan(particleSystems))
+        {
+            if (system.ParticleCount > 0)
+            {
+                frame.ParticleSystems.Add(system);
+            }
+        }
+
+        if (World.Find<DebugDraw>() is { Enabled: true } debug)
+        {
+            debug.CollectFromBehaviours();
+            frame.Debug = debug;
+        }
+
+        return frame;
+    }
+
+    internal void Add(Camera camera) => cameras.Add(camera);
+
+    internal void Remove(Camera camera) => cameras.Remove(camera);
+
+    internal void Add(Light light) => lights.Add(light);
+
+    internal void Remove(Light light) => lights.Remove(light);
+
+    internal void Add(MeshRenderer renderer) => renderers.Add(renderer);
+
+    internal void Remove(MeshRenderer renderer) => renderers.Remove(renderer);
+
+    internal void Add(ParticleSystem system) => particleSystems.Add(system);
+
+    internal void Remove(ParticleSystem system) => particleSystems.Remove(system);
+
+    private void Collect(RenderFrame frame, in Frustum frustum, Vector3 eye)
+    {
+        var culled = 0;
+        foreach (var renderer in CollectionsMarshal.AsSpan(renderers))
+        {
+            if (renderer.Mesh is not { } mesh || mesh.Indices.Length < 3)
+            {
+                continue;
+            }
+
+            var localToWorld = renderer.Transform.LocalToWorld;
+            var bounds = mesh.VertexBounds.Transformed(localToWorld);
+            if (!frustum.Intersects(bounds.Min, bounds.Max))
+            {
+                culled++;
+                continue;
+            }
+
+            var material = renderer.SharedMaterial ?? FallbackMaterial;
+            var item = new RenderItem(renderer, mesh, material, localToWorld, bounds, Vector3.DistanceSquared(eye, bounds.Center));
+            (material.Transparent ? frame.TransparentItems : frame.OpaqueItems).Add(item);
+        }
+
+        frame.Culled = culled;
+        // Transparent surfaces blend over what lies behind them, so that must be drawn first.
+        CollectionsMarshal.AsSpan(frame.TransparentItems).Sort(FarthestFirst);
+    }
+
+    private RenderLighting Lighting()
+    {
+        var settings = World.Get<RenderSettings>();
+        var direction = Vector3.UnitY;
+        var color = Color.Black;
+        if (MainLight is { } light)
+        {
+            direction = light.Transform.Forward;
+            color = light.Color * light.Intensity;
+        }
+
+        return new RenderLighting(direction, color, settings.Ambient, settings.Fog, settings.FogColor, settings.FogStart, settings.FogEnd);
+    }
+}

@@ -1,0 +1,234 @@
+using System.Numerics;
+using Delve.Engine.Core;
+using Delve.Engine.Hosting;
+using Delve.Engine.Maths;
+using Delve.Engine.Rendering;
+
+namespace Delve.Engine.Tests.Rendering;
+
+public sealed class RenderSystemTests
+{
+    private static readonly Vector2 Screen = new(1280, 720);
+
+    public static TheoryData<string> WaysToHide => new() { "disable", "deactivate", "deactivate parent", "destroy component", "destroy object" };
+
+    [Theory]
+    [MemberData(nameof(WaysToHide))]
+    public void A_renderer_leaves_the_frame_when_it_stops_being_active_and_enabled(string how)
+    {
+        using var host = Scene(out _);
+        var parent = host.World.CreateObject("parent");
+        var box = Box(host.World, "box", new Vector3(0, 0, 10), parent.Transform);
+        var renderer = box.GetComponent<MeshRenderer>()!;
+        Assert.Contains(Names(Prepare(host).Opaque), n => n == "box");
+
+        switch (how)
+        {
+            case "disable": renderer.Enabled = false; break;
+            case "deactivate": box.SetActive(false); break;
+            case "deactivate parent": parent.SetActive(false); break;
+            case "destroy component": host.World.Destroy(renderer); break;
+            default: box.Destroy(); break;
+        }
+
+        host.Step();
+        Assert.DoesNotContain(Names(Prepare(host).Opaque), n => n == "box");
+        if (how is "disable" or "deactivate" or "deactivate parent")
+        {
+            renderer.Enabled = true;
+            box.SetActive(true);
+            parent.SetActive(true);
+            Assert.Contains(Names(Prepare(host).Opaque), n => n == "box");
+        }
+    }
+
+    [Fact]
+    public void The_main_camera_comes_from_the_registry_without_searching_the_world()
+    {
+        using var host = Scene(out var first);
+        var second = host.World.CreateObject("second");
+        second.Tag = Camera.MainCameraTag;
+        var other = second.AddComponent<Camera>();
+        var untagged = host.World.CreateObject("untagged").AddComponent<Camera>();
+        var searches = host.World.Searches;
+
+        Assert.Same(first, Camera.Main(host.World));
+        first.Enabled = false;
+        Assert.Same(other, Camera.Main(host.World));
+        second.Destroy();
+        host.Step();
+        Assert.Null(Camera.Main(host.World));
+        Assert.Null(Prepare(host).Camera);
+        untagged.SceneObject.Tag = Camera.MainCameraTag;
+        Assert.Same(untagged, Camera.Main(host.World));
+        Assert.Equal(searches, host.World.Searches);
+    }
+
+    [Theory]
+    [InlineData(true, 0f, 0f, 10f)]
+    [InlineData(false, 0f, 0f, -5f)]
+    [InlineData(false, 40f, 0f, 10f)]
+    [InlineData(false, 0f, 0f, 700f)]
+    public void Only_renderers_inside_the_view_are_in_the_frame(bool seen, float x, float y, float z)
+    {
+        using var host = Scene(out _);
+        Box(host.World, "box", new Vector3(x, y, z));
+
+        var frame = Prepare(host);
+
+        Assert.Equal(seen ? 1 : 0, frame.Opaque.Length);
+        Assert.Equal(seen ? 0 : 1, frame.Culled);
+    }
+
+    [Fact]
+    public void Culling_uses_the_vertices_even_when_the_mesh_never_worked_out_its_bounds()
+    {
+        using var host = Scene(out _);
+        var mesh = new Mesh("far off")
+        {
+            // Far to the side of the object, but in front of the camera.
+            Positions = [new(-20, 0, 0), new(-20, 1, 0), new(-19, 0, 0)],
+            Indices = [0, 1, 2],
+        };
+        var o = host.World.CreateObject("offset");
+        o.Transform.Position = new Vector3(20, 0, 10);
+        o.AddComponent<MeshRenderer>().Mesh = mesh;
+
+        Assert.Equal(1, Prepare(host).Opaque.Length);
+
+        mesh.Positions = [new(40, 0, 0), new(40, 1, 0), new(41, 0, 0)];
+        mesh.MarkChanged();
+        Assert.Equal(0, Prepare(host).Opaque.Length);
+    }
+
+    [Fact]
+    public void Transparent_items_come_farthest_first_and_opaque_ones_stay_apart()
+    {
+        using var host = Scene(out _);
+        foreach (var z in new[] { 8f, 30f, 3f, 15f })
+        {
+            Box(host.World, $"glass {z}", new Vector3(0, 0, z), transparent: true);
+        }
+
+        Box(host.World, "wall", new Vector3(0, 0, 20));
+
+        var frame = Prepare(host);
+
+        Assert.Equal(new[] { "glass 30", "glass 15", "glass 8", "glass 3" }, Names(frame.Transparent));
+        Assert.Equal(new[] { "wall" }, Names(frame.Opaque));
+    }
+
+    [Fact]
+    public void The_frame_carries_the_cameras_own_projection_and_the_first_enabled_lights_light_and_the_fog()
+    {
+        using var host = Scene(out var camera);
+        var settings = host.World.Get<RenderSettings>();
+        settings.Fog = true;
+        settings.FogStart = 12f;
+        settings.FogColor = Color.Red;
+        var sun = host.World.CreateObject("sun").AddComponent<Light>();
+        sun.Transform.Rotation = Rotations.Euler(90, 0, 0);
+        sun.Color = new Color(1, 0.5f, 0.25f);
+        sun.Intensity = 2f;
+        host.World.CreateObject("moon").AddComponent<Light>().Color = Color.Blue;
+
+        var frame = Prepare(host);
+
+        Assert.Equal(camera.Projection(Screen), frame.Projection);
+        Assert.Equal(camera.View, frame.View);
+        Assert.Equal(camera.Background with { A = 1f }, frame.Background);
+        Assert.Equal(new Color(2, 1, 0.5f, 2), frame.Lighting.LightColor);
+        Assert.Equal(0f, Vector3.Distance(-Vector3.UnitY, frame.Lighting.LightDirection), 4);
+        Assert.True(frame.Lighting.Fog);
+        Assert.Equal((12f, Color.Red), (frame.Lighting.FogStart, frame.Lighting.FogColor));
+
+        sun.SceneObject.SetActive(false);
+        Assert.Equal(Color.Blue, Prepare(host).Lighting.LightColor);
+    }
+
+    [Fact]
+    public void Debug_drawing_and_particles_are_in_the_frame_only_while_there_is_something_to_show()
+    {
+        using var host = Scene(out _);
+        var dust = host.World.CreateObject("dust").AddComponent<ParticleSystem>();
+        dust.PlayOnStart = false;
+        host.World.CreateObject("probe").AddComponent<DebugProbe>();
+        host.Step();
+
+        var frame = Prepare(host);
+        Assert.Null(frame.Debug);
+        Assert.True(frame.Particles.IsEmpty);
+
+        dust.Emit(3);
+        host.World.Get<DebugDraw>().Enabled = true;
+        frame = Prepare(host);
+        Assert.Equal(1, frame.Particles.Length);
+        Assert.Single(frame.Debug!.Lines);
+    }
+
+    [Fact]
+    public void A_steady_frame_is_prepared_without_allocating()
+    {
+        using var host = Scene(out _);
+        for (var i = 0; i < 40; i++)
+        {
+            Box(host.World, $"box {i}", new Vector3(i % 8 - 4, i / 8, 6 + i % 5), transparent: i % 3 == 0);
+        }
+
+        host.World.CreateObject("sun").AddComponent<Light>();
+        host.World.CreateObject("sparks").AddComponent<ParticleSystem>().Emit(10);
+        host.Step();
+        var system = host.World.Get<RenderSystem>();
+        system.Prepare(Screen);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 100; i++)
+        {
+            system.Prepare(Screen);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(40, system.Frame.Opaque.Length + system.Frame.Transparent.Length);
+    }
+
+    private static HeadlessHost Scene(out Camera camera)
+    {
+        Camera? made = null;
+        var host = new HeadlessHost(world =>
+        {
+            var o = world.CreateObject("Main Camera");
+            o.Tag = Camera.MainCameraTag;
+            made = o.AddComponent<Camera>();
+        });
+        camera = made!;
+        return host;
+    }
+
+    private static SceneObject Box(World world, string name, Vector3 at, Transform? parent = null, bool transparent = false)
+    {
+        var o = world.CreateObject(name, parent);
+        o.Transform.Position = at;
+        var renderer = o.AddComponent<MeshRenderer>();
+        renderer.Mesh = PrimitiveMeshes.Cube();
+        renderer.SharedMaterial = new Material { Transparent = transparent };
+        return o;
+    }
+
+    private static RenderFrame Prepare(HeadlessHost host) => host.World.Get<RenderSystem>().Prepare(Screen);
+
+    private static List<string> Names(ReadOnlySpan<RenderItem> items)
+    {
+        var names = new List<string>();
+        foreach (var item in items)
+        {
+            names.Add(item.Renderer.Name);
+        }
+
+        return names;
+    }
+
+    private sealed class DebugProbe : Behaviour
+    {
+        protected override void OnDrawDebug(DebugDraw draw) => draw.Line(Vector3.Zero, Vector3.One, Color.Green);
+    }
+}
