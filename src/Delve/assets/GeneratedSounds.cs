@@ -40,6 +40,7 @@ public static class GeneratedSounds
         holder.Thunder2 = c.Thunder2;
         holder.dig = c.Dig;
         holder.gameover = c.GameOver;
+        holder.digRefused = c.DigRefused;
     }
 
     /// <summary>Every clip by its field name, for listening tests and checks.</summary>
@@ -54,6 +55,7 @@ public static class GeneratedSounds
             ["AchievementUnlockedClip"] = c.Achievement, ["JumpScars"] = c.JumpScare, ["typewritterEfect"] = c.Typewriter,
             ["grab"] = c.Grab, ["gameOver"] = c.GameOverLong, ["openDoor"] = c.OpenDoor, ["damange"] = c.Damage,
             ["Thunder"] = c.Thunder, ["Thunder2"] = c.Thunder2, ["dig"] = c.Dig, ["gameover"] = c.GameOver,
+            ["digRefused"] = c.DigRefused,
         };
     }
 
@@ -61,13 +63,14 @@ public static class GeneratedSounds
         AudioClip MainMenu, AudioClip LevelSelection, AudioClip GamePlay, AudioClip PlayButton, AudioClip CloseButton,
         AudioClip GenericButton, AudioClip LevelFailed, AudioClip LevelSuccess, AudioClip Achievement,
         AudioClip JumpScare, AudioClip Typewriter, AudioClip Grab, AudioClip GameOverLong, AudioClip OpenDoor,
-        AudioClip Damage, AudioClip Thunder, AudioClip Thunder2, AudioClip Dig, AudioClip GameOver);
+        AudioClip Damage, AudioClip Thunder, AudioClip Thunder2, AudioClip Dig, AudioClip GameOver,
+        AudioClip DigRefused);
 
     private static Clips Create() => new(
         MenuTune(), SelectionTune(), GameplayAmbience(), Click(880, "PlayButtonClick"), CloseBlip(),
         Click(660, "GenericButtonClip"), FailedSting(), SuccessFanfare(), Sparkle(), JumpScare(), TypewriterTick(),
         GrabChime(), GameOverLong(), DoorOpen(), Damage(), Thunder(1, 0.0, "Thunder"), Thunder(5, 0.35, "Thunder2"),
-        DigThud(), GameOverSting());
+        DigThud(), GameOverSting(), DigRefusal());
 
     // C, A minor, F, G, twice: the chords every tune walks through.
     private static readonly int[][] Progression = [[60, 64, 67], [57, 60, 64], [53, 57, 60], [55, 59, 62]];
@@ -179,6 +182,14 @@ public static class GeneratedSounds
             .Noise(0, 0.02, Envelope.Pluck(0.002, 0.06, 0.1), 3f, 900, seed: 7)
             .Noise(0.03, 0.02, Envelope.Pluck(0.002, 0.04, 0.08), 1.5f, 1400, seed: 9)
             .Normalize(EffectRms, EffectPeak).Build("dig");
+
+    // A swish of the blade through air, then a low two-note "uh-uh".
+    private static AudioClip DigRefusal() =>
+        new ClipBuilder(0.36)
+            .Noise(0, 0.09, Envelope.Pluck(0.03, 0.06, 0.05), 1.2f, 1100, seed: 17)
+            .Tone(262, 0.08, 0.07, Envelope.Pluck(0.006, 0.05, 0.04), 0.6f, Waveform.Warm)
+            .Tone(196, 0.19, 0.09, Envelope.Pluck(0.006, 0.07, 0.06), 0.6f, Waveform.Warm)
+            .Normalize(EffectRms * 0.8f, EffectPeak).Build("digRefused");
 
     private static AudioClip Damage() =>
         new ClipBuilder(0.35)

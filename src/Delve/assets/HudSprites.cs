@@ -15,6 +15,8 @@ public static class HudSprites
 {
     public const string Pause = "hud.pause";
     public const string Crosshair = "hud.crosshair";
+    public const string CrosshairFar = "hud.crosshair.far";
+    public const string CrosshairBlocked = "hud.crosshair.blocked";
     public const string Bell = "hud.bell";
 
     private const int IconSize = 96;
@@ -42,6 +44,20 @@ public static class HudSprites
         [
             new CircleShape(new(16, 16), 11, Color.White, 2.5f),
             new CircleShape(new(16, 16), 2.5f, Color.White),
+        ]));
+        // Out of reach: the ring breaks into four short ticks around an empty middle.
+        registry.Register(Sprite.FromShapes(CrosshairFar, 32, 32,
+        [
+            new RoundedRectShape(14.5f, 2, 3, 7, 1.5f, Color.White),
+            new RoundedRectShape(14.5f, 23, 3, 7, 1.5f, Color.White),
+            new RoundedRectShape(2, 14.5f, 7, 3, 1.5f, Color.White),
+            new RoundedRectShape(23, 14.5f, 7, 3, 1.5f, Color.White),
+        ]));
+        // Cannot be dug: a cross.
+        registry.Register(Sprite.FromShapes(CrosshairBlocked, 32, 32,
+        [
+            new PolygonShape([new(6, 8), new(8, 6), new(26, 24), new(24, 26)], Color.White),
+            new PolygonShape([new(24, 6), new(26, 8), new(8, 26), new(6, 24)], Color.White),
         ]));
 
         foreach (var kind in ItemKinds.All)

@@ -26,6 +26,9 @@ public class AudioClipsSource : Behaviour
     public AudioClip? dig;
     public AudioClip? gameover;
 
+    /// <summary>The short "no" of a swing that meets nothing it can dig.</summary>
+    public AudioClip? digRefused;
+
     static AudioClipsSource() => StaticInstances.Register(() => Instance = null);
 
     public static AudioClipsSource? Instance { get; private set; }

@@ -14,10 +14,13 @@ using Delve.Platform.Terrain;
 namespace Delve.Digging;
 
 /// <summary>
-/// The core loop. The dig button carves the terrain under the centre of the screen 0.3 s after the press (0.8 s
-/// cooldown), costs health by level and every 3 to 9 digs makes an item of a kind the level asks for emerge in the
-/// hole, hang for 2 s and fall. While the centre of the screen rests on an item the grab prompt and button show;
-/// grabbing stores and counts it.
+/// The core loop. The dig button swings the tool at once and carves the terrain under the centre of the screen when it
+/// lands, 0.3 s after the press (0.8 s cooldown), with the dust, clods and sound of the strike; it costs health by level
+/// and every 3 to 9 digs makes an item of a kind the level asks for emerge in the hole, hang for 2 s and fall. A swing
+/// that meets nothing it can dig answers with the refusal sound and <see cref="DigRefused"/>. Reach is measured from
+/// the nearest point of the player between the feet and the eye, so the ground the player stands on or beside is always
+/// in reach. While the centre of the screen rests on an item the grab prompt and button show; grabbing stores and
+/// counts it.
 /// </summary>
 public sealed class DigController : Behaviour
 {
@@ -26,6 +29,9 @@ public sealed class DigController : Behaviour
     public const string DefaultLayer = "Default";
     public const string DirtLayer = "Dirt";
     public const string GrabPrompt = "Press Grab to Collect ";
+
+    /// <summary>Seconds from the press to the strike: the swing's wind-up and fall.</summary>
+    public const float StrikeDelay = 0.3f;
 
     public bool editAsynchronously = true;
     public float maxDistance;
@@ -58,6 +64,12 @@ public sealed class DigController : Behaviour
     public List<SceneObject> filteredObjects = [];
     public Routine? fadeRoutine;
 
+    /// <summary>The player's feet; with the camera they bound the stretch that reach is measured from.</summary>
+    public Transform? playerFeet;
+
+    /// <summary>Raised at the strike of a swing that carved nothing, with what it met.</summary>
+    public event Action<DigAim>? DigRefused;
+
     public void OnDigButtonClick()
     {
         // Switched off for want of a terrain, the controller leaves a press alone rather than charge for nothing.
@@ -68,6 +80,7 @@ public sealed class DigController : Behaviour
 
         StartRoutine(Cooldown());
         StartRoutine(Dig());
+        PlayerAnim?.SetTrigger(HitTrigger);
     }
 
     public void OnGrabButtonClick() => PerformRaycastAndGrabGem();
@@ -220,12 +233,22 @@ public sealed class DigController : Behaviour
     }
 
     /// <summary>Whether a dig now would carve: the centre ray meets diggable ground within reach.</summary>
-    public bool AimsAtDiggableGround() => CastCenterRay(out var hit) && IsDiggable(hit.SceneObject!);
+    public bool AimsAtDiggableGround() => Aim() == DigAim.Diggable;
+
+    /// <summary>What a dig pressed now would meet.</summary>
+    public DigAim Aim() => Aim(out _);
+
+    private DigAim Aim(out RaycastHit hit) =>
+        !CastCenterRay(out hit) ? DigAim.OutOfReach
+        : IsDiggable(hit.SceneObject!) ? DigAim.Diggable
+        : DigAim.Undiggable;
 
     private static bool IsDiggable(SceneObject target) =>
         target.Layer == Layers.NameToLayer(DefaultLayer) || target.Layer == Layers.NameToLayer(DirtLayer);
 
     // From the main camera through the middle pixel of the screen. Trigger zones are not surfaces: the ray passes them.
+    // The ray reaches as far past maxDistance as the eye stands above the feet; what it meets counts only within
+    // maxDistance of the player's body, so a pit floor under the feet is in reach however the camera looks at it.
     private bool CastCenterRay(out RaycastHit hit)
     {
         hit = default;
@@ -238,7 +261,19 @@ public sealed class DigController : Behaviour
         var screen = World.Input.ScreenSize;
         var middle = new Vector2((int)screen.X / 2, (int)screen.Y / 2);
         var ray = camera.ScreenPointToRay(middle, screen);
-        return World.Get<PhysicsWorld>().Raycast(ray, out hit, maxDistance, raycastLayerMask, TriggerInteraction.Ignore);
+        var eye = camera.Transform.Position;
+        var feet = playerFeet is { IsAlive: true } f ? f.Position : eye;
+        var physics = World.Get<PhysicsWorld>();
+        return physics.Raycast(ray, out hit, maxDistance + Vector3.Distance(eye, feet), raycastLayerMask, TriggerInteraction.Ignore) &&
+               DistanceToSegment(hit.Point, feet, eye) <= maxDistance;
+    }
+
+    private static float DistanceToSegment(Vector3 point, Vector3 a, Vector3 b)
+    {
+        var ab = b - a;
+        var length = ab.LengthSquared();
+        var t = length <= 0f ? 0f : Math.Clamp(Vector3.Dot(point - a, ab) / length, 0f, 1f);
+        return Vector3.Distance(point, a + ab * t);
     }
 
     private IEnumerator Cooldown()
@@ -250,15 +285,18 @@ public sealed class DigController : Behaviour
 
     private IEnumerator Dig()
     {
-        yield return new WaitSeconds(0.3f);
-        if (!CastCenterRay(out var hit))
+        yield return new WaitSeconds(StrikeDelay);
+        var aim = Aim(out var hit);
+        if (aim == DigAim.OutOfReach)
         {
+            Refuse(aim);
             yield break;
         }
 
-        if (!IsDiggable(hit.SceneObject!))
+        if (aim == DigAim.Undiggable)
         {
             Log.Info("Digging is only allowed on Default or Dirt layers.");
+            Refuse(aim);
             yield break;
         }
 
@@ -282,7 +320,7 @@ public sealed class DigController : Behaviour
             Log.Warning("PlayerHealth reference is not set.");
         }
 
-        StartRoutine(DigEffect(p));
+        DigEffect(p);
         digCount += 1;
         LevelManager.instance?.HideMarkers();
         if (digCount >= targetDigCount)
@@ -291,16 +329,19 @@ public sealed class DigController : Behaviour
             SetRandomTargetDigCount();
             digCount = 0;
         }
-
-        PlayerAnim?.SetTrigger(HitTrigger);
     }
 
-    private IEnumerator DigEffect(Vector3 p)
+    private void Refuse(DigAim aim)
     {
-        yield return new WaitSeconds(0.3f);
+        SoundManager.Instance?.PlayEffect(AudioClipsSource.Instance?.digRefused);
+        DigRefused?.Invoke(aim);
+    }
+
+    // The strike itself: sound, dust and clods all land with the blade.
+    private void DigEffect(Vector3 p)
+    {
         SoundManager.Instance?.PlayEffect(AudioClipsSource.Instance?.dig);
         var first = templateToInstantiate is null ? null : World.Instantiate(templateToInstantiate, p, Quaternion.Identity);
-        yield return new WaitSeconds(0.1f);
         var second = templateToInstantiate2 is null ? null : World.Instantiate(templateToInstantiate2, p, Quaternion.Identity);
         first?.Destroy(2f);
         second?.Destroy(2f);

@@ -5,23 +5,93 @@ using Delve.Engine.UI;
 namespace Delve.Digging;
 
 /// <summary>
-/// Tints the crosshair by what a dig would do: full colour over diggable ground within reach, faded when the ground
-/// is out of reach or cannot be dug, so a press that carves nothing never comes as a surprise.
+/// Shows on the crosshair what a dig would do, by shape as well as colour: a ring over diggable ground within reach,
+/// a broken ring when nothing is in reach, a cross over ground that cannot be dug. A swing that carved nothing shows a
+/// short hint under the crosshair, the first few times only.
 /// </summary>
 public sealed class DigReachHint : Behaviour
 {
+    public const string TooFar = "Too far — step closer";
+    public const string TooHard = "Too hard to dig — try soft ground";
+
     public DigController? digController;
     public Image? crosshair;
     public Color inReach = new(0.97f, 0.95f, 0.92f, 0.9f);
-    public Color outOfReach = new(0.97f, 0.95f, 0.92f, 0.3f);
+    public Color outOfReach = new(1f, 0.82f, 0.45f, 0.75f);
+    public Color undiggable = new(1f, 0.42f, 0.36f, 0.95f);
+    public Sprite? inReachSprite;
+    public Sprite? outOfReachSprite;
+    public Sprite? undiggableSprite;
+
+    /// <summary>The label under the crosshair for the hint after a refused swing; hidden otherwise.</summary>
+    public TextLabel? hintLabel;
+
+    /// <summary>How many refused swings explain themselves before the hint keeps quiet.</summary>
+    public int hintsToShow = 3;
+
+    public float hintSeconds = 1.8f;
+
+    private float hintLeft;
+
+    /// <summary>Hints shown so far.</summary>
+    public int HintsShown { get; private set; }
+
+    protected override void OnStart()
+    {
+        hintLabel?.SceneObject.SetActive(false);
+        if (digController is not null)
+        {
+            digController.DigRefused += OnRefused;
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        if (digController is not null)
+        {
+            digController.DigRefused -= OnRefused;
+        }
+    }
 
     protected override void OnUpdate()
     {
+        if (hintLabel is not null && hintLeft > 0f)
+        {
+            hintLeft -= World.Time.DeltaTime;
+            if (hintLeft <= 0f)
+            {
+                hintLabel.SceneObject.SetActive(false);
+            }
+        }
+
         if (digController is null || crosshair is null)
         {
             return;
         }
 
-        crosshair.Color = digController.AimsAtDiggableGround() ? inReach : outOfReach;
+        var (color, sprite) = digController.Aim() switch
+        {
+            DigAim.Diggable => (inReach, inReachSprite),
+            DigAim.Undiggable => (undiggable, undiggableSprite),
+            _ => (outOfReach, outOfReachSprite),
+        };
+        crosshair.Color = color;
+        if (sprite is not null)
+        {
+            crosshair.Sprite = sprite;
+        }
+    }
+
+    private void OnRefused(DigAim aim)
+    {
+        if (hintLabel is null || HintsShown >= hintsToShow)
+        {
+            return;
+        }
+
+        HintsShown++;
+        hintLabel.Text = aim == DigAim.Undiggable ? TooHard : TooFar;
+        hintLabel.SceneObject.SetActive(true);
+        hintLeft = hintSeconds;
     }
 }

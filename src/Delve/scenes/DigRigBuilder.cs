@@ -1,8 +1,10 @@
 using System.Numerics;
+using Delve.Assets;
 using Delve.Digging;
 using Delve.Engine.Core;
 using Delve.Engine.Maths;
 using Delve.Engine.Rendering;
+using Delve.Engine.UI;
 using Delve.Game;
 using Delve.Platform.Terrain;
 
@@ -40,10 +42,16 @@ public static class DigRigBuilder
         dig.grabButton = parts.GrabButton;
         dig.centerText = parts.CenterText;
         dig.PlayerAnim = rig.Animator;
+        dig.playerFeet = rig.Player.Transform;
 
         var hint = o.AddComponent<DigReachHint>();
         hint.digController = dig;
         hint.crosshair = parts.Crosshair;
+        var sprites = world.Get<SpriteRegistry>();
+        hint.inReachSprite = sprites.Get(HudSprites.Crosshair);
+        hint.outOfReachSprite = sprites.Get(HudSprites.CrosshairFar);
+        hint.undiggableSprite = sprites.Get(HudSprites.CrosshairBlocked);
+        hint.hintLabel = parts.DigHint;
 
         var controls = o.AddComponent<PlayerControls>();
         controls.input = rig.Input;
@@ -62,7 +70,7 @@ public static class DigRigBuilder
         dust.Transform.Rotation = Quaternion.Identity;
         var p = dust.AddComponent<ParticleSystem>();
         p.StartColor = Dust;
-        p.StartSize = 0.45f;
+        p.StartSize = 0.7f;
         p.SizeVariation = 0.4f;
         p.StartLifetime = 1.4f;
         p.StartSpeed = 1.6f;

@@ -109,6 +109,10 @@ public static class HudBuilder
         Fill(prompt.SceneObject, Dim, MenuSprites.Pill).BlocksPointer = false;
         prompt.SceneObject.SetActive(false);
         parts.CenterText = prompt;
+        var digHint = Label(hud, "DigHint", "", Center, new Vector2(0, 118), new Vector2(520, 40), 24, Gold);
+        Fill(digHint.SceneObject, Dim, MenuSprites.Pill).BlocksPointer = false;
+        digHint.SceneObject.SetActive(false);
+        parts.DigHint = digHint;
 
         parts.DigButton = RoundButton(hud, "Dig", "DIG", new Vector2(-36, -36), 150, Gold, 36);
         parts.GrabButton = RoundButton(hud, "Grab", "GRAB", new Vector2(-204, -52), 118, Good, 28);

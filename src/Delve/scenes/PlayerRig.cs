@@ -2,6 +2,7 @@ using System.Numerics;
 using Delve.Assets;
 using Delve.Cameras;
 using Delve.Controls;
+using Delve.Digging;
 using Delve.Engine.Animation;
 using Delve.Engine.Audio;
 using Delve.Engine.Core;
@@ -25,6 +26,9 @@ public sealed class PlayerRig
 
     /// <summary>The orbit camera's offset: over the left shoulder, the orbit point at head height.</summary>
     public static readonly Vector2 ThirdPersonOffset = new(0.55f, 1.5f);
+
+    /// <summary>Seconds of one dig swing: wind-up, the strike landing at <see cref="DigController.StrikeDelay"/>, return.</summary>
+    public const float SwingSeconds = 0.6f;
 
     private PlayerRig(World w, SceneObject player)
     {
@@ -50,7 +54,8 @@ public sealed class PlayerRig
         Player.AddComponent<PlayerCharacter>();
         Player.AddComponent<PlayerEventRelay>();
         Animator = Player.AddComponent<Animator>();
-        Animator.Controller = AnimatorController.OneShot(HitTrigger, WeaponManager.SwingState, 0.45f);
+        // The swing starts on the press and lands when the dig controller carves, so the wait before the carve is the swing.
+        Animator.Controller = AnimatorController.OneShot(HitTrigger, WeaponManager.SwingState, SwingSeconds);
 
         Tool = w.CreateObject("Digging Tool");
         Tool.Layer = GameLayers.Player;
@@ -58,9 +63,12 @@ public sealed class PlayerRig
         Weapons = Tool.AddComponent<WeaponManager>();
         Weapons.CurrentWeapon = weapon;
         Weapons.PlayerAnimator = Animator;
+        Weapons.StrikeDelay = DigController.StrikeDelay;
         Sway = Tool.AddComponent<WeaponSway>();
         Swing = BuildShovel(w, Tool.Transform);
         Swing.Animator = Animator;
+        Swing.WindUpShare = 0.6f * DigController.StrikeDelay / SwingSeconds;
+        Swing.StrikeShare = DigController.StrikeDelay / SwingSeconds;
         Controller.WeaponObject = Tool;
 
         Pivot = w.CreateObject("Camera Pivot");

@@ -6,8 +6,8 @@ using Delve.Engine.Maths;
 namespace Delve.Platform.CharacterKit;
 
 /// <summary>
-/// Swings the model of the held tool while the player's animator plays its swing state: a fast strike forward and
-/// down, then an easy return. Turns only its own object's local pose, after all updates.
+/// Swings the model of the held tool while the player's animator plays its swing state: an optional wind-up back
+/// and up, a fast strike forward and down, then an easy return. Turns only its own object's local pose, after all updates.
 /// </summary>
 public sealed class ToolSwing : Behaviour
 {
@@ -20,13 +20,19 @@ public sealed class ToolSwing : Behaviour
     /// <summary>Metres the tool reaches forward at the bottom of the strike.</summary>
     public float StrikeReach = 0.25f;
 
-    /// <summary>Share of the swing spent striking; the rest returns.</summary>
+    /// <summary>Share of the swing at whose end the strike lands; the rest returns.</summary>
     public float StrikeShare = 0.25f;
+
+    /// <summary>Share of the swing spent lifting the tool back before the strike (0: the strike starts at once).</summary>
+    public float WindUpShare;
+
+    /// <summary>How far back the wind-up lifts the tool, as a share of the strike (so <see cref="Swing"/> goes below 0).</summary>
+    public float WindUpDepth = 0.35f;
 
     private Vector3 restPosition;
     private Quaternion restRotation = Quaternion.Identity;
 
-    /// <summary>0 at rest, 1 at the bottom of the strike.</summary>
+    /// <summary>0 at rest, 1 at the bottom of the strike, below 0 while winding up.</summary>
     public float Swing { get; private set; }
 
     protected override void OnStart()
@@ -49,10 +55,17 @@ public sealed class ToolSwing : Behaviour
             return 0f;
         }
 
+        var windUp = Math.Clamp(WindUpShare, 0f, StrikeShare);
+        if (t < windUp)
+        {
+            var w = t / windUp;
+            return -WindUpDepth * w * (2f - w);
+        }
+
         if (t < StrikeShare)
         {
-            var s = t / StrikeShare;
-            return s * s;
+            var s = (t - windUp) / (StrikeShare - windUp);
+            return -WindUpDepth + (1f + WindUpDepth) * s * s;
         }
 
         var r = (t - StrikeShare) / (1f - StrikeShare);

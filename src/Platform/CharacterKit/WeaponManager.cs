@@ -6,7 +6,8 @@ namespace Delve.Platform.CharacterKit;
 
 /// <summary>
 /// Holds the current tool. When the player's animator enters <see cref="SwingState"/>, the tool counts as used, the
-/// camera animator plays its swing and the view nods through <see cref="WriteCameraAngles"/>.
+/// camera animator plays its swing and the view nods through <see cref="WriteCameraAngles"/>, at once or, for a swing
+/// with a wind-up, <see cref="StrikeDelay"/> seconds of game time later, when the tool lands.
 /// </summary>
 public sealed class WeaponManager : Behaviour
 {
@@ -28,6 +29,9 @@ public sealed class WeaponManager : Behaviour
 
     /// <summary>Degrees per frame the view turns while the camera's swing plays (a short nod towards the ground).</summary>
     public Vector3 SwingKick = new(0.09f, 0f, 0.03f);
+
+    /// <summary>Seconds from the start of the swing state to the moment the tool lands.</summary>
+    public float StrikeDelay;
 
     /// <summary>Marks a use of the current tool and nods the view.</summary>
     public void Swing()
@@ -59,7 +63,16 @@ public sealed class WeaponManager : Behaviour
 
     private void OnPlayerState(int layer, string state)
     {
-        if (layer == 0 && state == SwingState)
+        if (layer != 0 || state != SwingState)
+        {
+            return;
+        }
+
+        if (StrikeDelay > 0f)
+        {
+            Invoke(nameof(Swing), StrikeDelay);
+        }
+        else
         {
             Swing();
         }

@@ -33,7 +33,7 @@ public sealed class GeneratedSoundsTests
         var fields = typeof(AudioClipsSource).GetFields().Where(x => x.FieldType == typeof(AudioClip)).ToList();
         var clips = fields.Select(x => (AudioClip?)x.GetValue(holder)).ToList();
 
-        Assert.Equal(19, fields.Count);
+        Assert.Equal(20, fields.Count);
         Assert.All(clips, Assert.NotNull);
         Assert.Equal(fields.Select(x => x.Name), clips.Select(c => c!.Name));
     }

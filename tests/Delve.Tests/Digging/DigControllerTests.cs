@@ -93,23 +93,37 @@ public sealed class DigControllerTests
     }
 
     [Fact]
-    public void A_dig_swings_the_tool_and_nods_the_view_until_the_camera_swing_has_played()
+    public void A_dig_swings_from_the_press_and_the_blade_lands_with_the_carve_dust_and_sound()
     {
         using var f = new DigFixture();
+        f.World.Get<Engine.Audio.AudioSystem>().Mixer.StopAll();
         var cameraAngles = () => f.Rig.CameraControl.CameraAnglesAnim;
-        f.Controller.OnDigButtonClick();
-        f.Host.StepSeconds(0.28f);
-        Assert.Equal(0f, f.Rig.Swing.Swing);
-        Assert.Equal(Vector3.Zero, cameraAngles());
+        int Copies(string name) => f.World.Objects.Count(o => o.IsAlive && o.Name.StartsWith(name, StringComparison.Ordinal));
+        f.Controller.templateToInstantiate = f.World.CreateTemplate("Dust");
+        f.Controller.templateToInstantiate2 = f.World.CreateTemplate("Clods");
 
-        f.Host.StepSeconds(0.15f);
+        f.Controller.OnDigButtonClick();
+        f.Host.StepSeconds(0.1f);
+        Assert.True(f.Rig.Swing.Swing < 0f, "the tool winds up on the press");
+        Assert.Equal(Vector3.Zero, cameraAngles());
+        Assert.Equal(0, Copies("Dust"));
+
+        f.Host.StepSeconds(0.17f);
+        Assert.Equal(100, f.Health.currentHealth);
+        Assert.Equal(0, Copies("Dust"));
+
+        f.Host.StepSeconds(0.05f);
         Assert.InRange(f.Rig.Swing.Swing, 0.5f, 1f);
+        Assert.Equal(98, f.Health.currentHealth);
+        Assert.Equal(1, Copies("Dust"));
+        Assert.Equal(1, Copies("Clods"));
+        Assert.Equal(1, f.Level.Voices);
         Assert.Equal(f.Rig.Weapons.SwingKick, cameraAngles());
+        f.Host.Step();
         Assert.Equal("Swing", f.Rig.CameraAnimator.GetCurrentStateInfo(0).Name);
 
-        f.Host.StepSeconds(0.3f);
+        f.Host.StepSeconds(0.32f);
         Assert.Equal(Vector3.Zero, cameraAngles());
-        f.Host.StepSeconds(0.1f);
         Assert.Equal(0f, f.Rig.Swing.Swing);
         Assert.Equal("Idle", f.Rig.Animator.GetCurrentStateInfo(0).Name);
     }

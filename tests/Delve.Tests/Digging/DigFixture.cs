@@ -62,6 +62,7 @@ internal sealed class DigFixture : IDisposable
             Controller.grabButton = w.CreateObject("Grab Button", hud.Transform).AddComponent<Button>();
             Controller.centerText = w.CreateObject("Prompt", hud.Transform).AddComponent<TextLabel>();
             Controller.PlayerAnim = Rig.Animator;
+            Controller.playerFeet = Rig.Player.Transform;
             extra?.Invoke(w);
         });
         Host.StepSeconds(1f);
