@@ -9,6 +9,7 @@ using Delve.Engine.Physics;
 using Delve.Engine.Rendering;
 using Delve.Engine.UI;
 using Delve.Game;
+using Delve.Levels;
 using Delve.Platform.Terrain;
 
 namespace Delve.Digging;
@@ -133,7 +134,7 @@ public sealed class DigController : Behaviour
 
     public void SetRandomObjectInLevel()
     {
-        var task = LevelManager.instance?.TaskOf(LevelIndex.Current);
+        var task = LevelManager.instance?.TaskOf(LevelCatalog.CurrentIndex);
         if (task is null)
         {
             Log.Warning("No level task for this level: no item will emerge.");
@@ -312,7 +313,7 @@ public sealed class DigController : Behaviour
 
         if (playerHealth is not null)
         {
-            playerHealth.TakeDamage(damagePerDig + LevelIndex.Current);
+            playerHealth.TakeDamage(damagePerDig + LevelCatalog.CurrentIndex);
             healthBarManager?.UpdateHealthBar();
         }
         else

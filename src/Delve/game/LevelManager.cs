@@ -1,4 +1,5 @@
 using Delve.Engine.Core;
+using Delve.Levels;
 
 namespace Delve.Game;
 
@@ -16,7 +17,7 @@ public sealed class LevelManager : Behaviour
     static LevelManager() => StaticInstances.Register(() => instance = null);
 
     /// <summary>The task of the selected level; null (with an error logged) when the table has no entry for it.</summary>
-    public LevelTask? CurrentTask => TaskOf(LevelIndex.Current);
+    public LevelTask? CurrentTask => TaskOf(LevelCatalog.CurrentIndex);
 
     public LevelTask? TaskOf(int index)
     {
@@ -70,7 +71,7 @@ public sealed class LevelManager : Behaviour
 
     protected override void OnStart()
     {
-        var index = LevelIndex.Current;
+        var index = LevelCatalog.CurrentIndex;
         if (index >= 0 && index < marks.Length)
         {
             marks[index]?.SetActive(true);

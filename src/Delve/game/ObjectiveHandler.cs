@@ -1,6 +1,7 @@
 using System.Collections;
 using Delve.Engine.Core;
 using Delve.Engine.UI;
+using Delve.Levels;
 using Delve.Platform.TouchInput;
 
 namespace Delve.Game;
@@ -61,7 +62,7 @@ public sealed class ObjectiveHandler : Behaviour
 
     private string CurrentObjective()
     {
-        var index = LevelIndex.Current;
+        var index = LevelCatalog.CurrentIndex;
         if (index >= 0 && index < ObjectiveDescriptions.Length)
         {
             return ObjectiveDescriptions[index];

@@ -4,6 +4,7 @@ using Delve.Engine.Audio;
 using Delve.Engine.Core;
 using Delve.Engine.Storage;
 using Delve.Engine.UI;
+using Delve.Levels;
 
 namespace Delve.Game;
 
@@ -213,7 +214,7 @@ public sealed class UIManager : Behaviour
             restart.Interactable = false;
         }
 
-        selectedLeve = LevelIndex.Current;
+        selectedLeve = LevelCatalog.CurrentIndex;
         SetLevelTargetItems();
         SetTargetValuesCollected(0, 0, 0);
     }

@@ -1,11 +1,13 @@
 using Delve.Assets;
 using Delve.Engine.Core;
 using Delve.Game;
+using Delve.Levels;
 
 namespace Delve.Scenes;
 
 /// <summary>
-/// The gameplay scene (build index 2): all ten levels, the current one picked from the selected level number. Each
+/// The gameplay scene (build index 2): every level's start and task, the current one's ground picked from the selected
+/// level number through the <see cref="LevelCatalog"/>. Each
 /// builder adds one part of the scene and leaves what later builders need in <see cref="GameplayBuildContext"/>.
 /// </summary>
 public static class GameplayScene
@@ -17,9 +19,9 @@ public static class GameplayScene
         HudSprites.Register(world);
         LevelFlowBuilder.Build(world, parts);
         var rig = PlayerRig.Build(world, parts);
-        LevelTerrainBuilder.Build(world);
+        LevelTerrainBuilder.Build(world, rig.Camera);
         HudBuilder.Build(world, parts);
-        ShopStallBuilder.Build(world, parts.Hud, parts.Player.GetComponent<MyPlayer>()!, parts.Health, parts.HealthBar, LevelTerrainBuilder.StallHeight());
+        ShopStallBuilder.Build(world, parts.Hud, parts.Player.GetComponent<MyPlayer>()!, parts.Health, parts.HealthBar);
         DigRigBuilder.Build(world, parts, rig);
     }
 }

@@ -133,7 +133,7 @@ public static class HudBuilder
         Label(card, "Hint", "Click to see it all", Bottom, new Vector2(0, -30), new Vector2(400, 30), 20, Muted);
 
         var handler = panel.AddComponent<ObjectiveHandler>();
-        handler.ObjectiveDescriptions = [.. LevelPlans.All.Select(l => l.Objective)];
+        handler.ObjectiveDescriptions = [.. panel.World.Get<LevelCatalog>().Levels.Select(l => l.Objective)];
         handler._text = text;
 
         // The mouse never reaches "Fire1" while the card holds the pointer, so a click anywhere on it, or Esc, shows the
@@ -177,7 +177,7 @@ public static class HudBuilder
     private static SceneObject CompletedPanel(SceneObject menus, UIManager ui)
     {
         // After the last level the next-level button plays it again.
-        var last = LevelIndex.Current + 1 >= SceneNames.LevelCount;
+        var last = LevelCatalog.CurrentIndex + 1 >= menus.World.Get<LevelCatalog>().Count;
         var panel = Dialog(menus, "LevelCompleted", "LEVEL COMPLETE!", CardSize with { Y = 320 }, out var card);
         Message(card, last ? "Well dug! That was the last level." : "Well dug! The next level is unlocked.");
         Button(card, "Next", last ? "Play Again" : "Next Level", Top, new Vector2(0, 140), ButtonSize, Gold, ui.OnNextLevel, 28);

@@ -9,7 +9,7 @@ using Delve.Levels;
 
 namespace Delve.Scenes;
 
-/// <summary>The level's rules: start-up with the ten start points, the task counter with its markers, the inventory and the player's body.</summary>
+/// <summary>The level's rules: start-up with every level's start points, the task counter with its markers, the inventory and the player's body.</summary>
 public static class LevelFlowBuilder
 {
     /// <summary>How far above the untouched surface the start points stand, so the player starts on the ground, not in it.</summary>
@@ -26,32 +26,34 @@ public static class LevelFlowBuilder
 
         parts.Gameplay = rules.AddComponent<Gameplay>();
         parts.Gameplay.Player = parts.Player;
-        parts.Gameplay.MyLevelSetting = [.. LevelPlans.All.Select((plan, i) => Setting(world, rules, plan, i + 1))];
+        var levels = world.Get<LevelCatalog>().Levels;
+        parts.Gameplay.MyLevelSetting = [.. levels.Select(level => Setting(world, rules, level))];
 
         parts.Levels = rules.AddComponent<LevelManager>();
         var sprites = world.Get<SpriteRegistry>();
-        parts.Levels.levelTasks = [.. LevelPlans.All.Select(plan => LevelPlans.Task(plan, sprites))];
-        parts.Levels.marks = [.. LevelPlans.All.Select((plan, i) => Marker(world, rules, plan, i + 1))];
+        parts.Levels.levelTasks = [.. levels.Select(level => level.Task(sprites))];
+        parts.Levels.marks = [.. levels.Select(level => Marker(world, rules, level))];
 
         parts.Inventory = rules.AddComponent<GemInventory>();
     }
 
-    private static LevelSetting Setting(World world, SceneObject rules, LevelPlan plan, int number)
+    private static LevelSetting Setting(World world, SceneObject rules, LevelDefinition level)
     {
+        var number = level.Number;
         var player = world.CreateObject("Start " + number, rules.Transform).Transform;
-        player.Position = LevelPlans.At(plan.PlayerStart, LevelTerrainBuilder.SurfaceHeight(number - 1, plan.PlayerStart) + StartClearance);
-        player.Rotation = Rotations.Euler(0, plan.StartYaw, 0);
+        player.Position = LevelDefinition.At(level.PlayerStart, LevelCatalog.SurfaceHeight(level, level.PlayerStart) + StartClearance);
+        player.Rotation = Rotations.Euler(0, level.PlayerYaw, 0);
         var companion = world.CreateObject("Companion start " + number, rules.Transform).Transform;
-        companion.Position = LevelPlans.At(plan.CompanionStart, LevelTerrainBuilder.SurfaceHeight(number - 1, plan.CompanionStart) + StartClearance);
-        companion.Rotation = player.Rotation;
-        return new LevelSetting { PlayerPos = player, GoodNPC_Pos = companion, enemies = plan.Enemies };
+        companion.Position = LevelDefinition.At(level.CompanionStart, LevelCatalog.SurfaceHeight(level, level.CompanionStart) + StartClearance);
+        companion.Rotation = Rotations.Euler(0, level.CompanionYaw, 0);
+        return new LevelSetting { PlayerPos = player, GoodNPC_Pos = companion, enemies = level.GuardKillsToWin };
     }
 
     // A tall glowing post standing on the ground where digging pays off; the level manager shows the current level's one.
-    private static SceneObject Marker(World world, SceneObject rules, LevelPlan plan, int number)
+    private static SceneObject Marker(World world, SceneObject rules, LevelDefinition level)
     {
-        var marker = world.CreateObject("Marker " + number, rules.Transform);
-        marker.Transform.Position = LevelPlans.At(plan.Marker, LevelTerrainBuilder.SurfaceHeight(number - 1, plan.Marker) + 2f);
+        var marker = world.CreateObject("Marker " + level.Number, rules.Transform);
+        marker.Transform.Position = LevelDefinition.At(level.Marker, LevelCatalog.SurfaceHeight(level, level.Marker) + 2f);
         marker.Transform.LocalScale = new Vector3(0.25f, 4f, 0.25f);
         var renderer = marker.AddComponent<MeshRenderer>();
         renderer.Mesh = UnitCube.Mesh;

@@ -16,8 +16,8 @@ namespace Delve.Scenes;
 /// </summary>
 public static class LevelTerrainBuilder
 {
-    public static readonly Vector3 HazardSize = new(6f, 3f, 6f);
-    public static readonly Vector3 GoalSize = new(3f, 3f, 3f);
+    /// <summary>How far a rock's centre stands above the surface: rocks sit a little sunk into the ground.</summary>
+    public const float RockLift = 0.6f;
 
     private static readonly Color RockColor = new(0.5f, 0.5f, 0.52f);
     private static readonly Color TarColor = new(0.9f, 0.28f, 0.08f);
@@ -25,80 +25,90 @@ public static class LevelTerrainBuilder
     private static readonly Color KeyColor = new(1f, 0.82f, 0.25f);
     private static readonly Color GateColor = new(0.3f, 0.85f, 1f);
 
-    private static LevelGround Current => LevelGrounds.All[Math.Clamp(LevelIndex.Current, 0, LevelGrounds.All.Length - 1)];
-
-    /// <summary>The untouched surface under the current level's shop stall, so that the stall stands on the ground.</summary>
-    public static float StallHeight()
-    {
-        var plan = LevelPlans.All[Math.Clamp(LevelIndex.Current, 0, LevelPlans.All.Length - 1)];
-        var stall = ShopStallBuilder.StallPosition(plan, 0f);
-        return new TerrainGenerator(Current.Terrain).GroundHeight(stall.X, stall.Z);
-    }
-
-    /// <summary>The untouched surface of a level's ground (index = level number - 1) at a point of the ground plane.</summary>
-    public static float SurfaceHeight(int level, Vector2 at) => new TerrainGenerator(LevelGrounds.All[level].Terrain).GroundHeight(at.X, at.Y);
-
-    public static TerrainMaster Build(World world)
+    public static TerrainMaster Build(World world, Camera? camera = null)
     {
         GameLayers.Define();
-        var ground = Current;
-        Environment(world);
+        var level = world.Get<LevelCatalog>().Current;
+        Environment(world, level.Environment, camera);
 
         var terrain = world.CreateObject("Terrain");
         terrain.Layer = GameLayers.Dirt;
         var master = terrain.AddComponent<TerrainMaster>();
-        master.Settings = ground.Terrain;
+        master.Settings = level.Terrain;
 
-        var surface = new TerrainGenerator(ground.Terrain);
+        var surface = new TerrainGenerator(level.Terrain);
         Vector3 On(Vector2 p) => new(p.X, surface.GroundHeight(p.X, p.Y), p.Y);
-        for (var i = 0; i < ground.Rocks.Length; i++)
+        for (var i = 0; i < level.Rocks.Count; i++)
         {
-            Rock(world, On(ground.Rocks[i]), i);
+            Rock(world, level.Rocks[i], On(level.Rocks[i].At), i);
         }
 
-        if (ground.Hazard is { } hazard)
+        foreach (var prop in level.Props)
         {
-            Hazard(world, On(hazard));
+            Prop(world, prop, On(prop.At));
         }
 
-        if (ground.Goal is { } goal)
+        foreach (var zone in level.Zones)
         {
-            Goal(world, On(goal), ground.GoalTag);
+            if (zone.Kind == LevelZoneKind.Hazard)
+            {
+                Hazard(world, On(zone.At), zone.Size);
+            }
+            else
+            {
+                Goal(world, On(zone.At), zone.Size, zone.Tag);
+            }
         }
 
         return master;
     }
 
-    private static void Environment(World world)
+    private static void Environment(World world, LevelEnvironment light, Camera? camera)
     {
         var sun = world.CreateObject("Sun");
-        sun.AddComponent<Light>().Intensity = 1.05f;
-        sun.Transform.Rotation = Rotations.Euler(48f, -35f, 0f);
+        sun.AddComponent<Light>().Intensity = light.SunIntensity;
+        sun.Transform.Rotation = Rotations.Euler(light.SunPitch, light.SunYaw, 0f);
         var render = world.Get<RenderSettings>();
-        render.Ambient = new Color(0.42f, 0.44f, 0.5f);
-        render.Fog = true;
-        render.FogColor = new Color(0.68f, 0.78f, 0.88f);
-        render.FogStart = 45f;
-        render.FogEnd = 140f;
+        render.Ambient = light.Ambient;
+        render.Fog = light.Fog;
+        render.FogColor = light.FogColor;
+        render.FogStart = light.FogStart;
+        render.FogEnd = light.FogEnd;
+        if (camera is not null)
+        {
+            camera.Background = light.Sky;
+        }
     }
 
-    private static void Rock(World world, Vector3 at, int index)
+    private static void Rock(World world, LevelRock rock, Vector3 at, int index)
     {
-        var rock = Block(world, "Rock " + (index + 1), at + new Vector3(0f, 0.6f, 0f), new Vector3(2.4f, 2f, 1.8f), RockColor);
-        rock.Layer = GameLayers.Rock;
-        rock.Transform.Rotation = Rotations.Euler(8f, 37f * (index + 1), 5f);
-        rock.AddComponent<BoxCollider>();
+        var block = Block(world, "Rock " + (index + 1), at + new Vector3(0f, RockLift, 0f), rock.Size, RockColor);
+        block.Layer = GameLayers.Rock;
+        block.Transform.Rotation = Rotations.Euler(rock.Pitch, rock.Yaw, rock.Roll);
+        block.AddComponent<BoxCollider>();
+    }
+
+    // A dressing block; a solid one is rock to the dig ray and the player.
+    private static void Prop(World world, LevelProp prop, Vector3 at)
+    {
+        var block = Block(world, prop.Name, at + new Vector3(0f, prop.Lift + prop.Size.Y * 0.5f, 0f), prop.Size, prop.Color, prop.Glow);
+        block.Transform.Rotation = Rotations.Euler(0f, prop.Yaw, 0f);
+        if (prop.Solid)
+        {
+            block.Layer = GameLayers.Rock;
+            block.AddComponent<BoxCollider>();
+        }
     }
 
     // A pool of glowing tar: walking in fails the level.
-    private static void Hazard(World world, Vector3 at)
+    private static void Hazard(World world, Vector3 at, Vector3 size)
     {
-        Block(world, "Tar Pool", at + new Vector3(0f, 0.05f, 0f), new Vector3(HazardSize.X, 0.3f, HazardSize.Z), TarColor, glow: 0.8f);
-        Zone(world, "Tar Zone", at + new Vector3(0f, HazardSize.Y * 0.5f, 0f), HazardSize, Tags.Finish);
+        Block(world, "Tar Pool", at + new Vector3(0f, 0.05f, 0f), new Vector3(size.X, 0.3f, size.Z), TarColor, glow: 0.8f);
+        Zone(world, "Tar Zone", at + new Vector3(0f, size.Y * 0.5f, 0f), size, Tags.Finish);
     }
 
     // A chest with its key ("key": the level is done at once) or a glowing gate ("endpoint": done a little later).
-    private static void Goal(World world, Vector3 at, string tag)
+    private static void Goal(World world, Vector3 at, Vector3 size, string tag)
     {
         if (tag == Tags.Key)
         {
@@ -112,7 +122,7 @@ public static class LevelTerrainBuilder
             Block(world, "Gate Top", at + new Vector3(0f, 3.3f, 0f), new Vector3(2.9f, 0.3f, 0.3f), GateColor, glow: 0.7f);
         }
 
-        Zone(world, "Goal Zone", at + new Vector3(0f, GoalSize.Y * 0.5f, 0f), GoalSize, tag);
+        Zone(world, "Goal Zone", at + new Vector3(0f, size.Y * 0.5f, 0f), size, tag);
     }
 
     private static void Zone(World world, string name, Vector3 centre, Vector3 size, string tag)

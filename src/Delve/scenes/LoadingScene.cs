@@ -5,6 +5,7 @@ using Delve.Engine.Core;
 using Delve.Engine.UI;
 using Delve.Frontend;
 using Delve.Game;
+using Delve.Levels;
 using static Delve.Scenes.MenuKit;
 
 namespace Delve.Scenes;
@@ -24,7 +25,7 @@ public static class LoadingScene
     public static void Build(World world)
     {
         LongLivedObjectsBuilder.Ensure(world);
-        var level = Math.Clamp(GameManager.Instance?.SelectedLevel ?? 1, 1, SceneNames.LevelCount);
+        var level = world.Get<LevelCatalog>().CurrentNumber;
         var canvas = Canvas(world, "Loading Canvas");
         Fill(Stretch(canvas, "Backdrop"), Engine.Maths.Color.White, MenuSprites.Backdrop).BlocksPointer = false;
         Fill(Stretch(canvas, "Shade"), Ink.WithAlpha(0.45f)).BlocksPointer = false;

@@ -19,26 +19,23 @@ namespace Delve.Scenes;
 /// </summary>
 public static class ShopStallBuilder
 {
-    /// <summary>How far ahead of the player's start the stall stands, in metres.</summary>
-    public const float StallDistance = 7f;
-
-    public static readonly Vector3 ZoneSize = new(5f, 4f, 5f);
-
     private static readonly Color Wood = new(0.55f, 0.36f, 0.2f);
     private static readonly Color Awning = new(0.86f, 0.3f, 0.28f);
 
     /// <summary>
-    /// Places the current level's stall on the ground at <paramref name="groundHeight"/> (the other levels' stalls would
-    /// stand about its ground at their own spots, on the wrong height), the shop under the HUD canvas, and makes its
-    /// panel the one the player's zone rules open.
+    /// Places the current level's stall (if it has one) on the untouched ground, or at <paramref name="groundHeight"/>
+    /// when given, the shop under the HUD canvas, and makes its panel the one the player's zone rules open.
     /// </summary>
     public static MyShop Build(World world, SceneObject hud, MyPlayer player, PlayerHealth health, HealthBarManager healthBar,
-        float groundHeight)
+        float? groundHeight = null)
     {
         MenuSprites.Register(world);
         var stalls = world.CreateObject("Shops");
-        var level = Math.Clamp(LevelIndex.Current, 0, LevelPlans.All.Length - 1);
-        Stall(world, stalls, LevelPlans.All[level], level + 1, groundHeight);
+        var level = world.Get<LevelCatalog>().Current;
+        if (level.Shop is { } zone && StallPosition(level) is { } at)
+        {
+            Stall(world, stalls, zone, level.Number, groundHeight is { } height ? at with { Y = height } : at);
+        }
 
         var holder = Stretch(hud, "Shop");
         var shop = holder.AddComponent<MyShop>();
@@ -48,23 +45,19 @@ public static class ShopStallBuilder
         return shop;
     }
 
-    /// <summary>Where the stall of a level stands: ahead of the start along the start's facing.</summary>
-    public static Vector3 StallPosition(LevelPlan plan, float groundHeight)
-    {
-        var yaw = plan.StartYaw * MathF.PI / 180f;
-        var ahead = new Vector2(MathF.Sin(yaw), MathF.Cos(yaw)) * StallDistance;
-        return LevelPlans.At(plan.PlayerStart + ahead, groundHeight);
-    }
+    /// <summary>Where a level's stall stands on its untouched ground, or null when it has none.</summary>
+    public static Vector3? StallPosition(LevelDefinition level) =>
+        level.Shop is { } shop ? LevelDefinition.At(shop.At, LevelCatalog.SurfaceHeight(level, shop.At)) : null;
 
-    private static void Stall(World world, SceneObject parent, LevelPlan plan, int number, float groundHeight)
+    private static void Stall(World world, SceneObject parent, LevelZone shop, int number, Vector3 at)
     {
         var stall = world.CreateObject("Shop " + number, parent.Transform);
-        stall.Transform.Position = StallPosition(plan, groundHeight);
-        stall.Transform.Rotation = Rotations.Euler(0, plan.StartYaw + 180, 0);
-        stall.Tag = Tags.Shop;
+        stall.Transform.Position = at;
+        stall.Transform.Rotation = Rotations.Euler(0, shop.Yaw, 0);
+        stall.Tag = shop.Tag;
         var zone = stall.AddComponent<BoxCollider>();
         zone.IsTrigger = true;
-        zone.Size = ZoneSize;
+        zone.Size = shop.Size;
         zone.Center = new Vector3(0, 0.5f, 0);
 
         Solid(Block(world, stall, "Counter", new Vector3(0, 0.55f, 0.8f), new Vector3(2.6f, 1.1f, 0.8f), Wood));

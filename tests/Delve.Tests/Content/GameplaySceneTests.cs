@@ -49,7 +49,7 @@ public sealed class GameplaySceneTests
         ButtonOn(ObjectiveHandler.Instance.SceneObject, "Ok").Press();
         Assert.False(ObjectiveHandler.Instance.SceneObject.ActiveSelf);
 
-        foreach (var (kind, count) in LevelPlans.All[2].Wanted)
+        foreach (var (kind, count) in host.World.Get<LevelCatalog>().Level(3).Wanted)
         {
             for (var i = 0; i < count; i++)
             {
@@ -161,13 +161,14 @@ public sealed class GameplaySceneTests
         using var host = Level(level);
         var player = host.World.Find("Player")!.Transform;
         var start = player.Position;
-        Assert.Equal(LevelPlans.At(LevelPlans.All[level - 1].PlayerStart, start.Y), start);
+        var plan = host.World.Get<LevelCatalog>().Level(level);
+        Assert.Equal(LevelDefinition.At(plan.PlayerStart, start.Y), start);
         host.StepSeconds(1f);
         Assert.InRange(player.Position.Y - start.Y, -0.15f, 0.15f);
 
         var marker = LevelManager.instance!.marks[level - 1]!.Transform;
         var foot = marker.Position.Y - marker.LocalScale.Y / 2f;
-        Assert.InRange(foot - LevelTerrainBuilder.SurfaceHeight(level - 1, LevelPlans.All[level - 1].Marker), -0.05f, 0.05f);
+        Assert.InRange(foot - LevelCatalog.SurfaceHeight(plan, plan.Marker), -0.05f, 0.05f);
     }
 
     [Theory]
@@ -181,7 +182,7 @@ public sealed class GameplaySceneTests
         Assert.Equal("Shop " + level, stall.Name);
         var counter = stall.Transform.Children.Single(c => c.SceneObject.Name == "Counter");
         var bottom = counter.Position.Y - counter.LocalScale.Y / 2f;
-        Assert.InRange(bottom - LevelTerrainBuilder.StallHeight(), -0.05f, 0.05f);
+        Assert.InRange(bottom - ShopStallBuilder.StallPosition(host.World.Get<LevelCatalog>().Current)!.Value.Y, -0.05f, 0.05f);
 
         // Walking straight at the counter stops in front of it, still inside the shop's zone.
         var player = host.World.FindObjectOfType<Delve.Platform.CharacterKit.MovementController>()!;
@@ -209,13 +210,13 @@ public sealed class GameplaySceneTests
         var objective = ObjectiveHandler.Instance!;
         var ok = ButtonOn(objective.SceneObject, "Ok");
         host.Step();
-        Assert.NotEqual(LevelPlans.All[1].Objective, objective._text!.Text);
+        Assert.NotEqual(host.World.Get<LevelCatalog>().Level(2).Objective, objective._text!.Text);
 
         Press(host, click, objective._text.ScreenRect.Center);
-        Assert.Equal(LevelPlans.All[1].Objective, objective._text.Text);
+        Assert.Equal(host.World.Get<LevelCatalog>().Level(2).Objective, objective._text.Text);
         Assert.True(ok.SceneObject.ActiveSelf);
         host.Step(30);
-        Assert.Equal(LevelPlans.All[1].Objective, objective._text.Text);
+        Assert.Equal(host.World.Get<LevelCatalog>().Level(2).Objective, objective._text.Text);
 
         Press(host, click, ok.ScreenRect.Center);
         Assert.False(objective.SceneObject.ActiveSelf);

@@ -42,7 +42,7 @@ public sealed class FrontEndRunTests
         var player = MyPlayer.instance!;
         MakeWalkingBody(player);
         var lookPad = run.World.FindObjectOfType<LookPad>(includeInactive: true)!.SceneObject;
-        player.Transform.Position = ShopStallBuilder.StallPosition(LevelPlans.All[0], LevelTerrainBuilder.StallHeight());
+        player.Transform.Position = ShopStallBuilder.StallPosition(run.World.Get<LevelCatalog>().Level(1))!.Value;
         run.Host.Step(3);
         var shop = MyShop.instance!;
         Assert.True(player.shopObj!.ActiveInHierarchy);

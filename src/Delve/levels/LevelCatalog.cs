@@ -1,0 +1,136 @@
+using System.Collections.Concurrent;
+using System.Globalization;
+using System.Numerics;
+using Delve.Engine.Core;
+using Delve.Game;
+using Delve.Platform.Terrain;
+
+namespace Delve.Levels;
+
+/// <summary>
+/// The levels of the game, read from the level files (levels/level01.json and on, beside the program) the first time a
+/// world asks, and the only way code reaches the level being played. A file that is missing or has problems is logged
+/// as an error, one line per problem naming the file and the field, and its level becomes a plain field with a
+/// two-emerald task so the game still runs.
+/// </summary>
+public sealed class LevelCatalog : WorldSystem
+{
+    public const string FolderName = "levels";
+
+    // Every world of the process reads the same shipped files; they are read once.
+    private static readonly ConcurrentDictionary<string, Loaded> Cache = new(StringComparer.Ordinal);
+
+    private Loaded? loaded;
+
+    /// <summary>Where the shipped level files are: the "levels" folder beside the program.</summary>
+    public static string ShippedFolder => Path.Combine(AppContext.BaseDirectory, FolderName);
+
+    public IReadOnlyList<LevelDefinition> Levels => Data.Levels;
+
+    /// <summary>What was wrong with the files, one "file: field: problem" line each; empty when all were sound.</summary>
+    public IReadOnlyList<string> Problems => Data.Problems;
+
+    public int Count => Data.Levels.Count;
+
+    /// <summary>The selected level's number minus one, as the per-level tables of the scene are indexed (not clamped).</summary>
+    public static int CurrentIndex => (GameManager.Instance?.SelectedLevel ?? 1) - 1;
+
+    /// <summary>The selected level's number, brought into the catalog's range.</summary>
+    public int CurrentNumber => Math.Clamp(CurrentIndex + 1, 1, Count);
+
+    /// <summary>The level being played (the selected one, brought into range).</summary>
+    public LevelDefinition Current => Level(CurrentNumber);
+
+    private Loaded Data => loaded ??= Cache.GetOrAdd(ShippedFolder, Read);
+
+    /// <summary>The level of this number, from 1.</summary>
+    public LevelDefinition Level(int number) => Data.Levels[Math.Clamp(number, 1, Count) - 1];
+
+    /// <summary>The untouched surface of a level's ground at a point of the ground plane.</summary>
+    public static float SurfaceHeight(LevelDefinition level, Vector2 at) => new TerrainGenerator(level.Terrain).GroundHeight(at.X, at.Y);
+
+    /// <summary>Uses the level files of another folder from now on (read afresh, not cached), logging their problems.</summary>
+    public void UseFolder(string folder) => loaded = Read(folder);
+
+    /// <summary>Reads every level file of a folder without logging: the levels, and the problems found.</summary>
+    public static (IReadOnlyList<LevelDefinition> Levels, IReadOnlyList<string> Problems) ReadFolder(string folder)
+    {
+        var problems = new List<string>();
+        var levels = ReadAll(folder, problems);
+        return (levels, problems);
+    }
+
+    private static Loaded Read(string folder)
+    {
+        var (levels, problems) = ReadFolder(folder);
+        foreach (var problem in problems)
+        {
+            Log.Error("Level file problem: " + problem);
+        }
+
+        return new Loaded(levels, problems);
+    }
+
+    private static List<LevelDefinition> ReadAll(string folder, List<string> problems)
+    {
+        var files = new SortedDictionary<int, string>();
+        if (Directory.Exists(folder))
+        {
+            foreach (var path in Directory.EnumerateFiles(folder, "level*.json"))
+            {
+                if (LevelReader.NumberOf(path) is { } number && !files.TryAdd(number, path))
+                {
+                    problems.Add($"{Path.GetFileName(path)}: (file): level {number} has a second file, {Path.GetFileName(files[number])}");
+                }
+            }
+        }
+        else
+        {
+            problems.Add($"{folder}: (folder): the level folder is missing");
+        }
+
+        var count = Math.Max(SceneNames.LevelCount, files.Count == 0 ? 0 : files.Keys.Max());
+        var levels = new List<LevelDefinition>(count);
+        for (var number = 1; number <= count; number++)
+        {
+            var expected = FileNameOf(number);
+            if (!files.TryGetValue(number, out var path))
+            {
+                if (Directory.Exists(folder))
+                {
+                    problems.Add($"{expected}: (file): is missing");
+                }
+
+                levels.Add(Fallback(number, expected));
+                continue;
+            }
+
+            levels.Add(LevelReader.Read(path, number, problems) ?? Fallback(number, Path.GetFileName(path)));
+        }
+
+        return levels;
+    }
+
+    public static string FileNameOf(int number) => "level" + number.ToString("00", CultureInfo.InvariantCulture) + ".json";
+
+    // A plain field with the shop ahead of the start, for a level whose file could not be used.
+    private static LevelDefinition Fallback(int number, string fileName)
+    {
+        const string json = """
+            {
+              "objective": "Dig where the light stands and bring back two emeralds.",
+              "tasks": [ { "item": "Emerald", "count": 2 } ],
+              "player": { "x": 64, "z": 56 },
+              "companion": { "x": 61, "z": 54 },
+              "marker": { "x": 66, "z": 64 },
+              "terrain": { "seed": 1, "size": { "x": 128, "y": 40, "z": 128 }, "groundHeight": 14.5, "hilliness": 1.5 },
+              "zones": [ { "kind": "shop" } ]
+            }
+            """;
+        var problems = new List<string>();
+        var level = LevelReader.Parse(json, fileName, number, problems);
+        return level ?? throw new InvalidOperationException("The fallback level is broken: " + string.Join("; ", problems));
+    }
+
+    private sealed record Loaded(IReadOnlyList<LevelDefinition> Levels, IReadOnlyList<string> Problems);
+}

@@ -1,0 +1,117 @@
+using System.Numerics;
+using Delve.Engine.Maths;
+using Delve.Engine.UI;
+using Delve.Game;
+using Delve.Platform.Terrain;
+
+namespace Delve.Levels;
+
+/// <summary>One level as read from its file and checked: everything a level designer sets, in the game's own types.</summary>
+public sealed class LevelDefinition
+{
+    /// <summary>The level's number, from 1, taken from its file name.</summary>
+    public required int Number { get; init; }
+
+    /// <summary>The file it was read from, for messages about it.</summary>
+    public required string FileName { get; init; }
+
+    public required string Objective { get; init; }
+
+    /// <summary>The kinds wanted with their counts, one to three.</summary>
+    public required IReadOnlyList<(ItemKind Kind, int Count)> Wanted { get; init; }
+
+    public int GuardKillsToWin { get; init; }
+
+    public Vector2 PlayerStart { get; init; }
+
+    public float PlayerYaw { get; init; }
+
+    public Vector2 CompanionStart { get; init; }
+
+    public float CompanionYaw { get; init; }
+
+    public Vector2 Marker { get; init; }
+
+    public required TerrainSettings Terrain { get; init; }
+
+    public required LevelEnvironment Environment { get; init; }
+
+    public IReadOnlyList<LevelRock> Rocks { get; init; } = [];
+
+    public IReadOnlyList<LevelProp> Props { get; init; } = [];
+
+    /// <summary>The hazard and goal zones, in file order; the shop is <see cref="Shop"/>.</summary>
+    public IReadOnlyList<LevelZone> Zones { get; init; } = [];
+
+    /// <summary>The shop's stall, or null for a level without one.</summary>
+    public LevelZone? Shop { get; init; }
+
+    public IReadOnlyList<GuardEntry> Guards { get; init; } = [];
+
+    public IReadOnlyList<WaypointRouteEntry> WaypointRoutes { get; init; } = [];
+
+    public IReadOnlyList<FactionEntry> Factions { get; init; } = [];
+
+    /// <summary>A point on the ground plane raised to a height.</summary>
+    public static Vector3 At(Vector2 ground, float height) => new(ground.X, height, ground.Y);
+
+    /// <summary>The level's task as the level manager counts it, with the kinds' icons from the registry.</summary>
+    public LevelTask Task(SpriteRegistry icons)
+    {
+        var task = new LevelTask();
+        if (Wanted.Count > 0)
+        {
+            (task.item1, task.item1_name, task.requiredItem1) = (icons.Get(Wanted[0].Kind.IconSprite), Wanted[0].Kind.Name, Wanted[0].Count);
+        }
+
+        if (Wanted.Count > 1)
+        {
+            (task.item2, task.item2_name, task.requiredItem2) = (icons.Get(Wanted[1].Kind.IconSprite), Wanted[1].Kind.Name, Wanted[1].Count);
+        }
+
+        if (Wanted.Count > 2)
+        {
+            (task.item3, task.item3_name, task.requiredItem3) = (icons.Get(Wanted[2].Kind.IconSprite), Wanted[2].Kind.Name, Wanted[2].Count);
+        }
+
+        return task;
+    }
+}
+
+/// <summary>The level's light: sky colour, ambient, the sun's strength and direction (degrees), and the fog.</summary>
+public sealed record LevelEnvironment(
+    Color Sky,
+    Color Ambient,
+    float SunIntensity,
+    float SunPitch,
+    float SunYaw,
+    bool Fog,
+    Color FogColor,
+    float FogStart,
+    float FogEnd);
+
+/// <summary>A rock on the ground plane, turned and tilted in degrees, of a size in metres.</summary>
+public sealed record LevelRock(Vector2 At, float Yaw, float Pitch, float Roll, Vector3 Size);
+
+/// <summary>A block on the ground plane, its foot <see cref="Lift"/> metres above the surface.</summary>
+public sealed record LevelProp(string Name, Vector2 At, Vector3 Size, float Lift, float Yaw, Color Color, float Glow, bool Solid);
+
+public enum LevelZoneKind
+{
+    Hazard,
+    Key,
+    Endpoint,
+    Shop,
+}
+
+/// <summary>A zone on the ground plane: its kind, the tag the player's zone rules read, its size and (for the shop) its facing.</summary>
+public sealed record LevelZone(LevelZoneKind Kind, Vector2 At, Vector3 Size, float Yaw)
+{
+    public string Tag => Kind switch
+    {
+        LevelZoneKind.Hazard => Tags.Finish,
+        LevelZoneKind.Key => Tags.Key,
+        LevelZoneKind.Endpoint => Tags.Endpoint,
+        _ => Tags.Shop,
+    };
+}
