@@ -426,7 +426,8 @@ public sealed class CameraControl : Behaviour
             }
         }
 
-        var orbit = camPos + direction * (currentDistance + smoothedDistance) + player.Up * offsetAmt.Y;
+        // An obstacle nearer than the padding would put the camera past the orbit point and out in front of the player.
+        var orbit = camPos + direction * MathF.Max(0f, currentDistance + smoothedDistance) + player.Up * offsetAmt.Y;
         if (rotating || !PlayerActive(aiming))
         {
             if (angleState)

@@ -99,6 +99,11 @@ public sealed class PlayerRig
         Look.ThirdPersonPitchMax = CameraControl.verticalMax;
         Model = Player.AddComponent<CharacterModel>();
         Model.Look = Look;
+        Model.Movement = Movement;
+        Model.PlayerAnimator = Animator;
+        Model.ViewCamera = cameraObject.Transform;
+        Model.BodyAnimator = PlayerModel.Build(w, Player.Transform, GameLayers.Player);
+        Model.ThirdPersonObjects.Add(Model.BodyAnimator.SceneObject);
         Model.FirstPersonObjects.Add(Swing.SceneObject);
         CameraControl.CharacterModelComponent = Model;
         Sway.FollowCamera = cameraObject.Transform;
