@@ -13,7 +13,7 @@ public sealed class GemInventory : Behaviour
     public void LoadGems()
     {
         gems.Clear();
-        var n = StoredSettings.GetInt(GemCountKey);
+        var n = StoredCounts.Read(GemCountKey, 0, 0, StoredCounts.MaxGemPlaceholders);
         for (var i = 1; i <= n; i++)
         {
             gems.Add(World.CreateObject("Gem" + i));
@@ -31,7 +31,8 @@ public sealed class GemInventory : Behaviour
     public void SaveGems(string name)
     {
         Log.Info(name);
-        var count = StoredSettings.GetInt(name) + 1;
+        // Saturates, so a count at the top stays there instead of turning into an out-of-range value.
+        var count = Math.Min(StoredCounts.Items(name) + 1, StoredCounts.MaxItems);
         CopyToGameData(name, count);
         StoredSettings.SetInt(name, count);
         StoredSettings.Save();

@@ -1,3 +1,4 @@
+using Delve.Engine.Core;
 using Delve.Engine.Storage;
 using Delve.Game;
 
@@ -22,9 +23,10 @@ public sealed class ShopStock
     public static int RowCount => UnitPrices.Length;
 
     /// <summary>The stored counts as they are now.</summary>
-    public static ShopStock Read() => new([.. StoredKeys.ShopKinds.Select(kind => StoredSettings.GetInt(kind))]);
+    public static ShopStock Read() => new([.. StoredKeys.ShopKinds.Select(StoredCounts.Items)]);
 
-    public static int ReadBalance() => StoredSettings.GetInt(StoredKeys.PlayerMoney, BalanceDefault);
+    /// <summary>The stored balance; a negative one (an edited file) reads as the default.</summary>
+    public static int ReadBalance() => StoredCounts.Read(StoredKeys.PlayerMoney, BalanceDefault, 0, int.MaxValue);
 
     public static string BalanceText(int balance) => "Money " + balance + "$";
 
@@ -45,7 +47,8 @@ public sealed class ShopStock
 
     /// <summary>
     /// Sells every collected item: the stored counts become 0 and their worth is added to the stored balance.
-    /// Returns the new balance, or null when nothing was collected (nothing changes then).
+    /// Returns the new balance, or null when nothing was collected or the balance could not hold the payment
+    /// (nothing changes then: a sale pays in full or not at all).
     /// </summary>
     public static int? SellAll()
     {
@@ -55,13 +58,19 @@ public sealed class ShopStock
             return null;
         }
 
+        var total = (long)stock.GrandTotal + ReadBalance();
+        if (total > int.MaxValue)
+        {
+            Log.Warning($"Nothing was sold: the balance of {ReadBalance()}$ cannot take {stock.GrandTotal}$ more.");
+            return null;
+        }
+
         foreach (var kind in StoredKeys.ShopKinds)
         {
             StoredSettings.SetInt(kind, 0);
         }
 
-        var balance = stock.GrandTotal + ReadBalance();
-        StoredSettings.SetInt(StoredKeys.PlayerMoney, balance);
-        return balance;
+        StoredSettings.SetInt(StoredKeys.PlayerMoney, (int)total);
+        return (int)total;
     }
 }

@@ -1,6 +1,7 @@
 using Delve.Engine.Storage;
 using Delve.Engine.UI;
 using Delve.Game;
+using Delve.Shop;
 
 namespace Delve.Tests.Frontend;
 
@@ -53,6 +54,45 @@ public sealed class ShopTests
         Assert.True(level.Shop.fullHealthPanel!.ActiveSelf);
         Assert.True(level.Shop.healthPanel!.ActiveSelf);
         Assert.Equal(9, StoredSettings.GetInt(StoredKeys.PlayerMoney));
+    }
+
+    public const int Max = int.MaxValue;
+
+    // counts of Gem1..Money, stored balance -> counts and balance after pressing sell (what the shop shows and keeps).
+    [Theory]
+    [InlineData(new[] { Max, Max, Max, Max, Max }, Max, new[] { Max, Max, Max, Max, Max }, Max)]
+    [InlineData(new[] { 500_000_000, 500_000_000, 500_000_000, 500_000_000, 500_000_000 }, 1,
+        new[] { 500_000_000, 500_000_000, 500_000_000, 500_000_000, 500_000_000 }, 1)]
+    [InlineData(new[] { 1, 1, 1, 1, 1 }, Max - 5, new[] { 1, 1, 1, 1, 1 }, Max - 5)]
+    [InlineData(new[] { 1, 1, 1, 1, 1 }, Max - 18, new[] { 0, 0, 0, 0, 0 }, Max)]
+    [InlineData(new[] { -5, -5, -5, -5, -5 }, 10, new[] { -5, -5, -5, -5, -5 }, 10)]
+    [InlineData(new[] { -5, 3, 0, 0, 0 }, 1, new[] { 0, 0, 0, 0, 0 }, 13)]
+    [InlineData(new[] { 1, 0, 0, 0, 0 }, -100, new[] { 0, 0, 0, 0, 0 }, 3)]
+    [InlineData(new[] { StoredCounts.MaxItems, 0, 0, 0, 0 }, 0, new[] { 0, 0, 0, 0, 0 }, 2 * StoredCounts.MaxItems)]
+    public void Edited_counts_never_wrap_or_go_negative_and_a_sale_pays_in_full_or_changes_nothing(
+        int[] counts, int balance, int[] countsAfter, int balanceAfter)
+    {
+        using var level = new ShopLevel(() =>
+        {
+            for (var i = 0; i < counts.Length; i++)
+            {
+                StoredSettings.SetInt(StoredKeys.ShopKinds[i], counts[i]);
+            }
+
+            StoredSettings.SetInt(StoredKeys.PlayerMoney, balance);
+        });
+        var shop = level.Open();
+        Assert.Same(shop, MyShop.instance);
+        Assert.DoesNotContain('-', shop.grandTotal!.Text + shop.totalMoney!.Text + string.Concat(Totals(shop)));
+
+        shop.sellGems!.Press();
+        Assert.Equal(countsAfter, StoredKeys.ShopKinds.Select(k => StoredSettings.GetInt(k)));
+        Assert.Equal(balanceAfter, StoredSettings.GetInt(StoredKeys.PlayerMoney));
+        Assert.DoesNotContain('-', shop.totalMoney.Text);
+
+        level.Health.TakeDamage(40);
+        shop.buyHealth!.Press();
+        Assert.InRange(StoredSettings.GetInt(StoredKeys.PlayerMoney), 0, Max);
     }
 
     [Fact]

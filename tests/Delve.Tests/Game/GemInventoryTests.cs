@@ -1,3 +1,4 @@
+using Delve.Engine.Core;
 using Delve.Engine.Storage;
 using Delve.Game;
 
@@ -75,6 +76,38 @@ public sealed class GemInventoryTests
         Assert.Equal(["Gem1", "Gem2", "Gem3"], inventory.gems.Select(g => g.Name));
         Assert.Equal(3, inventory.GetGemCount());
         Assert.True(level.Host.Log.Contains("Loaded gems from preferences. Total gems: 3"));
+    }
+
+    [Theory]
+    [InlineData(100_000, 0)]
+    [InlineData(2_000_000_000, 0)]
+    [InlineData(-7, 0)]
+    [InlineData(StoredCounts.MaxGemPlaceholders, StoredCounts.MaxGemPlaceholders)]
+    public void A_stored_gem_count_out_of_range_builds_nothing_and_is_warned_about(int stored, int built)
+    {
+        using var level = new LevelFixture();
+        StoredSettings.SetInt("GemCount", stored);
+
+        var inventory = Inventory(level);
+
+        Assert.Equal(built, inventory.gems.Count);
+        Assert.Equal(built != stored, level.Host.Log.Contains(LogLevel.Warning, "\"GemCount\""));
+    }
+
+    [Theory]
+    [InlineData(int.MaxValue, 1)]
+    [InlineData(-3, 1)]
+    [InlineData(StoredCounts.MaxItems, StoredCounts.MaxItems)]
+    public void A_grab_on_an_edited_count_stays_in_range(int stored, int after)
+    {
+        using var level = new LevelFixture();
+        StoredSettings.SetInt("Gem1", stored);
+        var inventory = Inventory(level);
+
+        inventory.AddGem("Gem1");
+
+        Assert.Equal(after, StoredSettings.GetInt("Gem1"));
+        Assert.Equal(after, level.Data.Gem1);
     }
 
     [Fact]
