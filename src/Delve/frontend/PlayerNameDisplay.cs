@@ -4,8 +4,9 @@ using System.Text;
 namespace Delve.Frontend;
 
 /// <summary>
-/// How a player's name is drawn: characters that cannot be drawn or that reorder the text are left out, surrounding
-/// blanks are trimmed, and a long name is cut with an ellipsis. The stored name itself is never changed.
+/// How a player's name is drawn: characters that cannot be drawn or that reorder the text are left out, at most
+/// <see cref="MaxMarks"/> combining marks stay on a letter, surrounding blanks are trimmed, and a long name is cut with an ellipsis after <see cref="MaxShown"/>
+/// characters (the label also cuts it by its drawn width). The stored name itself is never changed.
 /// </summary>
 public static class PlayerNameDisplay
 {
@@ -17,6 +18,9 @@ public static class PlayerNameDisplay
 
     public const string Ellipsis = "\u2026";
 
+    /// <summary>Combining marks kept on one letter; more only pile up over the plate and slow the drawing.</summary>
+    public const int MaxMarks = 2;
+
     public static string Format(string? name)
     {
         if (string.IsNullOrEmpty(name))
@@ -24,16 +28,26 @@ public static class PlayerNameDisplay
             return string.Empty;
         }
 
-        var drawable = new StringBuilder(name.Length);
+        var drawable = new StringBuilder(Math.Min(name.Length, 4 * MaxTyped));
+        var marks = 0;
         for (var i = 0; i < name.Length; i++)
         {
             var c = name[i];
             if (char.IsHighSurrogate(c) && i + 1 < name.Length && char.IsLowSurrogate(name[i + 1]))
             {
+                marks = 0;
                 drawable.Append(c).Append(name[++i]);
+            }
+            else if (IsMark(c))
+            {
+                if (++marks <= MaxMarks)
+                {
+                    drawable.Append(c);
+                }
             }
             else if (IsDrawable(c))
             {
+                marks = 0;
                 drawable.Append(c);
             }
         }
@@ -54,6 +68,10 @@ public static class PlayerNameDisplay
 
         return shown.ToString();
     }
+
+    private static bool IsMark(char c) =>
+        CharUnicodeInfo.GetUnicodeCategory(c) is UnicodeCategory.NonSpacingMark or UnicodeCategory.SpacingCombiningMark
+            or UnicodeCategory.EnclosingMark;
 
     private static bool IsDrawable(char c) =>
         !char.IsSurrogate(c) && CharUnicodeInfo.GetUnicodeCategory(c) is not (UnicodeCategory.Control or UnicodeCategory.Format);

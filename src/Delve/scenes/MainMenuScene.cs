@@ -58,9 +58,18 @@ public static class MainMenuScene
         Fill(avatar, Plum, MenuSprites.Disc);
         Fill(Node(avatar, "Pick", Center, Vector2.Zero, new Vector2(32, 32)), Gold, MenuSprites.KindIcons[0]).PreserveAspect = true;
         Label(plate, "Caption", "PLAYER", TopLeft, new Vector2(84, 12), new Vector2(180, 22), 16, Muted, TextAlignment.Left);
-        menu.NameText = Label(plate, "Name", DefaultName, TopLeft, new Vector2(84, 32), new Vector2(200, 40), 28, Text, TextAlignment.Left);
-        menu.NameText.Wrap = false;
+        // Ends short of the edit button; a name wider than that is cut where it is drawn, with an ellipsis.
+        menu.NameText = Label(plate, "Name", DefaultName, TopLeft, new Vector2(84, 32), new Vector2(188, 40), 28, Text, TextAlignment.Left);
+        NameLabel(menu.NameText);
         IconButton(plate, "Edit Name", MenuSprites.PencilIcon, MenuKit.Right, new Vector2(-14, 0), 48, Teal, menu.ChangeNameButtonClick);
+    }
+
+    // A player's name is shown as typed: one line, no markup, cut by its drawn width.
+    private static void NameLabel(TextLabel label)
+    {
+        label.Wrap = false;
+        label.RichText = false;
+        label.Ellipsis = true;
     }
 
     private static void BuildCentre(SceneObject canvas, MainMenuHandler menu)
@@ -276,7 +285,7 @@ public static class MainMenuScene
         Fill(medal, Gold, MenuSprites.Disc);
         Label(medal, "Rank", "1", Center, new Vector2(0, -2), new Vector2(56, 56), 28, Ink);
         board.PlayerLabel = Label(row, "Player", DefaultName, MenuKit.Left, new Vector2(88, 0), new Vector2(300, 50), 28, Text, TextAlignment.Left);
-        board.PlayerLabel.Wrap = false;
+        NameLabel(board.PlayerLabel);
         Label(row, "Levels Caption", "LEVELS", MenuKit.Right, new Vector2(-150, -14), new Vector2(120, 22), 15, Muted);
         board.LevelsLabel = Label(row, "Levels", "0 / 10", MenuKit.Right, new Vector2(-150, 12), new Vector2(120, 34), 26, Gold);
         Label(row, "Money Caption", "MONEY", MenuKit.Right, new Vector2(-20, -14), new Vector2(120, 22), 15, Muted);

@@ -193,7 +193,7 @@ internal sealed class UiRenderer : IDisposable
             if (color.A > 0 && piece.Text.Length > 0)
             {
                 var at = new Vector2(MathF.Round(piece.Position.X), MathF.Round(piece.Position.Y));
-                Raylib.DrawTextEx(_measurer.Font, piece.Text, at, piece.FontSize, _measurer.Spacing(piece.FontSize), color);
+                DrawText(piece.Text, at, piece.FontSize, color);
             }
         }
     }
@@ -214,13 +214,35 @@ internal sealed class UiRenderer : IDisposable
         if (text.Length > 0)
         {
             var color = ToRaylib(placeholder ? field.PlaceholderColor : field.TextColor);
-            Raylib.DrawTextEx(_measurer.Font, text, new Vector2(x, y), size, _measurer.Spacing(size), color);
+            DrawText(text, new Vector2(x, y), size, color);
         }
         if (field.CaretVisible)
         {
             Raylib.DrawRectangleRec(new Rectangle(x + caretX, y, MathF.Max(2f, size * 0.08f), size), ToRaylib(field.TextColor));
         }
         Raylib.EndScissorMode();
+    }
+
+    // Runs the font has are drawn by raylib; a character it lacks is a box outline, so it is never a silent "?".
+    private void DrawText(string text, Vector2 at, float size, Color color)
+    {
+        var spacing = _measurer.Spacing(size);
+        var x = at.X;
+        foreach (var (segment, missing) in _measurer.Segments(text))
+        {
+            if (missing)
+            {
+                var w = FontMeasurer.BoxWidth(size);
+                var box = new Rectangle(x + w * 0.12f, at.Y + size * 0.18f, w * 0.76f, size * 0.68f);
+                Raylib.DrawRectangleLinesEx(box, MathF.Max(1f, size / 16f), color);
+                x += w + spacing;
+            }
+            else
+            {
+                Raylib.DrawTextEx(_measurer.Font, segment, new Vector2(x, at.Y), size, spacing, color);
+                x += Raylib.MeasureTextEx(_measurer.Font, segment, size, spacing).X + spacing;
+            }
+        }
     }
 
     private static void DrawFocus(Selectable focused)

@@ -11,7 +11,7 @@ public sealed class TextLabel : Widget
     private List<TextRun>? runs;
     private (string Text, Color Color, bool Rich) runsKey;
     private List<PlacedText>? placed;
-    private (List<TextRun> Runs, ScreenRect Rect, float Size, TextAlignment Alignment, bool Wrap, float Spacing, ITextMeasurer Measurer) placedKey;
+    private (List<TextRun> Runs, ScreenRect Rect, float Size, TextAlignment Alignment, bool Wrap, float Spacing, ITextMeasurer Measurer, bool Ellipsis) placedKey;
 
     public TextLabel() => BlocksPointer = false;
 
@@ -26,6 +26,9 @@ public sealed class TextLabel : Widget
     public bool Wrap { get; set; } = true;
 
     public bool RichText { get; set; } = true;
+
+    /// <summary>A line wider than the rectangle, as drawn, is cut by whole characters and ends in an ellipsis.</summary>
+    public bool Ellipsis { get; set; }
 
     /// <summary>Distance between lines as a multiple of the font size.</summary>
     public float LineSpacing { get; set; } = 1.15f;
@@ -52,11 +55,11 @@ public sealed class TextLabel : Widget
     public IReadOnlyList<PlacedText> Arrange(ITextMeasurer measurer)
     {
         var current = (List<TextRun>)Runs;
-        var key = (current, ScreenRect, ScreenFontSize, Alignment, Wrap, LineSpacing, measurer);
+        var key = (current, ScreenRect, ScreenFontSize, Alignment, Wrap, LineSpacing, measurer, Ellipsis);
         if (placed is null || !placedKey.Equals(key))
         {
             placedKey = key;
-            placed = TextLayout.Arrange(current, ScreenRect, ScreenFontSize, Alignment, Wrap, LineSpacing, measurer);
+            placed = TextLayout.Arrange(current, ScreenRect, ScreenFontSize, Alignment, Wrap, LineSpacing, measurer, Ellipsis);
         }
 
         return placed;

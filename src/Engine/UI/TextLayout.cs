@@ -6,12 +6,15 @@ namespace Delve.Engine.UI;
 /// <summary>
 /// Breaks coloured runs into lines inside a rectangle and places them by the alignment. Lines break at "\n" and, when
 /// wrapping, between words; a word longer than a whole line is broken between characters. Text that does not fit
-/// vertically overflows the rectangle (nothing is cut).
+/// vertically overflows the rectangle; a line wider than the rectangle overflows too, unless it is cut with an
+/// ellipsis (whole user-perceived characters are dropped from its end until it fits, as drawn).
 /// </summary>
 public static class TextLayout
 {
+    public const string Ellipsis = "\u2026";
+
     public static List<PlacedText> Arrange(IReadOnlyList<TextRun> runs, ScreenRect rect, float fontSize, TextAlignment alignment,
-        bool wrap, float lineSpacing, ITextMeasurer measurer)
+        bool wrap, float lineSpacing, ITextMeasurer measurer, bool ellipsis = false)
     {
         var lines = new LineBuilder(rect.Width, wrap, fontSize, measurer);
         foreach (var run in runs)
@@ -24,6 +27,14 @@ public static class TextLayout
 
         var placed = new List<PlacedText>();
         var all = lines.Finish();
+        if (ellipsis)
+        {
+            foreach (var line in all)
+            {
+                CutToWidth(line, rect.Width, fontSize, measurer);
+            }
+        }
+
         var lineHeight = fontSize * lineSpacing;
         var height = (all.Count - 1) * lineHeight + fontSize;
         var column = (int)alignment % 3;
@@ -43,6 +54,50 @@ public static class TextLayout
         }
 
         return placed;
+    }
+
+    // Drops whole text elements from the end of the line until it and the ellipsis fit; a binary search over the
+    // element boundaries keeps a long line to a few measures.
+    private static void CutToWidth(List<Piece> line, float maxWidth, float fontSize, ITextMeasurer measurer)
+    {
+        if (line.Sum(p => p.Width) <= maxWidth + 0.01f)
+        {
+            return;
+        }
+
+        var room = maxWidth - measurer.Measure(Ellipsis, fontSize);
+        var used = 0f;
+        for (var i = 0; i < line.Count; i++)
+        {
+            var piece = line[i];
+            if (used + piece.Width <= room)
+            {
+                used += piece.Width;
+                continue;
+            }
+
+            var bounds = System.Globalization.StringInfo.ParseCombiningCharacters(piece.Text);
+            int low = 0, high = bounds.Length;
+            while (low < high)
+            {
+                var mid = (low + high + 1) / 2;
+                var end = mid < bounds.Length ? bounds[mid] : piece.Text.Length;
+                if (used + measurer.Measure(piece.Text[..end], fontSize) <= room)
+                {
+                    low = mid;
+                }
+                else
+                {
+                    high = mid - 1;
+                }
+            }
+
+            var keep = (low < bounds.Length ? piece.Text[..bounds[low]] : piece.Text).TrimEnd();
+            var text = keep + Ellipsis;
+            line[i] = new Piece(text, piece.Color, measurer.Measure(text, fontSize));
+            line.RemoveRange(i + 1, line.Count - i - 1);
+            return;
+        }
     }
 
     // Words, runs of spaces and single line breaks, in order.

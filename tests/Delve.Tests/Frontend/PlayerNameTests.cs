@@ -1,4 +1,5 @@
 using Delve.Engine.Storage;
+using Delve.Engine.UI;
 using Delve.Frontend;
 using Delve.Game;
 
@@ -19,6 +20,44 @@ public sealed class PlayerNameTests
     [InlineData("Seventeen chars x  and more", "Seventeen chars x\u2026")]
     public void Names_are_shown_without_control_characters_and_cut_when_long(string name, string shown) =>
         Assert.Equal(shown, PlayerNameDisplay.Format(name));
+
+    [Theory]
+    [InlineData(1, "a\u0301", "a\u0301")]
+    [InlineData(100_000, "a\u0301", "a\u0301\u0301")]
+    [InlineData(100_000, "\u00e1\u0323", "\u00e1\u0323\u0323")]
+    [InlineData(3, "\U0001F600\u20DD", "\U0001F600\u20DD\u20DD")]
+    public void At_most_two_combining_marks_stay_on_a_letter(int marks, string letterAndMark, string shown)
+    {
+        var name = letterAndMark + new string(letterAndMark[^1], marks - 1) + "bc";
+        Assert.Equal(shown + "bc", PlayerNameDisplay.Format(name));
+    }
+
+    // Wide letters are twice as wide as others here, as "W" is in most fonts.
+    private sealed class WideW : ITextMeasurer
+    {
+        public float Measure(string text, float fontSize) => text.Sum(c => c == 'W' ? 1f : 0.5f) * fontSize;
+    }
+
+    [Theory]
+    [InlineData("WWWWWWWWWWWWWWWWWW")]
+    [InlineData("Wilhelmina Wolfsberg")]
+    [InlineData("Ada")]
+    public void A_name_on_the_plate_ends_before_the_edit_button_as_drawn(string name)
+    {
+        using var menu = new MenuHost();
+        menu.Menu.UpdatePlayerName(name);
+        menu.Host.Step();
+
+        var label = menu.Menu.NameText!;
+        var placed = label.Arrange(new WideW());
+        var last = placed[^1];
+        var right = last.Position.X + new WideW().Measure(last.Text, last.FontSize);
+        Assert.True(right <= menu.Object("Menu Canvas/Name Plate/Edit Name").GetComponent<Button>()!.ScreenRect.X,
+            $"the name ends at {right}");
+        Assert.Single(placed);
+        Assert.Equal(name.Length <= 10, last.Text == name);
+        Assert.StartsWith(last.Text.TrimEnd('\u2026'), name, StringComparison.Ordinal);
+    }
 
     [Fact]
     public void A_half_of_a_character_pair_is_left_out() =>

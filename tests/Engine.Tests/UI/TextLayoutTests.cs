@@ -30,6 +30,22 @@ public sealed class TextLayoutTests
         Assert.Equal(["dig the ground"], Arrange("dig the ground", 20, wrap: false).Select(p => p.Text));
     }
 
+    // Each character (UTF-16 unit) is 5 pixels; the ellipsis takes 5 of the width.
+    [Theory]
+    [InlineData("dig the ground", 100, "dig the ground")]
+    [InlineData("dig the ground", 40, "dig the\u2026")]
+    [InlineData("abcdefg", 20, "abc\u2026")]
+    [InlineData("ab\U0001F600cd", 20, "ab\u2026")]
+    [InlineData("a\u0301\u0301bcd", 20, "a\u0301\u0301\u2026")]
+    [InlineData("ab<color=red>cdef</color>", 25, "abcd\u2026")]
+    public void An_ellipsis_line_is_cut_by_whole_characters_to_its_drawn_width(string text, float width, string shown)
+    {
+        var placed = TextLayout.Arrange(RichText.Parse(text, Color.White), new ScreenRect(0, 0, width, 100), 10, TextAlignment.TopLeft,
+            false, 1.5f, ApproximateTextMeasurer.Instance, ellipsis: true);
+        Assert.Equal(shown, string.Concat(placed.Select(p => p.Text)));
+        Assert.True(placed.Sum(p => ApproximateTextMeasurer.Instance.Measure(p.Text, 10)) <= width);
+    }
+
     [Theory]
     [InlineData(TextAlignment.TopLeft, 0, 0)]
     [InlineData(TextAlignment.Center, 40, 45)]
