@@ -61,6 +61,15 @@ internal sealed class UiFont : IDisposable
         {
             list.Add(c);
         }
+        // Greek and Cyrillic, for names; other letters the font lacks are drawn as boxes.
+        for (var c = 0x370; c <= 0x4FF; c++)
+        {
+            // Combining Cyrillic signs are wider than a glyph cell and only warn.
+            if (c is < 0x483 or > 0x489)
+            {
+                list.Add(c);
+            }
+        }
         list.AddRange([0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2122]);
         return [.. list];
     }
