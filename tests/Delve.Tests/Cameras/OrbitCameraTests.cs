@@ -260,6 +260,52 @@ public sealed class OrbitCameraTests
         Assert.Equal(f.CameraTransform.Rotation, f.Rig.Pivot.Transform.Rotation);
     }
 
+    [Fact]
+    public void On_touch_the_camera_button_taps_into_third_person_and_held_with_a_pinch_on_the_look_pad_zooms()
+    {
+        var (host, _, _) = Digging.PlayableLevel.Start();
+        using var _host = host;
+        var camera = host.World.FindObjectOfType<CameraControl>()!;
+        var button = host.World.FindObjectsOfType<Platform.TouchInput.TouchButton>().Single(b => b.Name == "Camera Button").ScreenRect;
+        var pad = host.World.FindObjectOfType<Platform.TouchInput.LookPad>()!.ScreenRect;
+        var on = new Vector2(button.X + button.Width / 2, button.Y + button.Height / 2);
+        var middle = new Vector2(pad.X + pad.Width / 2, pad.Y + pad.Height / 2);
+
+        void Touches(params (int Id, Vector2 At, TouchPhase Phase)[] touches)
+        {
+            host.Input.SetTouches(touches.Select(t => new Touch(t.Id, t.At, Vector2.Zero, t.Phase)));
+            host.Step();
+        }
+
+        Touches((1, on, TouchPhase.Began));
+        Touches((1, on, TouchPhase.Ended));
+        host.Input.SetTouches([]);
+        host.StepSeconds(1f);
+        Assert.True(camera.thirdPersonActive);
+        var start = camera.zoomDistance;
+
+        Touches((1, on, TouchPhase.Began));
+        for (var i = 0; i < 20; i++)
+        {
+            Touches((1, on, TouchPhase.Stationary));
+        }
+
+        Assert.True(camera.rotating);
+        Touches((1, on, TouchPhase.Stationary), (2, middle - new Vector2(20, 0), TouchPhase.Began), (3, middle + new Vector2(20, 0), TouchPhase.Began));
+        for (var i = 1; i <= 10; i++)
+        {
+            Touches((1, on, TouchPhase.Stationary), (2, middle - new Vector2(20 + 15 * i, 0), TouchPhase.Moved),
+                (3, middle + new Vector2(20 + 15 * i, 0), TouchPhase.Moved));
+        }
+
+        Assert.True(camera.zoomDistance < start - 0.5f, $"{camera.zoomDistance} from {start}");
+        Touches((1, on, TouchPhase.Ended), (2, middle, TouchPhase.Ended), (3, middle, TouchPhase.Ended));
+        host.Input.SetTouches([]);
+        host.StepSeconds(1f);
+        Assert.False(camera.rotating);
+        Assert.True(camera.thirdPersonActive);
+    }
+
     [Theory]
     [InlineData(-25f, 85f, 100f, 85f)]
     [InlineData(85f, -25f, 100f, 85f)]

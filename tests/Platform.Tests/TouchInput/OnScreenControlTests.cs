@@ -112,6 +112,38 @@ public sealed class OnScreenControlTests
     }
 
     [Fact]
+    public void Two_fingers_on_a_look_pad_pinch_its_zoom_axis_instead_of_looking_and_one_left_looks_on_without_a_jump()
+    {
+        using var host = new HeadlessHost(_ => { });
+        var pad = Control<LookPad>(host, new Vector2(640, 0), new Vector2(640, 720));
+        pad.PinchAxis = VirtualNames.MouseScrollWheel;
+        var look = new List<(float, float)>();
+        host.World.CreateObject("probe").AddComponent<AxisProbe>().Axes = (VirtualNames.MouseX, VirtualNames.MouseY);
+        host.World.FindObjectOfType<AxisProbe>()!.Journal = look;
+        var wheel = new List<float>();
+        host.World.CreateObject("zoom probe").AddComponent<DelegateProbe>().Each = () => wheel.Add(CrossPlatformInput.GetAxis(VirtualNames.MouseScrollWheel));
+
+        void Fingers(params (int Id, float X, TouchPhase Phase)[] touches)
+        {
+            host.Input.SetTouches(touches.Select(t => new Touch(t.Id, new Vector2(t.X, 300), Vector2.Zero, t.Phase)));
+            host.Step();
+        }
+
+        Fingers((1, 900, TouchPhase.Began));
+        Fingers((1, 900, TouchPhase.Stationary), (2, 1000, TouchPhase.Began));
+        Fingers((1, 850, TouchPhase.Moved), (2, 1050, TouchPhase.Moved));
+        Assert.Equal(100f * pad.PinchSensitivity, wheel[^1], 5);
+        Assert.Equal((0f, 0f), look[^1]);
+        Fingers((1, 900, TouchPhase.Moved), (2, 1000, TouchPhase.Moved));
+        Assert.Equal(-100f * pad.PinchSensitivity, wheel[^1], 5);
+
+        Fingers((1, 900, TouchPhase.Stationary), (2, 1000, TouchPhase.Ended));
+        Fingers((1, 910, TouchPhase.Moved));
+        Assert.Equal(10f * pad.Sensitivity, look[^1].Item1, 4);
+        Assert.Equal(0f, wheel[^1]);
+    }
+
+    [Fact]
     public void On_screen_controls_are_skipped_by_keyboard_navigation()
     {
         using var host = new HeadlessHost(_ => { });
