@@ -1,16 +1,12 @@
-using Delve.Checks;
 using Delve.Engine.Core;
 using Delve.Scenes;
 
 namespace Delve.Desktop;
 
-/// <summary>The build list the desktop runs: the game's scenes, then the host's own check scenes.</summary>
+/// <summary>The build list the desktop runs: the game's scenes and its check scenes.</summary>
 internal static class HostScenes
 {
-    public static SceneList Create() => BuildList.Create()
-        .Add(HostCheckScene.Name, HostCheckScene.Build)
-        .Add(UiDemoScene.Name, UiDemoScene.Build)
-        .Add(PhysicsDemoScene.Name, PhysicsDemoScene.Build);
+    public static SceneList Create() => BuildList.Create();
 
     /// <summary>The scene names of the list, for a message that lists the choices.</summary>
     public static IEnumerable<string> Names(SceneList list) =>

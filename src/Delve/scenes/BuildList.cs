@@ -6,7 +6,7 @@ namespace Delve.Scenes;
 
 /// <summary>
 /// The game's scenes in build order: "MainMenu" (0), "Loading" (1), the gameplay scene (2) and "Shop" (3),
-/// then the demo scenes that show one engine part each (reached with the host's --scene option).
+/// then the check scenes that show one engine part each (reached with the host's --scene option).
 /// </summary>
 public static class BuildList
 {
@@ -17,5 +17,8 @@ public static class BuildList
         .Add(SceneNames.Shop, ShopScene.Build)
         .Add(PlaceholderScene.Name, PlaceholderScene.Build)
         .Add(AdsDemoScene.Name, AdsDemoScene.Build)
-        .Add(TerrainDemoScene.Name, TerrainDemoScene.Build);
+        .Add(TerrainDemoScene.Name, TerrainDemoScene.Build)
+        .Add(HostCheckScene.Name, HostCheckScene.Build)
+        .Add(UiDemoScene.Name, UiDemoScene.Build)
+        .Add(PhysicsDemoScene.Name, PhysicsDemoScene.Build);
 }

@@ -37,7 +37,7 @@ public static class Layers
 
     public static string LayerToName(int layer) => layer is >= 0 and < 32 ? Names[layer] ?? string.Empty : string.Empty;
 
-    /// <summary>The mask of the named layers; unknown names add nothing.</summary>
+    /// <summary>The mask of the named layers; an unknown name adds nothing and is logged as a warning.</summary>
     public static int GetMask(params string[] names)
     {
         var mask = 0;
@@ -47,6 +47,10 @@ public static class Layers
             if (layer >= 0)
             {
                 mask |= 1 << layer;
+            }
+            else
+            {
+                Log.Warning($"Layer \"{name}\" is not defined; the mask leaves it out.");
             }
         }
 

@@ -1,0 +1,168 @@
+using System.Numerics;
+using System.Reflection;
+using Delve.Engine.Core;
+using Delve.Engine.Hosting;
+using Delve.Engine.Maths;
+using Delve.Engine.Physics;
+using Delve.Engine.Rendering;
+using Delve.Game;
+using Delve.Levels;
+using Delve.Platform.CharacterKit;
+using Delve.Scenes;
+using Delve.Tests.Levels;
+
+namespace Delve.Tests.Content;
+
+/// <summary>
+/// Every scene of the build list, and the gameplay scene on every level, runs headless for a few hundred frames
+/// without a warning or an error in the log, with every object on a named layer and under a known tag, and (on a
+/// level) with its starts, marker, zones, stall and props standing on the ground rather than in a rock or the air.
+/// </summary>
+[Collection(GameCollection.Name)]
+public sealed class ContentLintTests
+{
+    private const int Frames = 300;
+
+    /// <summary>How far the ground under a placed thing may lie from the surface the level file was placed on.</summary>
+    private const float GroundTolerance = 0.3f;
+
+    // Lines the game logs on purpose in these runs, each with its reason.
+    private static readonly (string Text, string Reason)[] Expected =
+    [
+    ];
+
+    private static readonly HashSet<string> KnownTags =
+    [
+        SceneObject.Untagged, Camera.MainCameraTag, PlayerRig.PlayerTag,
+        .. typeof(Tags).GetFields(BindingFlags.Public | BindingFlags.Static).Where(f => f.IsLiteral).Select(f => (string)f.GetValue(null)!),
+    ];
+
+    public static TheoryData<string, int> Runs()
+    {
+        var data = new TheoryData<string, int>();
+        var scenes = BuildList.Create();
+        for (var i = 0; i < scenes.Count; i++)
+        {
+            if (scenes.NameOf(i) != SceneNames.Gameplay)
+            {
+                data.Add(scenes.NameOf(i), 0);
+            }
+        }
+
+        for (var level = 1; level <= SceneNames.LevelCount; level++)
+        {
+            data.Add(SceneNames.Gameplay, level);
+        }
+
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Runs))]
+    public void Runs_clean(string scene, int level)
+    {
+        using var settings = new TempSettings();
+        var problems = Lint(scene, level);
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
+    }
+
+    [Fact]
+    public void Finds_a_rock_on_the_start_and_a_marker_over_the_edge()
+    {
+        using var settings = new TempSettings();
+        using var files = new LevelFiles();
+        files.Edit(2, level =>
+        {
+            level["rocks"]![0]!["x"] = level["player"]!["x"]!.GetValue<float>() + 0.5f;
+            level["rocks"]![0]!["z"] = level["player"]!["z"]!.GetValue<float>();
+            level["marker"]!["x"] = 128;
+        });
+        var problems = Lint(SceneNames.Gameplay, 2, files.Folder);
+        Assert.Contains(problems, p => p.StartsWith("level02.json: the player start at (48, 40) stands inside Rock 1", StringComparison.Ordinal));
+        Assert.Contains(problems, p => p.StartsWith("level02.json: the marker at (128, 49) was placed at height", StringComparison.Ordinal));
+    }
+
+    private static List<string> Lint(string scene, int level, string? levelFolder = null)
+    {
+        using var host = new HeadlessHost(BuildList.Create(), SceneNames.MainMenu);
+        if (levelFolder is not null)
+        {
+            host.World.Get<LevelCatalog>().UseFolder(levelFolder);
+        }
+
+        GameManager.Instance!.SelectedLevel = Math.Max(level, 1);
+        host.World.Scenes.LoadScene(scene);
+        host.Step(Frames);
+
+        var problems = host.Log.Entries
+            .Where(e => e.Level != LogLevel.Info && !Expected.Any(x => e.Message.Contains(x.Text, StringComparison.Ordinal)))
+            .Select(e => e.Level + ": " + e.Message)
+            .ToList();
+        foreach (var o in host.World.Objects.Where(o => o.IsAlive))
+        {
+            if (Layers.LayerToName(o.Layer).Length == 0)
+            {
+                problems.Add($"'{o.Name}' is on layer {o.Layer}, which has no name");
+            }
+
+            if (!KnownTags.Contains(o.Tag))
+            {
+                problems.Add($"'{o.Name}' has the unknown tag \"{o.Tag}\"");
+            }
+        }
+
+        if (level > 0)
+        {
+            problems.AddRange(Placement(host.World));
+        }
+
+        return problems;
+    }
+
+    // What a level file places must stand on its terrain: a ray straight down meets the ground where the file put it,
+    // and no rock on the way.
+    private static IEnumerable<string> Placement(World world)
+    {
+        var level = world.Get<LevelCatalog>().Current;
+        var places = new List<(string What, Vector2 At)>
+        {
+            ("player start", level.PlayerStart),
+            ("companion start", level.CompanionStart),
+            ("marker", level.Marker),
+        };
+        places.AddRange(level.Zones.Select((z, i) => ($"zone {i} ({z.Kind})", z.At)));
+        places.AddRange(level.Props.Select(p => ($"prop '{p.Name}'", p.At)));
+        if (level.Shop is { } shop)
+        {
+            places.Add(("shop stall", shop.At));
+        }
+
+        var physics = world.Get<PhysicsWorld>();
+        var top = level.Terrain.Size.Y + 5f;
+        foreach (var (what, at) in places)
+        {
+            var surface = LevelCatalog.SurfaceHeight(level, at);
+            var hits = physics.RaycastAll(new Ray(new Vector3(at.X, top, at.Y), -Vector3.UnitY), top + 5f,
+                1 << GameLayers.Dirt | 1 << GameLayers.Rock, TriggerInteraction.Ignore);
+            var rock = hits.FirstOrDefault(h => h.Collider!.SceneObject.Name.StartsWith("Rock ", StringComparison.Ordinal));
+            if (rock.Collider is not null)
+            {
+                yield return $"{level.FileName}: the {what} at ({at.X}, {at.Y}) stands inside {rock.Collider.SceneObject.Name}";
+            }
+
+            var ground = hits.Where(h => h.Collider!.SceneObject.Layer == GameLayers.Dirt).Select(h => h.Point.Y).DefaultIfEmpty(float.NaN).Max();
+            if (!(MathF.Abs(ground - surface) <= GroundTolerance))
+            {
+                yield return $"{level.FileName}: the {what} at ({at.X}, {at.Y}) was placed at height {surface:F2} but the ground there is at {ground:F2}";
+            }
+        }
+
+        var player = world.FindObjectOfType<MovementController>()!;
+        var start = LevelCatalog.SurfaceHeight(level, level.PlayerStart);
+        if (!player.Grounded || MathF.Abs(player.Transform.Position.Y - start) > 0.5f)
+        {
+            yield return $"{level.FileName}: after {Frames} frames the player is at height {player.Transform.Position.Y:F2}" +
+                         $" (grounded: {player.Grounded}), not standing at its start's {start:F2}";
+        }
+    }
+}
