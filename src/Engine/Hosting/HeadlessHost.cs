@@ -82,6 +82,21 @@ public sealed class HeadlessHost : IDisposable
         buttonsToRelease.Add(button);
     }
 
+    /// <summary>Presses and releases a key before the next frame, as a quick tap does between two frames.</summary>
+    public void QuickTap(Key key)
+    {
+        Input.SetKey(key, true);
+        Input.SetKey(key, false);
+    }
+
+    /// <summary>Moves the pointer, then presses and releases a button before the next frame (a touchpad tap).</summary>
+    public void QuickClick(Vector2 position, MouseButton button = MouseButton.Left)
+    {
+        Input.SetMousePosition(position);
+        Input.SetMouseButton(button, true);
+        Input.SetMouseButton(button, false);
+    }
+
     public void Dispose()
     {
         World.Dispose();

@@ -3,9 +3,12 @@ using System.Numerics;
 namespace Delve.Engine.Input;
 
 /// <summary>
-/// The input of one frame. The host (or a test) sets the state before the world steps; edges ("down this frame",
-/// "up this frame"), deltas, the wheel and typed text last one frame and are cleared when the frame ends.
-/// Positions are window pixels from the top-left corner.
+/// The input of one frame. The host (or a test) feeds it before the world steps, key and button changes as they came
+/// (<see cref="SetKey"/>, <see cref="SetMouseButton"/>: a press and its release may both arrive within one frame, and
+/// both count); edges ("down this frame", "up this frame"), <see cref="Events"/>, deltas, the wheel and typed text last
+/// one frame and are cleared when the frame ends. Positions are window pixels from the top-left corner.
+/// Mouse movement reads as none for a few frames after the window changes size or focus, so neither is ever taken
+/// for a look.
 /// </summary>
 public sealed class InputState
 {
@@ -16,21 +19,56 @@ public sealed class InputState
     private readonly bool[] buttonsPressed = new bool[3];
     private readonly bool[] buttonsReleased = new bool[3];
     private readonly List<Touch> touches = [];
+    private readonly List<InputEvent> events = [];
     private readonly System.Text.StringBuilder typed = new();
     private Vector2 mouseDelta;
     private float mouseWheel;
     private bool pointerOverUi;
     private bool releaseCaptureAtFrameEnd;
+    private Vector2 screenSize = new(1280, 720);
+    private bool focused = true;
+    private int settlingFrames;
+
+    /// <summary>Frames (this one included) of mouse movement dropped after a change of window size or focus.</summary>
+    public const int SettlingFrames = 3;
 
     public Vector2 MousePosition { get; private set; }
 
-    public Vector2 MouseDelta => IsCaptured ? Vector2.Zero : mouseDelta;
+    public Vector2 MouseDelta => IsCaptured || settlingFrames > 0 ? Vector2.Zero : mouseDelta;
+
+    /// <summary>Key and mouse button changes of this frame, in the order they came.</summary>
+    public IReadOnlyList<InputEvent> Events => IsCaptured ? [] : events;
+
+    /// <summary>Whether the window has the keyboard focus; the host keeps it current.</summary>
+    public bool IsFocused
+    {
+        get => focused;
+        set
+        {
+            if (value != focused)
+            {
+                focused = value;
+                settlingFrames = SettlingFrames;
+            }
+        }
+    }
 
     /// <summary>Wheel movement this frame; positive away from the user.</summary>
     public float MouseWheel => IsCaptured ? 0f : mouseWheel;
 
     /// <summary>Window size in pixels; 1280×720 until the host says otherwise.</summary>
-    public Vector2 ScreenSize { get; set; } = new(1280, 720);
+    public Vector2 ScreenSize
+    {
+        get => screenSize;
+        set
+        {
+            if (value != screenSize)
+            {
+                screenSize = value;
+                settlingFrames = SettlingFrames;
+            }
+        }
+    }
 
     /// <summary>Whether the game wants the cursor hidden and locked for mouse look; the host follows it.</summary>
     public bool CursorLocked { get; set; }
@@ -94,10 +132,12 @@ public sealed class InputState
         if (down && held.Add(key))
         {
             pressed.Add(key);
+            events.Add(new InputEvent(InputEventKind.KeyDown, key, default, MousePosition));
         }
         else if (!down && held.Remove(key))
         {
             released.Add(key);
+            events.Add(new InputEvent(InputEventKind.KeyUp, key, default, MousePosition));
         }
     }
 
@@ -107,10 +147,12 @@ public sealed class InputState
         if (down && !buttonsHeld[i])
         {
             buttonsPressed[i] = true;
+            events.Add(new InputEvent(InputEventKind.ButtonDown, Key.None, button, MousePosition));
         }
         else if (!down && buttonsHeld[i])
         {
             buttonsReleased[i] = true;
+            events.Add(new InputEvent(InputEventKind.ButtonUp, Key.None, button, MousePosition));
         }
 
         buttonsHeld[i] = down;
@@ -152,6 +194,12 @@ public sealed class InputState
         released.Clear();
         Array.Clear(buttonsPressed);
         Array.Clear(buttonsReleased);
+        events.Clear();
+        if (settlingFrames > 0)
+        {
+            settlingFrames--;
+        }
+
         mouseDelta = Vector2.Zero;
         mouseWheel = 0f;
         typed.Clear();

@@ -257,8 +257,24 @@ public sealed class UiSystem : WorldSystem
         var input = World.Input;
         var mouseHit = input.CursorLocked ? (false, null) : HitTest(input.MousePosition);
         SetHovered(mouseHit.Target);
-        Route(MousePointer, input.MousePosition, mouseHit, input.GetMouseButtonDown(MouseButton.Left),
-            input.GetMouseButton(MouseButton.Left), input.GetMouseButtonUp(MouseButton.Left), cancel: input.CursorLocked);
+
+        // Presses and releases in the order they came, so a click whose press and release fall inside one frame counts.
+        var routed = false;
+        foreach (var e in input.Events)
+        {
+            if (e is { IsMouse: true, Button: MouseButton.Left })
+            {
+                var hit = input.CursorLocked ? (false, null) : HitTest(e.Position);
+                Route(MousePointer, e.Position, hit, e.IsDown, e.IsDown, !e.IsDown, cancel: input.CursorLocked);
+                routed = true;
+            }
+        }
+
+        if (!routed)
+        {
+            Route(MousePointer, input.MousePosition, mouseHit, false, input.GetMouseButton(MouseButton.Left), false,
+                cancel: input.CursorLocked);
+        }
 
         seenFingers.Clear();
         foreach (var touch in input.Touches)
