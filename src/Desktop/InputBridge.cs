@@ -1,4 +1,5 @@
 using System.Text;
+using Delve.Engine.Core;
 using Delve.Engine.Input;
 using Raylib_cs;
 using EngineMouseButton = Delve.Engine.Input.MouseButton;
@@ -7,8 +8,8 @@ using RaylibMouseButton = Raylib_cs.MouseButton;
 namespace Delve.Desktop;
 
 /// <summary>
-/// Copies raylib's keyboard, mouse and window state into the engine's input state once per frame, and follows the
-/// game's wish for a locked cursor. There are no touches on the desktop: touch controls are driven by the mouse.
+/// Copies raylib's keyboard, mouse and window state into the engine's input state once per frame, presses and
+/// releases as they came (a tap shorter than a frame included), and follows the game's wish for a locked cursor. There are no touches on the desktop: touch controls are driven by the mouse.
 /// </summary>
 internal sealed class InputBridge
 {
@@ -21,39 +22,37 @@ internal sealed class InputBridge
         (EngineMouseButton.Middle, RaylibMouseButton.Middle),
     ];
 
+    private readonly HashSet<KeyboardKey> _tapped = [];
     private bool _cursorLocked;
+    private bool _parked;
+    private bool _hookTried;
 
     /// <summary>Call before the world steps.</summary>
     public void Fill(InputState input)
     {
-        foreach (var (key, raylibKey) in Keys)
-        {
-            if (Raylib.IsKeyPressedRepeat(raylibKey))
-            {
-                // A held key's auto-repeat arrives as a fresh press, as text fields expect (Backspace, arrows).
-                input.SetKey(key, false);
-            }
-            input.SetKey(key, Raylib.IsKeyDown(raylibKey));
-        }
-        foreach (var (button, raylibButton) in Buttons)
-        {
-            input.SetMouseButton(button, Raylib.IsMouseButtonDown(raylibButton));
-        }
+        HookMouseButtons();
+        input.ScreenSize = new System.Numerics.Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        input.IsFocused = Raylib.IsWindowFocused();
+        FillKeys(input);
         if (_cursorLocked)
         {
             // The hidden cursor rests at the crosshair, so the UI never sees a press where the pointer was when it
-            // locked; the move there is not mouse movement.
+            // locked; the move there is not mouse movement, and neither is the jump of the frame the cursor was parked.
             var centre = new System.Numerics.Vector2(Raylib.GetScreenWidth() / 2, Raylib.GetScreenHeight() / 2);
             input.AddMouseDelta(input.MousePosition - centre);
             input.SetMousePosition(centre);
-            input.AddMouseDelta(Raylib.GetMouseDelta());
+            if (!_parked)
+            {
+                input.AddMouseDelta(Raylib.GetMouseDelta());
+            }
         }
         else
         {
             input.SetMousePosition(Raylib.GetMousePosition());
         }
+        _parked = false;
+        FillButtons(input);
         input.AddMouseWheel(Raylib.GetMouseWheelMove());
-        input.ScreenSize = new System.Numerics.Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         for (var codepoint = Raylib.GetCharPressed(); codepoint != 0; codepoint = Raylib.GetCharPressed())
         {
             if (Rune.IsValid(codepoint))
@@ -71,6 +70,7 @@ internal sealed class InputBridge
             return;
         }
         _cursorLocked = input.CursorLocked;
+        _parked = true;
         if (_cursorLocked)
         {
             Raylib.DisableCursor();
@@ -78,6 +78,62 @@ internal sealed class InputBridge
         else
         {
             Raylib.EnableCursor();
+        }
+    }
+
+    private void FillKeys(InputState input)
+    {
+        // raylib queues every key that went down since the last frame; one that is already up again was a quick tap.
+        _tapped.Clear();
+        for (var k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed())
+        {
+            _tapped.Add((KeyboardKey)k);
+        }
+        foreach (var (key, raylibKey) in Keys)
+        {
+            var down = Raylib.IsKeyDown(raylibKey);
+            if (Raylib.IsKeyPressedRepeat(raylibKey))
+            {
+                // A held key's auto-repeat arrives as a fresh press, as text fields expect (Backspace, arrows).
+                input.SetKey(key, false);
+            }
+            else if (!down && _tapped.Contains(raylibKey))
+            {
+                input.SetKey(key, true);
+            }
+            input.SetKey(key, down);
+        }
+    }
+
+    private void FillButtons(InputState input)
+    {
+        while (GlfwMouseButtons.TryTake(out var glfwButton, out var down))
+        {
+            foreach (var (button, raylibButton) in Buttons)
+            {
+                if ((int)raylibButton == glfwButton)
+                {
+                    input.SetMouseButton(button, down);
+                }
+            }
+        }
+        // Where no event came (or the events could not be had) the polled state has the last word.
+        foreach (var (button, raylibButton) in Buttons)
+        {
+            input.SetMouseButton(button, Raylib.IsMouseButtonDown(raylibButton));
+        }
+    }
+
+    private void HookMouseButtons()
+    {
+        if (_hookTried)
+        {
+            return;
+        }
+        _hookTried = true;
+        if (!GlfwMouseButtons.TryHook(out var problem))
+        {
+            Log.Warning($"Mouse clicks shorter than a frame may be missed: {problem}.");
         }
     }
 
