@@ -29,6 +29,12 @@ public sealed class EnemyKillRule : Behaviour
 
     protected override void OnStart()
     {
+        if (GetComponent<NpcDamage>() is { } npc)
+        {
+            npc.Died += EnemyKilled;
+            return;
+        }
+
         var damage = GetComponent<CharacterDamage>();
         if (damage is null)
         {

@@ -2,11 +2,18 @@ using Delve.Engine.Core;
 
 namespace Delve.Game;
 
-/// <summary>The physics layers the game names: the player's body and tool, diggable dirt and rock that is not.</summary>
+/// <summary>
+/// The physics layers the game names: the player's body and tool, diggable dirt, rock that is not, and the guards.
+/// Dirt, rock and guards lie on layers a guard's sight ray tests, so no guard sees through the ground, a rock or
+/// another guard.
+/// </summary>
 public static class GameLayers
 {
     public const int Player = 8;
-    public const int Dirt = 9;
+    public const int Dirt = 11;
+
+    /// <summary>Guards' bodies.</summary>
+    public const int Npc = 13;
 
     /// <summary>Rocks: solid but not diggable.</summary>
     public const int Rock = 10;
@@ -14,6 +21,7 @@ public static class GameLayers
     public const string PlayerName = "Player";
     public const string DirtName = "Dirt";
     public const string RockName = "Rock";
+    public const string NpcName = "NPC";
 
     /// <summary>Every layer but the player's and "Ignore Raycast": what the player's own casts see.</summary>
     public const int WorldMask = Layers.DefaultCastMask & ~(1 << Player);
@@ -24,5 +32,6 @@ public static class GameLayers
         Layers.Define(Player, PlayerName);
         Layers.Define(Dirt, DirtName);
         Layers.Define(Rock, RockName);
+        Layers.Define(Npc, NpcName);
     }
 }

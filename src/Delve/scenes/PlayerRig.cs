@@ -93,6 +93,7 @@ public sealed class PlayerRig
         cameraObject.AddComponent<AudioListener>();
         CameraControl = cameraObject.AddComponent<CameraControl>();
         CameraControl.playerObj = Player;
+        CameraControl.weaponObj = Tool;
         CameraControl.offset = ThirdPersonOffset;
         CameraControl.clipMask = GameLayers.WorldMask;
         Look.ThirdPersonPitchMin = CameraControl.verticalMin;

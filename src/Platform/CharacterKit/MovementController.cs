@@ -40,10 +40,21 @@ public sealed class MovementController : Behaviour
     public float EyeHeight = 1.62f;
     public float CapsuleHeight = 1.8f;
 
-    /// <summary>How far the eyes are shifted along the player's right axis by leaning (no lean input yet: 0).</summary>
+    /// <summary>How far the eyes are shifted along the player's right axis by leaning.</summary>
     public float LeanOffset;
 
+    /// <summary>Signed lean, −1 (left) to 1 (right), eased towards the lean input.</summary>
     public float LeanAmount;
+
+    /// <summary>Sideways shift of the eyes at full lean, in metres.</summary>
+    public float LeanDistance = 0.45f;
+
+    /// <summary>The point the head leans to (moved by the controller), and the collider there that others can see and hit.</summary>
+    public SceneObject? LeanPoint;
+    public Collider? LeanCollider;
+
+    /// <summary>When the player last landed from a drop or jump.</summary>
+    public float DropTime = -10f;
 
     /// <summary>Sideways input of this frame, -1..1.</summary>
     public float StrafeInput;
@@ -90,6 +101,7 @@ public sealed class MovementController : Behaviour
         }
 
         StrafeInput = Input.MoveX;
+        UpdateLean(dt);
         Sprinting = Input.SprintHeld && move.Y > 0.1f && !Crouched && !Prone && Grounded;
         var speed = Prone ? ProneSpeed : Crouched ? CrouchSpeed : Sprinting ? SprintSpeed : WalkSpeed;
         var facing = Vectors.NormalizedOrZero(Vectors.ProjectOnPlane(Transform.Forward, Vector3.UnitY));
@@ -125,9 +137,25 @@ public sealed class MovementController : Behaviour
         }
 
         var height = Transform.Position.Y;
+        if (Grounded && FallingDistance > 0.3f)
+        {
+            DropTime = World.Time.Time;
+        }
+
         airborneTop = Grounded ? height : MathF.Max(airborneTop, height);
         FallingDistance = Grounded ? 0f : airborneTop - height;
         Moving = Grounded && move.LengthSquared() > 0.01f;
+    }
+
+    private void UpdateLean(float dt)
+    {
+        var want = Prone || Sprinting ? 0f : Math.Clamp(Input!.Lean, -1f, 1f);
+        LeanAmount = Mathx.MoveTowards(LeanAmount, want, 4f * dt);
+        LeanOffset = LeanAmount * LeanDistance;
+        if (LeanPoint is not null)
+        {
+            LeanPoint.Transform.LocalPosition = new Vector3(LeanOffset, EyeHeight, 0f);
+        }
     }
 
     private void UpdateStance()

@@ -16,7 +16,25 @@ public sealed class PlayerCharacter : Behaviour
 
     public CharacterDamage? Damage => GetComponent<CharacterDamage>();
 
-    public void ApplyDamage(float amount) => Damage?.ApplyDamage(amount);
+    /// <summary>
+    /// Where the player's wounds go when set (the game's one visible health), with the amount and the point the wound
+    /// came from; unset, they go to the <see cref="CharacterDamage"/> on the same object.
+    /// </summary>
+    public Action<float, System.Numerics.Vector3>? WoundHandler;
+
+    public void ApplyDamage(float amount) => ApplyDamage(amount, Transform.Position);
+
+    public void ApplyDamage(float amount, System.Numerics.Vector3 from)
+    {
+        if (WoundHandler is { } handler)
+        {
+            handler(amount, from);
+        }
+        else
+        {
+            Damage?.ApplyDamage(amount);
+        }
+    }
 
     /// <summary>Sets the reticle's form; <see cref="ReticleChanged"/> is raised only when it changes.</summary>
     public void SetUseReticle(bool use)

@@ -14,4 +14,10 @@ public sealed class Weapon : Component
     public float ReadyTime = 0.4f;
 
     public bool FirstPersonAimInThirdPerson;
+
+    /// <summary>When the tool last started a use that others can hear (a dig, a strike).</summary>
+    public float LastFireTime = -10f;
+
+    /// <summary>Uses of this tool make no sound that carries (nobody hears them).</summary>
+    public bool SilentShots;
 }

@@ -1,0 +1,116 @@
+using System.Numerics;
+using Delve.Engine.Maths;
+using Delve.Engine.Physics;
+using Delve.Engine.Rendering;
+
+namespace Delve.Guards;
+
+public sealed partial class AI
+{
+    private static readonly Color GizmoYellow = new(1f, 0.92156863f, 0.015686275f, 1f);
+
+    /// <summary>The player's use command: follow or stay (at most every 0.5 s), and the joke after many rapid uses.</summary>
+    public void CommandNPC()
+    {
+        var now = Now;
+        if (factionNum == 1 && followOnUse && now > commandedTime + 0.5f)
+        {
+            orderedMove = false;
+            cancelRotate = false;
+            commandedTime = now;
+            if (attackFinished && !turning && playerTransform is not null)
+            {
+                StartTurn(playerTransform.Position, 10f, 2f, false);
+            }
+
+            var mayReply = jokeFx is null || jokePlaying + jokeFx.Length < now;
+            if (followPlayer)
+            {
+                if ((stayFx1 is not null || stayFx2 is not null) && mayReply)
+                {
+                    VoiceLine(GuardRandom.Value(World) > 0.5f ? stayFx1 : stayFx2, null, VoiceKind.Stay);
+                }
+
+                startPosition = Position;
+                followPlayer = false;
+            }
+            else
+            {
+                if ((followFx1 is not null || followFx2 is not null) && mayReply)
+                {
+                    VoiceLine(GuardRandom.Value(World) > 0.5f ? followFx1 : followFx2, null, VoiceKind.Follow);
+                }
+
+                followPlayer = true;
+            }
+        }
+
+        if (jokeFx is not null && factionNum == 1 && followOnUse)
+        {
+            if (jokeCount == 0)
+            {
+                talkedTime = now;
+            }
+
+            if (now < talkedTime + 0.5f)
+            {
+                talkedTime = now;
+                jokeCount += 1;
+                if (jokeCount <= jokeActivate)
+                {
+                    return;
+                }
+
+                var clip = jokeFx2 is not null && !(GuardRandom.Value(World) > 0.5f) ? jokeFx2 : jokeFx;
+                VoiceLine(clip, null, VoiceKind.Joke);
+                jokePlaying = now;
+                jokeCount = 0;
+            }
+            else
+            {
+                jokeCount = 0;
+            }
+        }
+    }
+
+    public void GoToPosition(Vector3 position, bool runToPos)
+    {
+        startPosition = position;
+        orderedMove = runToPos;
+        cancelRotate = true;
+    }
+
+    public void ChangeFaction(int factionChange)
+    {
+        target = null;
+        factionNum = factionChange;
+    }
+
+    protected override void OnDrawDebug(DebugDraw draw)
+    {
+        if (!drawDebugGizmos)
+        {
+            return;
+        }
+
+        const float r = 0.2f;
+        draw.Sphere(Position, r, GizmoYellow);
+        draw.Sphere(Position + Vector3.UnitY * eyeHeight, r, Color.Red);
+        var eye = Position + Transform.Up * eyeHeight;
+        var blocked = World.Get<PhysicsWorld>().Linecast(eye, lastVisibleTargetPosition, out var hit) &&
+                      !(hit.Transform is { } t && t.IsChildOf(Transform));
+        var sight = blocked ? Color.Red : Color.Green;
+        draw.Line(eye, lastVisibleTargetPosition, sight);
+        draw.Sphere(lastVisibleTargetPosition, r, sight);
+        if (target is not null)
+        {
+            draw.Line(eye, target.Position + Transform.Up * targetEyeHeight, GizmoYellow);
+        }
+
+        draw.Sphere(eye + Transform.Forward * 0.6f, r, Color.Green);
+        var left = Rotations.Rotate(Rotations.AngleAxis(-90f, Vector3.UnitY), Transform.Forward);
+        var radius = agent?.Radius ?? 0.4f;
+        draw.Sphere(eye + left * radius, r, Color.Blue);
+        draw.Sphere(eye - left * radius, r, Color.Blue);
+    }
+}

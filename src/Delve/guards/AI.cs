@@ -1,0 +1,611 @@
+using System.Collections;
+using System.Numerics;
+using Delve.Cameras;
+using Delve.Engine.Animation;
+using Delve.Engine.Audio;
+using Delve.Engine.Core;
+using Delve.Engine.Maths;
+using Delve.Engine.Navigation;
+using Delve.Engine.Physics;
+using Delve.Engine.Rendering;
+using Delve.Platform.CharacterKit;
+
+namespace Delve.Guards;
+
+/// <summary>
+/// A guard: set-up and spawning onto the navigation mesh, movement, sight and hearing, standing watch and
+/// patrolling, attacking and shooting, the player's commands and factions. Its routines pace themselves at 0.3 s.
+/// </summary>
+public sealed partial class AI : Behaviour, INpc
+{
+    public const string AnimStateParameter = "AnimState";
+    public const string AttackTrigger = "Attack";
+    public const string NavmeshMissing = "<color=red>NPC can't find Navmesh:</color> Please bake Navmesh for this scene or reposition NPC closer to navmesh.";
+
+    /// <summary>Layers 0, 10, 11, 13 and 20.</summary>
+    public const int SightMask = 1059841;
+
+    public bool spawned;
+    public SceneObject? playerObj;
+    public Transform? playerTransform;
+    public SceneObject? NPCMgrObj;
+    public SceneObject? weaponObj;
+    public MovementController? MovementComponent;
+    public NpcAttack? AttackComponent;
+    public WeaponManager? WeaponManagerComponent;
+    private Weapon? CurrentWeaponComponent;
+    public NpcDamage? TargetDamageComponent;
+    public NpcDamage? DamageComponent;
+    public NpcSpawner? SpawnerComponent;
+    public NpcRegistry? RegistryComponent;
+    public AI? TargetAIComponent;
+    public NavMeshAgent? agent;
+    public Collider[]? colliders;
+    private bool collisionState;
+    public Animator? AnimPlayerComponent;
+    public Animator? AnimControllerComponent;
+#pragma warning disable CS0169 // kept with the designer's fields
+    private float animSpeed;
+#pragma warning restore CS0169
+    public bool recycleNpcObjOnDeath;
+    public Transform? objectWithAnims;
+    public float randomSpawnChance = 1f;
+    public float runSpeed = 6f;
+    public float walkSpeed = 1f;
+    public float walkAnimSpeed = 1f;
+    public float runAnimSpeed = 1f;
+    private float speedAmt = 1f;
+    private float lastRunTime;
+    public float idleYaw;
+    public float movingYaw;
+    private float yawAmt;
+    public int factionNum = 1;
+    public bool ignoreFriendlyFire;
+    public bool playerAttacked;
+    public float attackedTime;
+    public Transform? myTransform;
+    private Vector3 upVec;
+    public bool huntPlayer;
+    public bool patrolOnce;
+    public bool walkOnPatrol = true;
+    private Transform? curWayPoint;
+    public WaypointGroup? patrolRoute;
+    public int firstWaypoint = 1;
+    public bool standWatch;
+    public bool followPlayer;
+    public bool followOnUse;
+    public bool leadPlayer;
+    public bool orderedMove;
+    public bool playerFollow;
+    private bool animInit;
+    private bool animInitialized;
+    private float commandedTime;
+    private float talkedTime;
+    private bool countBackwards;
+    public float pickNextDestDist = 2.5f;
+    private Vector3 startPosition;
+    private float spawnTime;
+    public float vocalVol = 0.7f;
+    public AudioClip? stayFx1;
+    public AudioClip? stayFx2;
+    public AudioClip? followFx1;
+    public AudioClip? followFx2;
+    public AudioClip? moveToFx1;
+    public AudioClip? moveToFx2;
+    public AudioClip? jokeFx;
+    public AudioClip? jokeFx2;
+    public int jokeActivate = 33;
+    private float jokePlaying;
+    private int jokeCount;
+    public AudioClip[]? tauntSnds;
+    public bool cancelAttackTaunt;
+    private float lastTauntTime;
+    public float tauntDelay = 2f;
+    public float tauntChance = 0.5f;
+    public float tauntVol = 0.7f;
+    public AudioClip[]? alertSnds;
+    public float alertVol = 0.7f;
+    private bool alertTaunt;
+    public AudioSource? vocalFx;
+    private AudioSource? footstepsFx;
+    public AudioClip[]? footSteps;
+    public float footStepVol = 0.5f;
+    public float walkStepTime = 1f;
+    public float runStepTime = 1f;
+    private float stepInterval;
+#pragma warning disable CS0169, CS0414 // kept with the designer's fields
+    private float stepTime;
+#pragma warning restore CS0169, CS0414
+    public float shootRange = 15f;
+    public float attackRange = 30f;
+    public float listenRange = 30f;
+    public float shotDuration;
+    public float shootAnimSpeed = 1f;
+    public float attackRangeAmt = 30f;
+    public float sneakRangeMod = 0.4f;
+    private float shootAngle = 3f;
+    public float delayShootTime = 0.35f;
+    public float randShotDelay = 0.75f;
+    public float eyeHeight = 0.4f;
+    public bool drawDebugGizmos;
+    public Transform? target;
+    public bool targetVisible;
+#pragma warning disable CS0169 // kept with the designer's fields
+    private float lastVisibleTime;
+#pragma warning restore CS0169
+    private Vector3 targetPos;
+    public float targetRadius;
+    public float attackTime = -16f;
+    private bool attackFinished = true;
+    private bool turning;
+    public bool cancelRotate;
+    public bool followed;
+    private float targetDistance;
+    private Vector3 targetDirection;
+    private RaycastHit[] hits = [];
+    private bool sightBlocked;
+    public bool playerIsBehind;
+    public float targetEyeHeight;
+    private bool pursueTarget;
+    public Vector3 lastVisibleTargetPosition;
+    public float timeout;
+    public bool heardPlayer;
+    public bool heardTarget;
+    public bool damaged;
+#pragma warning disable CS0169 // kept with the designer's fields
+    private bool damagedState;
+#pragma warning restore CS0169
+    public float lastDamageTime;
+    public int searchMask;
+    public RaycastHit attackHit;
+
+    // Running turns, and the footstep and model-yaw routines of the current spawn.
+    private readonly List<Routine> turns = [];
+    private Routine? footstepRoutine;
+    private Routine? yawRoutine;
+
+    private float Now => World.Time.Time;
+
+    private Vector3 Position => Transform.Position;
+
+    private Transform? LeanPoint => MovementComponent?.LeanPoint?.Transform;
+
+    private bool TargetIsPlayer => target is not null && target == playerTransform;
+
+    private bool TargetIsLeanPoint => target is not null && target == LeanPoint;
+
+    private float PlayerAimHeight => 0.25f * (MovementComponent?.Body?.Height ?? 0f);
+
+    /// <summary>Whether a timed turn is running (read by tests and the debug drawing).</summary>
+    public bool Turning => turning;
+
+    /// <summary>False while a shot is in progress.</summary>
+    public bool AttackFinished => attackFinished;
+
+    /// <summary>The home position (see the watch loop).</summary>
+    public Vector3 StartPosition => startPosition;
+
+    public Transform? CurrentWaypoint => curWayPoint;
+
+    public float SpeedAmt => speedAmt;
+
+    public float StepInterval => stepInterval;
+
+    public bool AlertSpoken => alertTaunt;
+
+    public bool PursuingLeanPoint => pursueTarget;
+
+    public bool SightBlocked => sightBlocked;
+
+    public int JokeCount => jokeCount;
+
+    /// <summary>Raised with each voice line as it starts: the clip (for captions) and whether it is an alert.</summary>
+    public event Action<AudioClip, VoiceKind>? Spoke;
+
+    protected override void OnEnable()
+    {
+        myTransform = Transform;
+        upVec = Vector3.UnitY;
+        startPosition = Position;
+        timeout = 0f;
+        attackedTime = -16f;
+        if (jokeFx is not null)
+        {
+            jokePlaying = -2f * jokeFx.Length;
+        }
+
+        collisionState = false;
+
+        // Made once: a re-enabled guard keeps its two sources instead of piling up new ones.
+        footstepsFx ??= CreateSource(footStepVol);
+        vocalFx ??= CreateSource(vocalVol);
+        searchMask = SightMask;
+        objectWithAnims ??= Transform;
+        AnimControllerComponent = objectWithAnims.GetComponent<Animator>();
+        var cameraControl = Camera.Main(World)?.GetComponent<CameraControl>();
+        playerObj = cameraControl?.playerObj;
+        playerTransform = playerObj?.Transform;
+        var weapons = cameraControl?.weaponObj;
+        WeaponManagerComponent = weapons?.GetComponent<WeaponManager>() ?? weapons?.GetComponentInChildren<WeaponManager>();
+        MovementComponent = playerObj?.GetComponent<MovementController>();
+        AttackComponent = GetComponent<NpcAttack>();
+        DamageComponent = GetComponent<NpcDamage>();
+        colliders = [.. SceneObject.GetComponentsInChildren<Collider>()];
+        attackRangeAmt = attackRange;
+        SetAnimState(0);
+        if (!spawned)
+        {
+            StopAllRoutines();
+            StartRoutine(SpawnNPC());
+        }
+    }
+
+    protected override void OnStart()
+    {
+        NPCMgrObj = World.Find(NpcRegistry.ObjectName);
+        RegistryComponent = NPCMgrObj?.GetComponent<NpcRegistry>();
+        RegistryComponent?.Register(this);
+        playerObj = Camera.Main(World)?.GetComponent<CameraControl>()?.playerObj;
+        agent = GetComponent<NavMeshAgent>();
+        if (GuardRandom.Value(World) > randomSpawnChance)
+        {
+            SceneObject.Destroy();
+        }
+    }
+
+    public IEnumerator SpawnNPC()
+    {
+        yield return new WaitSeconds(0.1f);
+        agent = GetComponent<NavMeshAgent>();
+        if (agent is not null)
+        {
+            agent.Enabled = false;
+            agent.Enabled = true;
+            agent.Speed = runSpeed;
+            agent.Acceleration = 60f;
+        }
+
+        if (agent is not { IsOnNavMesh: true })
+        {
+            yield return null;
+            if (agent is not { IsOnNavMesh: true })
+            {
+                Log.Info(NavmeshMissing);
+                yield break;
+            }
+        }
+
+        spawnTime = Now;
+
+        // A spawn that runs again (a hunter's loop) replaces these routines instead of doubling them.
+        footstepRoutine?.Stop();
+        footstepRoutine = StartRoutine(PlayFootSteps());
+        if (objectWithAnims != Transform)
+        {
+            yawRoutine?.Stop();
+            yawRoutine = StartRoutine(UpdateModelYaw());
+        }
+
+        if (huntPlayer)
+        {
+            factionNum = 2;
+            target = playerTransform;
+            targetEyeHeight = PlayerAimHeight;
+            attackRange = 2048f;
+            if (target is not null)
+            {
+                lastVisibleTargetPosition = target.Position + target.Up * targetEyeHeight;
+            }
+
+            StartRoutine(AttackTarget());
+            speedAmt = runSpeed;
+            if (playerObj is not null)
+            {
+                TravelToPoint(playerObj.Transform.Position);
+            }
+
+            yield break;
+        }
+
+        if (!standWatch && patrolRoute is not null && firstWaypoint >= 1 && firstWaypoint <= patrolRoute.wayPoints.Count &&
+            patrolRoute.wayPoints[firstWaypoint - 1] is { IsAlive: true } first)
+        {
+            curWayPoint = first;
+            speedAmt = runSpeed;
+            startPosition = first.Position;
+            TravelToPoint(first.Position);
+            StartRoutine(Patrol());
+            yield break;
+        }
+
+        TravelToPoint(startPosition);
+        StartRoutine(StandWatch());
+    }
+
+    public void InitializeAnim()
+    {
+        if (animInit || animInitialized)
+        {
+            animInit = false;
+        }
+        else
+        {
+            animInit = true;
+            animInitialized = true;
+        }
+    }
+
+    public void SetSpeed(float speed)
+    {
+        var hasPath = agent is { HasPath: true };
+        if (speed > walkSpeed && hasPath)
+        {
+            SetAnimState(2);
+            stepInterval = runStepTime;
+        }
+        else if (speed > 0f && hasPath)
+        {
+            SetAnimState(1);
+            stepInterval = walkStepTime;
+        }
+        else
+        {
+            if (attackFinished && attackTime < Now)
+            {
+                SetAnimState(0);
+            }
+
+            stepInterval = -1f;
+        }
+    }
+
+    public void TravelToPoint(Vector3 position)
+    {
+        if (!attackFinished || agent is null)
+        {
+            return;
+        }
+
+        agent.SetDestination(position);
+        agent.IsStopped = false;
+        agent.Speed = speedAmt;
+        SetSpeed(speedAmt);
+    }
+
+    public Transform PickNextWaypoint(Transform currentWaypoint, int curWaypointNumber)
+    {
+        var list = patrolRoute!.wayPoints;
+        if (countBackwards)
+        {
+            if (curWaypointNumber != 0)
+            {
+                return list[curWaypointNumber - 1];
+            }
+
+            countBackwards = false;
+            return list[1];
+        }
+
+        if (curWaypointNumber < list.Count - 1)
+        {
+            return list[curWaypointNumber + 1];
+        }
+
+        countBackwards = true;
+        return list[curWaypointNumber - 1];
+    }
+
+    public IEnumerator PlayFootSteps()
+    {
+        while (true)
+        {
+            if (footSteps is { Length: > 0 } && stepInterval > 0f && footstepsFx is not null)
+            {
+                footstepsFx.Pitch = 1f;
+                footstepsFx.Volume = footStepVol;
+                footstepsFx.Clip = GuardRandom.Pick(World, footSteps);
+                footstepsFx.Play();
+            }
+
+            yield return stepInterval > 0f ? new WaitSeconds(stepInterval) : null;
+        }
+    }
+
+    public IEnumerator UpdateModelYaw()
+    {
+        while (true)
+        {
+            var desired = stepInterval > 0f ? movingYaw : idleYaw;
+            yawAmt = Mathx.MoveTowards(yawAmt, desired, 180f * World.Time.DeltaTime);
+            if (objectWithAnims is not null)
+            {
+                objectWithAnims.LocalRotation = Rotations.Euler(0f, yawAmt, 0f);
+            }
+
+            yield return null;
+        }
+    }
+
+    /// <summary>Stops every running turn and starts a new one.</summary>
+    public void StartTurn(Vector3 position, float rotationSpeed, float turnTimer, bool attacking)
+    {
+        StopTurns();
+        turns.Add(StartRoutine(RotateTowards(position, rotationSpeed, turnTimer, attacking)));
+    }
+
+    public IEnumerator RotateTowards(Vector3 position, float rotationSpeed, float turnTimer, bool attacking)
+    {
+        var start = Now;
+        SetSpeed(0f);
+        if (agent is not null)
+        {
+            agent.IsStopped = true;
+        }
+
+        while (Now < start + turnTimer && !cancelRotate)
+        {
+            turning = true;
+            if (pursueTarget)
+            {
+                position = LeanPoint?.Position ?? position;
+            }
+            else if (attacking && target is not null && (TargetIsPlayer || TargetAIComponent is { IsActiveAndEnabled: true }))
+            {
+                lastVisibleTargetPosition = target.Position + target.Up * targetEyeHeight;
+            }
+            else
+            {
+                lastVisibleTargetPosition = position;
+            }
+
+            var dx = lastVisibleTargetPosition.X - Position.X;
+            var dz = lastVisibleTargetPosition.Z - Position.Z;
+
+            // Only a point straight above or below leaves nothing to turn to; one exactly along an axis still does.
+            if (dx == 0f && dz == 0f)
+            {
+                break;
+            }
+
+            var look = Rotations.LookRotation(new Vector3(dx, 0f, dz));
+            var turned = Rotations.Slerp(Transform.Rotation, look, rotationSpeed * World.Time.DeltaTime);
+            Transform.Rotation = Rotations.Euler(0f, Rotations.ToEuler(turned).Y, 0f);
+            yield return null;
+        }
+
+        turning = false;
+        cancelRotate = false;
+    }
+
+    protected override void OnDisable() => StopTurns();
+
+    private void StopTurns()
+    {
+        foreach (var turn in turns)
+        {
+            turn.Stop();
+        }
+
+        turns.Clear();
+        turning = false;
+    }
+
+    private void SetAnimState(int state)
+    {
+        if (AnimControllerComponent is { Controller: not null } animator &&
+            animator.Controller.Parameters.ContainsKey(AnimStateParameter))
+        {
+            animator.SetInteger(AnimStateParameter, state);
+        }
+    }
+
+    private AudioSource CreateSource(float volume)
+    {
+        var source = SceneObject.AddComponent<AudioSource>();
+        source.PlayOnEnable = false;
+        source.SpatialBlend = 1f;
+        source.Pitch = 1f;
+        source.DopplerLevel = 0f;
+        source.BypassEffects = true;
+        source.BypassListenerEffects = true;
+        source.BypassReverbZones = true;
+        source.MaxDistance = 10f;
+        source.Rolloff = AudioRolloff.Linear;
+        source.Volume = volume;
+        return source;
+    }
+
+    private void VoiceLine(AudioClip? clip, float? volume, VoiceKind kind)
+    {
+        if (vocalFx is null)
+        {
+            return;
+        }
+
+        if (volume is { } v)
+        {
+            vocalFx.Volume = v;
+        }
+
+        vocalFx.Pitch = GuardRandom.Range(World, 0.94f, 1f);
+        vocalFx.SpatialBlend = 1f;
+        vocalFx.Clip = clip;
+        if (clip is not null)
+        {
+            vocalFx.Play();
+            Spoke?.Invoke(clip, kind);
+        }
+    }
+
+    // What the kit reads and writes.
+    Behaviour INpc.Behaviour => this;
+
+    Transform INpc.NpcTransform => Transform;
+
+    int INpc.FactionNum { get => factionNum; set => factionNum = value; }
+
+    float INpc.EyeHeight => eyeHeight;
+
+    bool INpc.HuntPlayer { get => huntPlayer; set => huntPlayer = value; }
+
+    bool INpc.HeardPlayer => heardPlayer;
+
+    bool INpc.LeadPlayer => leadPlayer;
+
+    bool INpc.FollowPlayer { get => followPlayer; set => followPlayer = value; }
+
+    bool INpc.OrderedMove => orderedMove;
+
+    bool INpc.IgnoreFriendlyFire => ignoreFriendlyFire;
+
+    bool INpc.PlayerAttacked { get => playerAttacked; set => playerAttacked = value; }
+
+    bool INpc.Damaged { get => damaged; set => damaged = value; }
+
+    float INpc.AttackedTime { set => attackedTime = value; }
+
+    float INpc.AttackTime => attackTime;
+
+    float INpc.SneakRangeMod => sneakRangeMod;
+
+    Transform? INpc.Target { get => target; set => target = value; }
+
+    INpc? INpc.TargetNpc { get => TargetAIComponent; set => TargetAIComponent = value as AI; }
+
+    float INpc.TargetEyeHeight { set => targetEyeHeight = value; }
+
+    Vector3 INpc.LastVisibleTargetPosition { get => lastVisibleTargetPosition; set => lastVisibleTargetPosition = value; }
+
+    AudioSource? INpc.VoiceSource => vocalFx;
+
+    AudioClip? INpc.MoveToFx1 => moveToFx1;
+
+    AudioClip? INpc.MoveToFx2 => moveToFx2;
+
+    void INpc.SetOnPlayer() => SetOnPlayer();
+
+    void INpc.SetSpawned(NpcSpawner spawner, bool hunt, WaypointGroup? route, int first)
+    {
+        SpawnerComponent = spawner;
+        spawned = true;
+        huntPlayer = hunt;
+        patrolRoute = route;
+        firstWaypoint = first;
+        walkOnPatrol = false;
+        standWatch = false;
+    }
+
+    void INpc.StartSpawn() => StartRoutine(SpawnNPC());
+
+    private void SetOnPlayer()
+    {
+        target = playerTransform;
+        targetEyeHeight = PlayerAimHeight;
+    }
+
+    private void SetOnLeanPoint()
+    {
+        target = LeanPoint;
+        targetEyeHeight = 0f;
+    }
+}
