@@ -3,12 +3,16 @@ using Delve.Engine.Core;
 
 namespace Delve.Bench;
 
-/// <summary>The engine's own cost of one frame with many live behaviours that do almost nothing.</summary>
+/// <summary>
+/// The engine's own cost of one frame with many live behaviours that do almost nothing, beside the floor: a plain loop
+/// of as many virtual calls doing the same work.
+/// </summary>
 [MemoryDiagnoser]
 [MedianColumn]
 public class EngineFrameBenchmark
 {
     private World world = null!;
+    private PlainSpinner[] plain = [];
 
     [Params(10_000)]
     public int Behaviours { get; set; }
@@ -25,6 +29,7 @@ public class EngineFrameBenchmark
         }));
         world.Scenes.LoadImmediately("Bench");
         world.Step(1f / 60f);
+        plain = Enumerable.Range(0, Behaviours).Select(_ => new PlainSpinner()).ToArray();
     }
 
     [GlobalCleanup]
@@ -32,6 +37,22 @@ public class EngineFrameBenchmark
 
     [Benchmark]
     public void Frame() => world.Step(1f / 60f);
+
+    [Benchmark(Baseline = true)]
+    public void PlainVirtualCalls()
+    {
+        foreach (var p in plain)
+        {
+            p.Update(1f / 60f);
+        }
+    }
+
+    private class PlainSpinner
+    {
+        private float angle;
+
+        public virtual void Update(float deltaTime) => angle += deltaTime;
+    }
 
     private sealed class Spinner : Behaviour
     {

@@ -10,6 +10,11 @@ if (args is ["level-frame"])
     return Delve.Bench.Desktop.LevelFrameHarness.Run();
 }
 
+if (args is ["startup"])
+{
+    return Delve.Bench.Desktop.StartupHarness.Run();
+}
+
 if (args is ["mesh-vs-c", ..])
 {
     return Delve.Bench.Terrain.MesherVsReferenceHarness.Run(args.Length > 1 ? args[1] : null);

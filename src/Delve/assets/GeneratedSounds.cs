@@ -66,11 +66,21 @@ public static class GeneratedSounds
         AudioClip Damage, AudioClip Thunder, AudioClip Thunder2, AudioClip Dig, AudioClip GameOver,
         AudioClip DigRefused);
 
-    private static Clips Create() => new(
-        MenuTune(), SelectionTune(), GameplayAmbience(), Click(880, "PlayButtonClick"), CloseBlip(),
-        Click(660, "GenericButtonClip"), FailedSting(), SuccessFanfare(), Sparkle(), JumpScare(), TypewriterTick(),
-        GrabChime(), GameOverLong(), DoorOpen(), Damage(), Thunder(1, 0.0, "Thunder"), Thunder(5, 0.35, "Thunder2"),
-        DigThud(), GameOverSting(), DigRefusal());
+    // Each clip is synthesised on its own pool thread: on one they took half the time to the main menu.
+    private static Clips Create()
+    {
+        Func<AudioClip>[] makers =
+        [
+            MenuTune, SelectionTune, GameplayAmbience, () => Click(880, "PlayButtonClick"), CloseBlip,
+            () => Click(660, "GenericButtonClip"), FailedSting, SuccessFanfare, Sparkle, JumpScare, TypewriterTick,
+            GrabChime, GameOverLong, DoorOpen, Damage, () => Thunder(1, 0.0, "Thunder"), () => Thunder(5, 0.35, "Thunder2"),
+            DigThud, GameOverSting, DigRefusal,
+        ];
+        var clips = Task.WhenAll(makers.Select(Task.Run)).GetAwaiter().GetResult();
+        return new Clips(
+            clips[0], clips[1], clips[2], clips[3], clips[4], clips[5], clips[6], clips[7], clips[8], clips[9], clips[10],
+            clips[11], clips[12], clips[13], clips[14], clips[15], clips[16], clips[17], clips[18], clips[19]);
+    }
 
     // C, A minor, F, G, twice: the chords every tune walks through.
     private static readonly int[][] Progression = [[60, 64, 67], [57, 60, 64], [53, 57, 60], [55, 59, 62]];

@@ -12,7 +12,31 @@ namespace Delve.Engine.Core;
 /// </summary>
 public abstract class Behaviour : Component
 {
-    internal bool IsStarted { get; set; }
+    private bool isStarted;
+    private int hooksVersion = -1;
+    private bool runsHooks;
+
+    internal bool IsStarted
+    {
+        get => isStarted;
+        set
+        {
+            isStarted = value;
+            TellWorldOfChange();
+        }
+    }
+
+    /// <summary>Whether the per-frame hooks run on it, worked out again only when the world's activity changed.</summary>
+    internal bool RunsHooks(int activityVersion)
+    {
+        if (hooksVersion != activityVersion)
+        {
+            runsHooks = IsStarted && IsActiveAndEnabled;
+            hooksVersion = activityVersion;
+        }
+
+        return runsHooks;
+    }
 
     /// <summary>Starts a routine; it runs at once up to its first yield, then on later frames.</summary>
     public Routine StartRoutine(IEnumerator routine) => World.Routines.Start(this, routine);

@@ -10,6 +10,8 @@ namespace Delve.Engine.Core;
 public abstract class Component
 {
     private bool enabled = true;
+    private bool isCreated;
+    private bool isDestroyed;
 
     public SceneObject SceneObject { get; internal set; } = null!;
 
@@ -37,6 +39,7 @@ public abstract class Component
             }
 
             enabled = value;
+            TellWorldOfChange();
             if (IsCreated && !IsDestroyed && SceneObject.IsLiveAndActive)
             {
                 if (value)
@@ -54,9 +57,34 @@ public abstract class Component
     /// <summary>Enabled, alive, and on an object that is active in a live scene.</summary>
     public bool IsActiveAndEnabled => enabled && IsCreated && !IsDestroyed && SceneObject.IsLiveAndActive;
 
-    internal bool IsCreated { get; set; }
+    internal bool IsCreated
+    {
+        get => isCreated;
+        set
+        {
+            isCreated = value;
+            TellWorldOfChange();
+        }
+    }
 
-    internal bool IsDestroyed { get; set; }
+    internal bool IsDestroyed
+    {
+        get => isDestroyed;
+        set
+        {
+            isDestroyed = value;
+            TellWorldOfChange();
+        }
+    }
+
+    // A component may change before it is attached to an object, when there is no world to tell yet.
+    private protected void TellWorldOfChange()
+    {
+        if (SceneObject is not null)
+        {
+            World.ActivityChanged();
+        }
+    }
 
     internal bool IsEnabledCalled { get; set; }
 

@@ -12,6 +12,8 @@ public sealed class SceneObject
 
     private readonly List<Component> components = [];
     private bool activeSelf = true;
+    private bool activeInHierarchy;
+    private int activeVersion = -1;
 
     internal SceneObject(World world, string name, bool isTemplate)
     {
@@ -43,7 +45,21 @@ public sealed class SceneObject
 
     public bool ActiveSelf => activeSelf;
 
-    public bool ActiveInHierarchy => activeSelf && (Transform.Parent is null || Transform.Parent.SceneObject.ActiveInHierarchy);
+    // Asked several times per behaviour per frame; worked out again only after something in the world changed.
+    public bool ActiveInHierarchy
+    {
+        get
+        {
+            var version = World.ActivityVersion;
+            if (activeVersion != version)
+            {
+                activeInHierarchy = activeSelf && (Transform.Parent is null || Transform.Parent.SceneObject.ActiveInHierarchy);
+                activeVersion = version;
+            }
+
+            return activeInHierarchy;
+        }
+    }
 
     public IReadOnlyList<Component> Components => components;
 
@@ -65,6 +81,7 @@ public sealed class SceneObject
 
         var wasActive = ActiveInHierarchy;
         activeSelf = value;
+        World.ActivityChanged();
         if (IsLive && wasActive != ActiveInHierarchy)
         {
             World.OnActivationChanged(this, ActiveInHierarchy);

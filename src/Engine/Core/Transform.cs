@@ -14,7 +14,17 @@ public sealed class Transform : Component
     private Quaternion localRotation = Quaternion.Identity;
     private Vector3 localScale = Vector3.One;
 
-    public Transform? Parent { get; private set; }
+    private Transform? parent;
+
+    public Transform? Parent
+    {
+        get => parent;
+        private set
+        {
+            parent = value;
+            SceneObject.World.ActivityChanged();
+        }
+    }
 
     public IReadOnlyList<Transform> Children => children;
 

@@ -23,6 +23,9 @@ public sealed class World : IDisposable
     private readonly List<WorldSystem> systems = [];
     private readonly Dictionary<Type, WorldSystem> systemsByType = [];
     private bool behavioursDirty;
+    private readonly List<Behaviour> updaters = [];
+    private readonly List<Behaviour> lateUpdaters = [];
+    private readonly List<Behaviour> fixedUpdaters = [];
     private bool disposed;
 
     public World(SceneList? scenes = null)
@@ -266,10 +269,10 @@ public sealed class World : IDisposable
 
         RunFixedSteps();
         RunPendingStarts();
-        ForEachBehaviour(static b => b.OnUpdate());
+        RunHook(updaters, BehaviourHooks.Hook.Update);
         Routines.ResumeDue();
         DelayedCalls.RunDue();
-        ForEachBehaviour(static b => b.OnLateUpdate());
+        RunHook(lateUpdaters, BehaviourHooks.Hook.LateUpdate);
         foreach (var s in systems.ToArray())
         {
             s.OnLateFrame();
@@ -368,6 +371,14 @@ public sealed class World : IDisposable
         CompactObjects();
     }
 
+    /// <summary>
+    /// Bumped whenever an object or component is switched on or off, created, started, destroyed or moved under another
+    /// parent: whatever was worked out from those states before is out of date.
+    /// </summary>
+    internal int ActivityVersion { get; private set; }
+
+    internal void ActivityChanged() => ActivityVersion++;
+
     internal void OnActivationChanged(SceneObject o, bool active)
     {
         if (active)
@@ -388,6 +399,10 @@ public sealed class World : IDisposable
             if (c is Behaviour b)
             {
                 behaviours.Add(b);
+                var hooks = BehaviourHooks.Of(b.GetType());
+                AddIf(updaters, b, hooks.HasFlag(BehaviourHooks.Hook.Update));
+                AddIf(lateUpdaters, b, hooks.HasFlag(BehaviourHooks.Hook.LateUpdate));
+                AddIf(fixedUpdaters, b, hooks.HasFlag(BehaviourHooks.Hook.FixedUpdate));
             }
 
             Guard(c, c.OnCreate);
@@ -518,7 +533,7 @@ public sealed class World : IDisposable
             Time.FixedAccumulator -= Time.FixedDeltaTime;
             Time.InFixedStep = true;
             Time.AdvanceFixed();
-            ForEachBehaviour(static b => b.OnFixedUpdate());
+            RunHook(fixedUpdaters, BehaviourHooks.Hook.FixedUpdate);
             foreach (var s in systems.ToArray())
             {
                 s.OnFixedStep(Time.FixedDeltaTime);
@@ -547,6 +562,55 @@ public sealed class World : IDisposable
                     b.IsStarted = true;
                     Guard(b, b.OnStart);
                 }
+            }
+        }
+    }
+
+    private static void AddIf(List<Behaviour> list, Behaviour b, bool overridden)
+    {
+        if (overridden)
+        {
+            list.Add(b);
+        }
+    }
+
+    // The per-frame hooks run only on behaviours whose type overrides them, called directly rather than through a
+    // delegate: with thousands of behaviours that is most of the engine's own frame cost.
+    private void RunHook(List<Behaviour> list, BehaviourHooks.Hook hook)
+    {
+        var count = list.Count;
+        var i = 0;
+        while (i < count)
+        {
+            // One protected region for the whole pass, re-entered only after a behaviour threw.
+            try
+            {
+                for (; i < count; i++)
+                {
+                    var b = list[i];
+                    if (!b.RunsHooks(ActivityVersion))
+                    {
+                        continue;
+                    }
+
+                    switch (hook)
+                    {
+                        case BehaviourHooks.Hook.Update:
+                            b.OnUpdate();
+                            break;
+                        case BehaviourHooks.Hook.LateUpdate:
+                            b.OnLateUpdate();
+                            break;
+                        default:
+                            b.OnFixedUpdate();
+                            break;
+                    }
+                }
+            }
+            catch (Exception e) when (!ErrorsAreFatal)
+            {
+                LogFailure(list[i], e);
+                i++;
             }
         }
     }
@@ -676,6 +740,9 @@ public sealed class World : IDisposable
     {
         objects.RemoveAll(o => !o.IsAlive);
         behaviours.RemoveAll(b => b.IsDestroyed || !b.SceneObject.IsAlive);
+        updaters.RemoveAll(b => b.IsDestroyed || !b.SceneObject.IsAlive);
+        lateUpdaters.RemoveAll(b => b.IsDestroyed || !b.SceneObject.IsAlive);
+        fixedUpdaters.RemoveAll(b => b.IsDestroyed || !b.SceneObject.IsAlive);
         pendingStarts.RemoveAll(b => b.IsDestroyed || !b.SceneObject.IsAlive);
         behavioursDirty = false;
     }

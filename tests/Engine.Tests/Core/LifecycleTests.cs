@@ -63,6 +63,52 @@ public sealed class LifecycleTests
         Assert.False(child.ActiveInHierarchy);
     }
 
+    // What decides whether a behaviour gets its per-frame calls is remembered between frames: every kind of change
+    // must be seen at the next call.
+    [Theory]
+    [InlineData("parent switched off", false)]
+    [InlineData("moved under a switched-off object", false)]
+    [InlineData("component disabled", false)]
+    [InlineData("parent switched off and on again", true)]
+    [InlineData("moved out from under a switched-off object", true)]
+    public void Per_frame_calls_follow_every_change_of_activity(string change, bool stillUpdates)
+    {
+        using var host = new HeadlessHost(_ => { });
+        var journal = new List<string>();
+        var parent = host.World.CreateObject("p");
+        var off = host.World.CreateObject("off");
+        var child = host.World.CreateObject("c", change.StartsWith("moved out", StringComparison.Ordinal) ? off.Transform : parent.Transform);
+        off.SetActive(false);
+        var probe = new Probe { Journal = journal };
+        child.AddComponent(probe);
+        host.Step();
+        switch (change)
+        {
+            case "parent switched off":
+                parent.SetActive(false);
+                break;
+            case "moved under a switched-off object":
+                child.Transform.SetParent(off.Transform);
+                break;
+            case "component disabled":
+                probe.Enabled = false;
+                break;
+            case "parent switched off and on again":
+                parent.SetActive(false);
+                host.Step();
+                parent.SetActive(true);
+                break;
+            default:
+                child.Transform.SetParent(parent.Transform);
+                break;
+        }
+
+        journal.Clear();
+        host.Step();
+        Assert.Equal(stillUpdates, journal.Contains("c.update"));
+        Assert.Equal(stillUpdates, journal.Contains("c.late"));
+    }
+
     [Fact]
     public void Instantiate_copies_fields_and_points_inner_references_at_the_copies()
     {
