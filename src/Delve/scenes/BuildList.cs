@@ -20,5 +20,6 @@ public static class BuildList
         .Add(TerrainDemoScene.Name, TerrainDemoScene.Build)
         .Add(HostCheckScene.Name, HostCheckScene.Build)
         .Add(UiDemoScene.Name, UiDemoScene.Build)
-        .Add(PhysicsDemoScene.Name, PhysicsDemoScene.Build);
+        .Add(PhysicsDemoScene.Name, PhysicsDemoScene.Build)
+        .Add(LiquidCheckScene.Name, LiquidCheckScene.Build);
 }

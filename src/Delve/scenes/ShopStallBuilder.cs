@@ -66,6 +66,15 @@ public static class ShopStallBuilder
         Block(world, stall, "Awning", new Vector3(0, 3f, 0.6f), new Vector3(3f, 0.2f, 1.4f), Awning);
         var sign = Block(world, stall, "Sign", new Vector3(0, 3.5f, 0.8f), new Vector3(1.6f, 0.55f, 0.1f), Gold);
         sign.GetComponent<MeshRenderer>()!.SharedMaterial = new Material { Color = Gold, Emission = Gold * 0.6f };
+
+        // Corked flasks of tonic on the counter, for sale in spirit: the shop's tonic bench is where they pour.
+        Color[] tonics = [PouringBenchBuilder.RedTonic, PouringBenchBuilder.BlueTonic, PouringBenchBuilder.YellowTonic];
+        for (var i = 0; i < tonics.Length; i++)
+        {
+            var flask = FlaskBuilder.Flask(world, "Tonic " + (i + 1), stall.Transform, new Vector3(-0.95f + i * 0.2f, 1.1f, 0.8f), tonics[i],
+                0.6f + 0.12f * i, pours: false, open: false, width: 0.14f, height: 0.26f);
+            flask.SceneObject.Layer = GameLayers.Rock;
+        }
     }
 
     // The player walks up to the counter, not through it; like rock, the stall cannot be dug.

@@ -1,0 +1,67 @@
+using System.Numerics;
+using Delve.Assets;
+using Delve.Engine.Core;
+using Delve.Engine.Maths;
+using Delve.Engine.Physics;
+using Delve.Engine.Rendering;
+using Delve.Liquid;
+using Delve.Scenes;
+
+namespace Delve.Checks;
+
+/// <summary>
+/// Pouring for screenshots: a red flask rises, tips and pours into a flask of blue, which turns purple as it fills;
+/// a tap opens over a tilted board whose run-off fills a flask of yellow. The script runs on game time, so a given
+/// frame count always shows the same moment (about 1.5 s: tipping, 3 s: pouring, 8 s: well mixed).
+/// </summary>
+public static class LiquidCheckScene
+{
+    public const string Name = "LiquidCheck";
+
+    public static void Build(World world)
+    {
+        var camera = world.CreateObject("Main Camera");
+        camera.Tag = Camera.MainCameraTag;
+        var view = camera.AddComponent<Camera>();
+        view.FieldOfView = 45f;
+        view.Background = new Color(0.16f, 0.12f, 0.1f);
+        camera.Transform.Position = new Vector3(0.05f, 1.34f, -1.2f);
+        camera.Transform.LookAt(new Vector3(0.05f, 1.08f, 0.05f));
+        var lamp = world.CreateObject("Lamp");
+        lamp.AddComponent<Light>().Intensity = 1.1f;
+        lamp.Transform.Rotation = Rotations.Euler(55f, 25f, 0f);
+        world.Get<RenderSettings>().Ambient = new Color(0.42f, 0.38f, 0.36f);
+
+        var top = PouringBenchBuilder.BenchTop;
+        Block(world, "Table", new Vector3(0f, top * 0.5f, 0.1f), new Vector3(1.4f, top, 0.6f), new Color(0.5f, 0.32f, 0.18f));
+        Block(world, "Wall", new Vector3(0f, 1.5f, 0.6f), new Vector3(3f, 3f, 0.1f), new Color(0.62f, 0.55f, 0.47f));
+
+        var pourer = FlaskBuilder.Flask(world, "Red Flask", null, new Vector3(-0.38f, top, 0f), PouringBenchBuilder.RedTonic, 0.85f);
+        // Slow mixing, so that the screenshots catch the blue on its way to purple.
+        pourer.GetComponent<SplitController>()!.mixingSpeed = 2.5f;
+        var mixer = FlaskBuilder.Flask(world, "Blue Flask", null, new Vector3(-0.12f, top, 0f), PouringBenchBuilder.BlueTonic, 0.25f);
+        FlaskBuilder.Flask(world, "Yellow Flask", null, new Vector3(0.44f, top, 0f), PouringBenchBuilder.YellowTonic, 0.2f);
+        var tap = FlaskBuilder.Tap(world, "Tap", null, new Vector3(0.22f, top + 0.5f, 0f), PouringBenchBuilder.SpringWater);
+        var board = Block(world, "Board", new Vector3(0.3f, top + 0.31f, 0f), new Vector3(0.26f, 0.012f, 0.12f), new Color(0.72f, 0.6f, 0.42f));
+        board.Transform.Rotation = Rotations.AngleAxis(-25f, Vector3.UnitZ);
+        board.AddComponent<BoxCollider>();
+
+        var script = world.CreateObject("Script").AddComponent<LiquidCheckScript>();
+        script.pourer = pourer;
+        script.tap = tap;
+        script.start = pourer.Transform.Position;
+        script.pourAt = mixer.Transform.Position + new Vector3(-0.1f, 0.3f, 0f);
+    }
+
+    private static SceneObject Block(World world, string name, Vector3 position, Vector3 size, Color color)
+    {
+        var o = world.CreateObject(name);
+        o.Transform.Position = position;
+        o.Transform.LocalScale = size;
+        var renderer = o.AddComponent<MeshRenderer>();
+        renderer.Mesh = UnitCube.Mesh;
+        renderer.SharedMaterial = new Material { Color = color };
+        o.AddComponent<BoxCollider>();
+        return o;
+    }
+}

@@ -1,0 +1,110 @@
+using System.Numerics;
+using Delve.Checks;
+using Delve.Engine.Core;
+using Delve.Engine.Hosting;
+using Delve.Engine.Input;
+using Delve.Engine.UI;
+using Delve.Game;
+using Delve.Liquid;
+using Delve.Scenes;
+using Delve.Shop;
+
+namespace Delve.Tests.Liquid;
+
+[Collection(GameCollection.Name)]
+public sealed class PouringSceneTests
+{
+    [Fact]
+    public void The_check_scene_pours_red_into_blue_and_the_tap_fills_yellow_over_the_board()
+    {
+        using var settings = new TempSettings();
+        using var host = new HeadlessHost(BuildList.Create(), LiquidCheckScene.Name);
+        var blue = Flask(host, "Blue Flask");
+        var yellow = Flask(host, "Yellow Flask");
+        var (blueFill, yellowFill) = (blue.fillAmountPercent, yellow.fillAmountPercent);
+        host.StepSeconds(8f);
+        Assert.True(Flask(host, "Red Flask").Split().IsSpliting);
+        Assert.True(blue.fillAmountPercent > blueFill + 0.1f, $"blue {blue.fillAmountPercent}");
+        Assert.True(blue.liquidColor.R > 0.3f && blue.liquidColor.B > 0.3f, $"purple? {blue.liquidColor}");
+        Assert.True(yellow.fillAmountPercent > yellowFill + 0.1f, $"yellow {yellow.fillAmountPercent}");
+        Assert.Equal(1, Flask(host, "Tap").Split().currentDrop);
+        Assert.Empty(host.Log.Messages(LogLevel.Warning));
+    }
+
+    [Fact]
+    public void At_the_shop_bench_a_player_picks_up_a_flask_tilts_it_over_another_pours_and_fills_one_at_the_tap()
+    {
+        using var settings = new TempSettings();
+        using var host = new HeadlessHost(BuildList.Create(), SceneNames.Shop);
+        host.Step();
+        var open = host.World.Find("Tonic Bench")?.GetComponent<PouringBench>();
+        Assert.Null(open);
+        Press(host, "Tonic Bench");
+        var bench = host.World.FindObjectOfType<PouringBench>()!;
+        Assert.True(bench.SceneObject.ActiveInHierarchy);
+        Assert.False(host.World.Find("Store")?.ActiveSelf ?? false);
+
+        var red = Flask(host, "Red Tonic");
+        var empty = Flask(host, "Empty Flask");
+        ClickOn(host, red);
+        Assert.Same(red, bench.Held);
+
+        // Carry the red flask to the left of the empty one with the mouse and tip it right with the keys.
+        AimAt(host, empty.Transform.Position + new Vector3(-0.11f, 0.3f, 0f));
+        host.StepSeconds(1f);
+        host.Input.SetKey(Key.E, true);
+        host.StepSeconds(1.4f);
+        host.Input.SetKey(Key.E, false);
+        host.StepSeconds(2f);
+        Assert.True(red.Split().IsSpliting);
+        Assert.True(empty.fillAmountPercent > 0.05f, $"{empty.fillAmountPercent}");
+        Assert.True(empty.liquidColor.R > 0.6f, $"{empty.liquidColor}");
+
+        ClickOn(host, empty);
+        Assert.Null(bench.Held);
+        host.StepSeconds(1f);
+        Assert.False(red.Split().IsSpliting);
+        Assert.Equal(Quaternion.Identity, red.Transform.Rotation);
+
+        // The second empty flask stands under the tap: open it, and it fills with spring water.
+        var second = Flask(host, "Empty Flask 2");
+        host.Tap(Key.T);
+        host.StepSeconds(3f);
+        var tapSplit = Flask(host, "Tap").Split();
+        Assert.True(second.fillAmountPercent > 0.1f, $"{second.fillAmountPercent} open {Flask(host, "Tap").IsOpen} pours {tapSplit.IsSpliting} path {string.Join(" ", tapSplit.StreamPath)} at {second.Transform.Position}");
+        host.Tap(Key.R);
+        host.Step();
+        Assert.Equal(0f, second.fillAmountPercent);
+        Assert.False(Flask(host, "Tap").IsOpen);
+
+        host.Tap(Key.Escape);
+        host.Step(2);
+        Assert.True(host.World.Find("Store")?.ActiveSelf);
+        Assert.Empty(host.Log.Messages(LogLevel.Warning));
+    }
+
+    private static LiquidContainer Flask(HeadlessHost host, string name) =>
+        host.World.FindObjectsOfType<LiquidContainer>().Single(c => c.Name == name);
+
+    private static void Press(HeadlessHost host, string name)
+    {
+        var button = host.World.FindObjectsOfType<Button>().Single(b => b.Name == name);
+        button.Press();
+        host.Step();
+    }
+
+    private static void AimAt(HeadlessHost host, Vector3 point)
+    {
+        var camera = host.World.FindObjectOfType<Delve.Engine.Rendering.Camera>()!;
+        var pixel = camera.WorldToScreenPoint(point, host.Input.ScreenSize);
+        host.Input.SetMousePosition(new Vector2(pixel.X, pixel.Y));
+        host.Step();
+    }
+
+    private static void ClickOn(HeadlessHost host, LiquidContainer flask)
+    {
+        AimAt(host, flask.Transform.Position);
+        host.Click(host.Input.MousePosition);
+        host.Step();
+    }
+}
