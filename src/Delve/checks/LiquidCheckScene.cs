@@ -25,7 +25,7 @@ public static class LiquidCheckScene
         var view = camera.AddComponent<Camera>();
         view.FieldOfView = 45f;
         view.Background = new Color(0.16f, 0.12f, 0.1f);
-        camera.Transform.Position = new Vector3(0.05f, 1.34f, -1.2f);
+        camera.Transform.Position = new Vector3(0.05f, 1.3f, -1.02f);
         camera.Transform.LookAt(new Vector3(0.05f, 1.08f, 0.05f));
         var lamp = world.CreateObject("Lamp");
         lamp.AddComponent<Light>().Intensity = 1.1f;

@@ -12,9 +12,9 @@ namespace Delve.Liquid;
 /// </summary>
 public sealed class LiquidContainer : Behaviour
 {
-    public const string ShaderName = "Liquid/SimpleLiquidShader";
-    public const string SurfaceLevelProperty = "_SurfaceLevel";
-    public const string GravityDirectionProperty = "_GravityDirection";
+    public const string ShaderName = LiquidMaterial.ShaderName;
+    public const string SurfaceLevelProperty = LiquidMaterial.SurfaceLevelProperty;
+    public const string GravityDirectionProperty = LiquidMaterial.GravityDirectionProperty;
 
     public const float minFillAmount = 0.1f;
     public const float maxFillAmount = 0.99f;
@@ -138,7 +138,7 @@ public sealed class LiquidContainer : Behaviour
                 return materialInstance;
             }
 
-            var made = liquidMaterial?.Copy() ?? new Material(ShaderName);
+            var made = liquidMaterial?.Copy() ?? LiquidMaterial.Create();
             // Liquid is seen through, so it is drawn with the transparent items, in this container's colour.
             made.Transparent = true;
             made.Color = liquidColor;

@@ -50,7 +50,8 @@ internal sealed class LitShader : IDisposable
         return lit;
     }
 
-    private static LitShader Load(string fragment)
+    /// <summary>A shader of the lit vertex stage and the given fragment stage, which declares the lit scene uniforms it uses.</summary>
+    public static LitShader Load(string fragment)
     {
         var shader = Raylib.LoadShaderFromMemory(ShaderSources.Vertex, fragment);
         if (!Raylib.IsShaderValid(shader))

@@ -24,6 +24,7 @@ internal sealed class SceneRenderer : IDisposable
     {
         _standard = Add(new LitProgram());
         Add(new TriplanarProgram());
+        Add(new LiquidProgram());
     }
 
     /// <summary>Items drawn in the last frame.</summary>
