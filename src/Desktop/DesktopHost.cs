@@ -1,8 +1,8 @@
-using System.Numerics;
 using Delve.Desktop.Rendering;
 using Delve.Desktop.Ui;
 using Delve.Engine.Audio;
 using Delve.Engine.Core;
+using Delve.Engine.Hosting;
 using Delve.Engine.Rendering;
 using Delve.Engine.Storage;
 using Raylib_cs;
@@ -10,11 +10,11 @@ using Raylib_cs;
 namespace Delve.Desktop;
 
 /// <summary>
-/// Opens the window and runs the frame: input into the engine, one world step with the real frame time, the main
-/// camera's view, the overlays, then the next frame; until the window closes, the game quits or the frame budget
-/// is spent.
+/// Opens the window and runs the engine's frame with the real frame time: it supplies raylib's input, draws the
+/// prepared frame, the UI and the ad overlays, and streams the mixer to the sound device; until the window closes,
+/// the game quits or the frame budget is spent.
 /// </summary>
-internal sealed class DesktopHost : IDisposable
+internal sealed class DesktopHost : IFrameHost, IDisposable
 {
     public const int Width = 1280;
     public const int Height = 720;
@@ -29,6 +29,9 @@ internal sealed class DesktopHost : IDisposable
     private readonly InputBridge _input = new();
     private readonly AppFocus _focus = new();
     private readonly AdOverlayRenderer _ads;
+    private readonly FrameRunner _runner;
+    private bool _lastFrame;
+    private int _exitCode = Program.ExitOk;
 
     private DesktopHost(HostOptions options, World world)
     {
@@ -39,6 +42,8 @@ internal sealed class DesktopHost : IDisposable
         _scene = new SceneRenderer();
         _ui = new UiRenderer(_font.Font);
         _audio = AudioOutput.Open(world.Get<AudioSystem>().Mixer);
+        // Progress goes to disk in the frame it changes, so a crash or a killed process never loses it.
+        _runner = new FrameRunner(world, this) { SavesSettings = true };
     }
 
     /// <summary>Runs the game; returns the process exit code.</summary>
@@ -101,53 +106,52 @@ internal sealed class DesktopHost : IDisposable
     {
         // Escape belongs to the game's menus, not to closing the window.
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(60);
-        var exitCode = Program.ExitOk;
+        Raylib.SetTargetFPS(_options.FrameCap);
         for (var frame = 1; ; frame++)
         {
-            var last = frame >= (_options.Frames ?? int.MaxValue) || Raylib.WindowShouldClose() || _world.QuitRequested;
-            if (Raylib.IsKeyPressed(KeyboardKey.F11))
+            _lastFrame = frame >= (_options.Frames ?? int.MaxValue) || Raylib.WindowShouldClose() || _world.QuitRequested;
+            _runner.RunFrame(Raylib.GetFrameTime(), _lastFrame);
+            if (_lastFrame)
             {
-                Raylib.ToggleBorderlessWindowed();
-            }
-            if (Raylib.IsKeyPressed(KeyboardKey.F3))
-            {
-                DebugDrawRenderer.Toggle(_world);
-            }
-            if (_focus.Update(Raylib.IsWindowMinimized(), Raylib.IsWindowFocused()))
-            {
-                _world.SetApplicationPaused(_focus.Paused);
-            }
-
-            _input.Fill(_world.Input);
-            _world.Step(Raylib.GetFrameTime());
-            if (last)
-            {
-                _world.Quit();
-            }
-
-            // Progress goes to disk in the frame it changes, so a crash or a killed process never loses it.
-            StoredSettings.SaveIfDirty();
-            _input.FollowCursorWish(_world.Input);
-
-            var render = _world.Get<RenderSystem>().Prepare(new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
-            Raylib.BeginDrawing();
-            _scene.Draw(render);
-            _ui.Draw(_world);
-            // Advertisements cover everything, the UI included: keep them the last drawing of the frame.
-            _ads.Draw(_world);
-            if (last && _options.ScreenshotPath is { } path && !Screenshot.Save(path))
-            {
-                exitCode = Program.ExitFailure;
-            }
-            Raylib.EndDrawing();
-            _audio.Update();
-            if (last)
-            {
-                return exitCode;
+                return _exitCode;
             }
         }
     }
+
+    public void ReadInput(World world)
+    {
+        if (Raylib.IsKeyPressed(KeyboardKey.F11))
+        {
+            Raylib.ToggleBorderlessWindowed();
+        }
+        if (Raylib.IsKeyPressed(KeyboardKey.F3))
+        {
+            DebugDrawRenderer.Toggle(world);
+        }
+        if (_focus.Update(Raylib.IsWindowMinimized(), Raylib.IsWindowFocused()))
+        {
+            world.SetApplicationPaused(_focus.Paused);
+        }
+        _input.Fill(world.Input);
+    }
+
+    public void FollowCursor(bool locked) => _input.FollowCursorWish(_world.Input);
+
+    public void Present(World world, RenderFrame frame)
+    {
+        Raylib.BeginDrawing();
+        _scene.Draw(frame);
+        _ui.Draw(world);
+        // Advertisements cover everything, the UI included: keep them the last drawing of the frame.
+        _ads.Draw(world);
+        if (_lastFrame && _options.ScreenshotPath is { } path && !Screenshot.Save(path))
+        {
+            _exitCode = Program.ExitFailure;
+        }
+        Raylib.EndDrawing();
+    }
+
+    public void PlayAudio(AudioMixer mixer) => _audio.Update();
 
     public void Dispose()
     {

@@ -4,15 +4,18 @@ namespace Delve.Desktop;
 /// The few options the desktop host understands. They serve checks and screenshots; the game itself is configured
 /// only through its stored settings.
 /// </summary>
-internal sealed record HostOptions(string Scene, int? Frames, string? ScreenshotPath)
+internal sealed record HostOptions(string Scene, int? Frames, string? ScreenshotPath, int FrameCap = HostOptions.DefaultFrameCap)
 {
     public const string DefaultScene = "MainMenu";
 
+    public const int DefaultFrameCap = 60;
+
     public const string Usage =
-        "Usage: Delve.Desktop [--scene NAME] [--frames N] [--screenshot PATH.png]\n" +
+        "Usage: Delve.Desktop [--scene NAME] [--frames N] [--screenshot PATH.png] [--fps N]\n" +
         "  --scene NAME        start in the scene NAME instead of \"MainMenu\"\n" +
         "  --frames N          run N frames, then exit\n" +
-        "  --screenshot PATH   save the last frame as a PNG image at PATH";
+        "  --screenshot PATH   save the last frame as a PNG image at PATH\n" +
+        "  --fps N             at most N frames a second (default 60; 0: as fast as the machine draws)";
 
     /// <summary>
     /// Reads the command line. Returns null and sets <paramref name="error"/> to a one-line reason when an option is
@@ -23,11 +26,12 @@ internal sealed record HostOptions(string Scene, int? Frames, string? Screenshot
         var scene = DefaultScene;
         int? frames = null;
         string? screenshot = null;
+        var frameCap = DefaultFrameCap;
         error = "";
         for (var i = 0; i < args.Count; i++)
         {
             var option = args[i];
-            if (option is not ("--scene" or "--frames" or "--screenshot"))
+            if (option is not ("--scene" or "--frames" or "--screenshot" or "--fps"))
             {
                 error = $"Unknown option \"{option}\".";
                 return null;
@@ -57,6 +61,15 @@ internal sealed record HostOptions(string Scene, int? Frames, string? Screenshot
                     }
                     frames = n;
                     break;
+                case "--fps":
+                    if (!int.TryParse(value, System.Globalization.NumberStyles.None,
+                            System.Globalization.CultureInfo.InvariantCulture, out var cap) || cap > 1000)
+                    {
+                        error = $"Option --fps needs a whole number from 0 to 1000, not \"{value}\".";
+                        return null;
+                    }
+                    frameCap = cap;
+                    break;
                 default:
                     if (!value.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
                     {
@@ -67,6 +80,6 @@ internal sealed record HostOptions(string Scene, int? Frames, string? Screenshot
                     break;
             }
         }
-        return new HostOptions(scene, frames, screenshot);
+        return new HostOptions(scene, frames, screenshot, frameCap);
     }
 }

@@ -9,11 +9,12 @@ public sealed class HostOptionsTests
     }
 
     [Fact]
-    public void All_three_options_are_read_and_the_screenshot_path_made_full()
+    public void Every_option_is_read_and_the_screenshot_path_made_full()
     {
-        var options = HostOptions.Parse(["--scene", "Shop", "--frames", "120", "--screenshot", "out/a.png"], out _);
+        var options = HostOptions.Parse(["--scene", "Shop", "--frames", "120", "--screenshot", "out/a.png", "--fps", "0"], out _);
 
-        Assert.Equal(new HostOptions("Shop", 120, Path.GetFullPath("out/a.png")), options);
+        Assert.Equal(new HostOptions("Shop", 120, Path.GetFullPath("out/a.png"), FrameCap: 0), options);
+        Assert.Equal(60, HostOptions.Parse(["--frames", "5"], out _)!.FrameCap);
     }
 
     [Theory]
@@ -25,6 +26,8 @@ public sealed class HostOptionsTests
     [InlineData("Option --frames needs a whole number of at least 1, not \"-3\".", "--frames", "-3")]
     [InlineData("Option --frames needs a whole number of at least 1, not \"1e3\".", "--frames", "1e3")]
     [InlineData("Option --screenshot needs a path ending in .png, not \"a.jpg\".", "--screenshot", "a.jpg")]
+    [InlineData("Option --fps needs a whole number from 0 to 1000, not \"-1\".", "--fps", "-1")]
+    [InlineData("Option --fps needs a whole number from 0 to 1000, not \"fast\".", "--fps", "fast")]
     public void A_bad_command_line_gives_a_reason(string reason, params string[] args)
     {
         Assert.Null(HostOptions.Parse(args, out var error));

@@ -40,7 +40,6 @@ public sealed class AudioSystem : WorldSystem
         sounding.RemoveAll(source => !source.UpdateVoices(ears));
     }
 
-    // Looking for the main camera scans the world, so only positional sound pays for it.
     private Transform? Ears(bool positional) =>
         Listener?.Transform ?? (positional ? Camera.Main(World)?.Transform : null);
 

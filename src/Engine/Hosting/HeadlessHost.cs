@@ -1,12 +1,16 @@
 using System.Numerics;
+using Delve.Engine.Audio;
 using Delve.Engine.Core;
 using Delve.Engine.Input;
+using Delve.Engine.Rendering;
 
 namespace Delve.Engine.Hosting;
 
 /// <summary>
-/// Runs a world without a window at a fixed frame time, with scripted input and a capture of the log. Exceptions in
-/// behaviours fail at once. Disposing it disposes the world, which resets every static instance reference.
+/// Runs a world without a window at a fixed frame time, with scripted input and a capture of the log: each step is the
+/// <see cref="FrameRunner"/>'s whole frame, render frame included, with nothing drawn or played. Exceptions in
+/// behaviours fail at once. Stored settings are not saved unless <see cref="SavesSettings"/> is set. Disposing it
+/// disposes the world, which resets every static instance reference.
 /// </summary>
 public sealed class HeadlessHost : IDisposable
 {
@@ -19,6 +23,7 @@ public sealed class HeadlessHost : IDisposable
         FrameTime = frameTime;
         World = new World(scenes) { ErrorsAreFatal = true };
         World.Get<AddressOpener>().Launcher = Addresses;
+        Runner = new FrameRunner(World, new Blind()) { SavesSettings = false };
         World.Scenes.LoadImmediately(startScene);
     }
 
@@ -39,11 +44,23 @@ public sealed class HeadlessHost : IDisposable
 
     public InputState Input => World.Input;
 
+    public FrameRunner Runner { get; }
+
+    /// <summary>Whether each frame ends by saving changed stored settings, as in the window; point the store at a temporary file first.</summary>
+    public bool SavesSettings
+    {
+        get => Runner.SavesSettings;
+        set => Runner.SavesSettings = value;
+    }
+
+    /// <summary>The render frame of the last step.</summary>
+    public RenderFrame Frame => World.Get<RenderSystem>().Frame;
+
     public void Step(int frames = 1)
     {
         for (var i = 0; i < frames; i++)
         {
-            World.Step(FrameTime);
+            Runner.RunFrame(FrameTime);
             ReleaseTapped();
         }
     }
@@ -117,5 +134,25 @@ public sealed class HeadlessHost : IDisposable
 
         keysToRelease.Clear();
         buttonsToRelease.Clear();
+    }
+
+    // Scripted input is set straight into the world's input; nothing is drawn or heard.
+    private sealed class Blind : IFrameHost
+    {
+        public void ReadInput(World world)
+        {
+        }
+
+        public void FollowCursor(bool locked)
+        {
+        }
+
+        public void Present(World world, RenderFrame frame)
+        {
+        }
+
+        public void PlayAudio(AudioMixer mixer)
+        {
+        }
     }
 }

@@ -17,6 +17,19 @@ namespace Delve.Tests.Frontend;
 public sealed class FrontEndRunTests
 {
     [Fact]
+    public void Progress_changed_in_a_frame_is_on_disk_when_that_frame_ends()
+    {
+        using var run = new MenuHost();
+        StoredSettings.SetInt(StoredKeys.UnlockLevel, 4);
+        Assert.Equal(0, run.Settings.Reopen().GetInt(StoredKeys.UnlockLevel));
+
+        run.Host.Step();
+
+        Assert.Equal(4, run.Settings.Reopen().GetInt(StoredKeys.UnlockLevel));
+        Assert.False(run.Settings.Store.IsDirty);
+    }
+
+    [Fact]
     public void Menu_level_shop_rewards_next_level_and_home_keep_the_progress()
     {
         using var run = new MenuHost();

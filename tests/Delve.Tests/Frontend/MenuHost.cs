@@ -15,7 +15,8 @@ internal sealed class MenuHost : IDisposable
     {
         Settings = new TempSettings();
         storeBefore?.Invoke(Settings);
-        Host = new HeadlessHost(BuildList.Create(), start);
+        // The store is a temporary file, so each frame may end by saving it, as in the window.
+        Host = new HeadlessHost(BuildList.Create(), start) { SavesSettings = true };
         Host.World.Get<AddressOpener>().Launcher = Addresses;
         // Every advertisement fills at once and a rewarded one pays after half a second, so runs are repeatable.
         var ads = Host.World.Get<AdsSdk>();

@@ -179,7 +179,11 @@ public sealed class RenderSystemTests
         host.World.CreateObject("sparks").AddComponent<ParticleSystem>().Emit(10);
         host.Step();
         var system = host.World.Get<RenderSystem>();
-        system.Prepare(Screen);
+        // Past the runtime's own first-call work (tiered compilation), which is not the frame's.
+        for (var i = 0; i < 300; i++)
+        {
+            system.Prepare(Screen);
+        }
 
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < 100; i++)

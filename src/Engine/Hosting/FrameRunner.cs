@@ -1,0 +1,52 @@
+using Delve.Engine.Audio;
+using Delve.Engine.Core;
+using Delve.Engine.Rendering;
+using Delve.Engine.Storage;
+
+namespace Delve.Engine.Hosting;
+
+/// <summary>
+/// One frame of the game, the same for every host: the host's input goes into the world, the world steps, stored
+/// settings that changed are saved, the cursor follows the game's wish, the render system prepares the frame and the
+/// host draws it, and the host takes the mixer's sound. The desktop and the headless host both run their frames
+/// here, so the tests run the frame the window runs.
+/// </summary>
+public sealed class FrameRunner(World world, IFrameHost host)
+{
+    public World World { get; } = world;
+
+    /// <summary>
+    /// Whether a frame ends by saving the stored settings that changed in it, so a crash never loses progress. The
+    /// desktop host saves; the headless host only when a test asks, as its settings may live in the player's folder.
+    /// </summary>
+    public bool SavesSettings { get; set; } = true;
+
+    /// <summary>Frames run so far.</summary>
+    public long Frames { get; private set; }
+
+    /// <summary>
+    /// Runs one frame of <paramref name="realFrameTime"/> seconds; with <paramref name="last"/> the world hears that
+    /// the program quits, right after its step. Returns the frame the host was given to draw.
+    /// </summary>
+    public RenderFrame RunFrame(float realFrameTime, bool last = false)
+    {
+        host.ReadInput(World);
+        World.Step(realFrameTime);
+        if (last)
+        {
+            World.Quit();
+        }
+
+        if (SavesSettings)
+        {
+            StoredSettings.SaveIfDirty();
+        }
+
+        host.FollowCursor(World.Input.CursorLocked);
+        var frame = World.Get<RenderSystem>().Prepare(World.Input.ScreenSize);
+        host.Present(World, frame);
+        host.PlayAudio(World.Get<AudioSystem>().Mixer);
+        Frames++;
+        return frame;
+    }
+}

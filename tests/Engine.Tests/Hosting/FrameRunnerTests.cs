@@ -1,0 +1,140 @@
+using System.Numerics;
+using Delve.Engine.Audio;
+using Delve.Engine.Core;
+using Delve.Engine.Hosting;
+using Delve.Engine.Input;
+using Delve.Engine.Rendering;
+
+namespace Delve.Engine.Tests.Hosting;
+
+public sealed class FrameRunnerTests
+{
+    [Fact]
+    public void A_frame_reads_input_steps_follows_the_cursor_then_hands_over_the_prepared_frame_and_the_sound()
+    {
+        using var world = new World(new SceneList().Add("Test", Build));
+        world.Scenes.LoadImmediately("Test");
+        var host = new RecordingHost();
+        var runner = new FrameRunner(world, host) { SavesSettings = false };
+
+        var frame = runner.RunFrame(1f / 60f);
+
+        Assert.Equal(["input", "cursor True", "present", "audio"], host.Calls);
+        // The key went in before the step: the game saw it and locked the cursor in that same frame.
+        Assert.True(world.Input.CursorLocked);
+        Assert.Same(frame, host.Presented);
+        Assert.Same(world.Get<AudioSystem>().Mixer, host.Mixer);
+        // The box the game made during the step is already in the frame it handed over.
+        Assert.Contains("spawned", Names(frame));
+        Assert.Equal(new Vector2(640, 480), frame.ScreenSize);
+        Assert.Equal(1, runner.Frames);
+    }
+
+    [Fact]
+    public void The_last_frame_tells_the_game_it_quits_once_before_the_frame_is_drawn()
+    {
+        using var world = new World(new SceneList().Add("Test", Build));
+        world.Scenes.LoadImmediately("Test");
+        var host = new RecordingHost();
+        var runner = new FrameRunner(world, host) { SavesSettings = false };
+        var probe = world.FindObjectOfType<Spawner>()!;
+
+        runner.RunFrame(1f / 60f);
+        Assert.Equal(0, probe.QuitsHeard);
+        runner.RunFrame(1f / 60f, last: true);
+
+        Assert.True(world.QuitRequested);
+        Assert.Equal(1, probe.QuitsHeard);
+        Assert.Equal(1, probe.QuitsBeforePresent);
+    }
+
+    [Fact]
+    public void The_headless_host_runs_the_same_frame_so_its_render_frame_follows_the_world()
+    {
+        using var host = new HeadlessHost(Build);
+        host.Input.SetKey(Key.L, true);
+
+        host.Step();
+
+        Assert.Contains("spawned", Names(host.Frame));
+        Assert.Same(Camera.Main(host.World), host.Frame.Camera);
+        Assert.False(host.SavesSettings);
+    }
+
+    private static void Build(World world)
+    {
+        var camera = world.CreateObject("Main Camera");
+        camera.Tag = Camera.MainCameraTag;
+        camera.AddComponent<Camera>();
+        world.CreateObject("spawner").AddComponent<Spawner>();
+    }
+
+    private static List<string> Names(RenderFrame frame)
+    {
+        var names = new List<string>();
+        foreach (var item in frame.Opaque)
+        {
+            names.Add(item.Renderer.Name);
+        }
+
+        return names;
+    }
+
+    private sealed class Spawner : Behaviour
+    {
+        public int QuitsHeard { get; private set; }
+
+        public int QuitsBeforePresent { get; set; }
+
+        protected override void OnUpdate()
+        {
+            if (World.Input.GetKey(Key.L))
+            {
+                World.Input.CursorLocked = true;
+            }
+
+            if (World.Find("spawned") is null)
+            {
+                var box = World.CreateObject("spawned");
+                box.Transform.Position = new Vector3(0, 0, 5);
+                box.AddComponent<MeshRenderer>().Mesh = PrimitiveMeshes.Cube();
+            }
+        }
+
+        protected override void OnAppQuit() => QuitsHeard++;
+    }
+
+    private sealed class RecordingHost : IFrameHost
+    {
+        public List<string> Calls { get; } = [];
+
+        public RenderFrame? Presented { get; private set; }
+
+        public AudioMixer? Mixer { get; private set; }
+
+        public void ReadInput(World world)
+        {
+            Calls.Add("input");
+            world.Input.SetKey(Key.L, true);
+            world.Input.ScreenSize = new Vector2(640, 480);
+        }
+
+        public void FollowCursor(bool locked) => Calls.Add($"cursor {locked}");
+
+        public void Present(World world, RenderFrame frame)
+        {
+            Calls.Add("present");
+            Presented = frame;
+            if (world.FindObjectOfType<Spawner>() is { } spawner)
+            {
+                spawner.QuitsBeforePresent = spawner.QuitsHeard;
+            }
+        }
+
+        public void PlayAudio(AudioMixer mixer)
+        {
+            Calls.Add("audio");
+            Mixer = mixer;
+        }
+    }
+}
