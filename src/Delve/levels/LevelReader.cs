@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using System.Text.Json;
 using Delve.Engine.Maths;
+using Delve.Engine.Storage;
 using Delve.Platform.Terrain;
 
 namespace Delve.Levels;
@@ -14,6 +15,9 @@ public static class LevelReader
 {
     public const int MaxTasks = 3;
     public const int MaxTaskCount = 99;
+
+    /// <summary>Largest level file read; a level is a few kilobytes.</summary>
+    public const long MaxFileBytes = 1024 * 1024;
 
     /// <summary>How far ahead of the player's start the shop's stall stands when the file does not place it.</summary>
     public const float ShopDistance = 7f;
@@ -53,14 +57,17 @@ public static class LevelReader
     public static LevelDefinition? Read(string path, int number, List<string> problems)
     {
         var fileName = Path.GetFileName(path);
-        string json;
-        try
+        var read = AtomicFile.Read(path, MaxFileBytes);
+        if (read.State != StoredFileState.Read)
         {
-            json = File.ReadAllText(path);
+            problems.Add($"{fileName}: (file): cannot be read: {read.Problem ?? "it is missing"}");
+            return null;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+
+        var json = AtomicFile.DecodeUtf8(read.Bytes, out var invalid);
+        if (invalid)
         {
-            problems.Add($"{fileName}: (file): cannot be read: {e.Message}");
+            problems.Add($"{fileName}: (file): is not UTF-8 text");
             return null;
         }
 
