@@ -128,7 +128,7 @@ public sealed class DigController : Behaviour
 
     public void SetRandomTargetDigCount()
     {
-        targetDigCount = Random.Shared.Next(3, 10);
+        targetDigCount = World.Get<RandomSource>().Range(3, 10);
         Log.Info("targetDigCount" + targetDigCount);
     }
 
@@ -162,7 +162,7 @@ public sealed class DigController : Behaviour
             return;
         }
 
-        var template = filteredObjects[Random.Shared.Next(0, filteredObjects.Count)];
+        var template = World.Get<RandomSource>().Pick(filteredObjects);
         var item = World.Instantiate(template, position, Quaternion.Identity);
         item.Tag = Tags.Gem;
         if (item.GetComponent<RigidBody>() is { } body)

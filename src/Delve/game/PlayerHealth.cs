@@ -57,7 +57,7 @@ public sealed class PlayerHealth : Behaviour
         while (IsLow)
         {
             label.SceneObject.SetActive(true);
-            label.Text = Reminders[Random.Shared.Next(0, Reminders.Length)];
+            label.Text = World.Get<RandomSource>().Pick(Reminders);
             yield return new WaitSeconds(messageDisplayTime);
             label.SceneObject.SetActive(false);
             yield return new WaitSeconds(messageInterval);

@@ -17,21 +17,28 @@ public sealed class HeadlessHost : IDisposable
     private readonly List<Key> keysToRelease = [];
     private readonly List<MouseButton> buttonsToRelease = [];
 
-    public HeadlessHost(SceneList scenes, string startScene, float frameTime = 1f / 60f)
+    /// <summary>The seed of a headless world's random source unless a test names another: runs repeat exactly.</summary>
+    public const int DefaultSeed = 1;
+
+    public HeadlessHost(SceneList scenes, string startScene, float frameTime = 1f / 60f, int seed = DefaultSeed)
     {
         Log = Core.Log.Capture();
         FrameTime = frameTime;
         World = new World(scenes) { ErrorsAreFatal = true };
+        World.Get<RandomSource>().Reseed(seed);
         World.Get<AddressOpener>().Launcher = Addresses;
         Runner = new FrameRunner(World, new Blind()) { SavesSettings = false };
         World.Scenes.LoadImmediately(startScene);
     }
 
     /// <summary>A host of one scene named "Test", built by the given function.</summary>
-    public HeadlessHost(Action<World> build, float frameTime = 1f / 60f)
-        : this(new SceneList().Add("Test", build), "Test", frameTime)
+    public HeadlessHost(Action<World> build, float frameTime = 1f / 60f, int seed = DefaultSeed)
+        : this(new SceneList().Add("Test", build), "Test", frameTime, seed)
     {
     }
+
+    /// <summary>The world's random source, seeded with the host's seed.</summary>
+    public RandomSource Random => World.Get<RandomSource>();
 
     public World World { get; }
 

@@ -158,7 +158,7 @@ public sealed class ParticleSystem : Behaviour
         }
     }
 
-    protected internal override void OnCreate() => random = new Random(SceneObject.Name.GetHashCode(StringComparison.Ordinal));
+    protected internal override void OnCreate() => random = World.Get<RandomSource>().Stream("particles " + SceneObject.Name);
 
     protected internal override void OnStart()
     {

@@ -13,7 +13,7 @@ public sealed class AdsSdk : WorldSystem
     private readonly object gate = new();
     private readonly List<BannerView> banners = [];
     private readonly Dictionary<AdFormat, int> failures = [];
-    private readonly Random random = new();
+    private Random? random;
     private int inFlight;
     private int serials;
     private DateTimeOffset? startedAt;
@@ -131,7 +131,7 @@ public sealed class AdsSdk : WorldSystem
         {
             AdFill.Always => true,
             AdFill.Never => false,
-            _ => random.NextDouble() < Settings.FillRate,
+            _ => (random ??= World.Get<RandomSource>().Stream("ads")).NextDouble() < Settings.FillRate,
         };
         return fills ? null : new AdError(3, "No fill.");
     }

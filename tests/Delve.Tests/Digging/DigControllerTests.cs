@@ -31,7 +31,11 @@ public sealed class DigControllerTests
     public void A_dig_carves_after_0_3_s_costs_health_and_the_item_emerges_on_the_target_dig_hangs_2_s_then_falls()
     {
         using var f = new DigFixture();
-        var target = f.Controller.targetDigCount;
+        const int target = 4;
+        f.Controller.targetDigCount = target;
+        f.Host.Random.Reseed(42);
+        var rolls = new RandomSource();
+        rolls.Reseed(42);
         var hitBefore = f.Rig.Camera.Transform.Position.Y - DigFixture.Ground;
         for (var i = 1; i < target; i++)
         {
@@ -52,7 +56,8 @@ public sealed class DigControllerTests
         Assert.Equal("Ruby", item.gemName);
         Assert.True(item.CompareTag(Tags.Gem));
         Assert.Equal(0, f.Controller.digCount);
-        Assert.InRange(f.Controller.targetDigCount, 3, 9);
+        rolls.Pick(f.Controller.filteredObjects);
+        Assert.Equal(rolls.Range(3, 10), f.Controller.targetDigCount);
         Assert.Equal(100 - 2 * target, f.Health.currentHealth);
 
         var hanging = item.Transform.Position;
@@ -238,6 +243,28 @@ public sealed class DigControllerTests
         Assert.Empty(f.Items);
         Assert.Equal(1, Delve.Engine.Storage.StoredSettings.GetInt(StoredKeys.Money));
         Assert.Equal(0, f.Level.Levels.collecte1);
+    }
+
+    [Fact]
+    public void The_kind_that_emerges_is_drawn_from_the_worlds_seeded_source()
+    {
+        List<string> Emerged(int seed)
+        {
+            using var f = new DigFixture(task: new LevelTask { item1_name = "Ruby", item2_name = "Coin", item3_name = "Emerald", requiredItem1 = 1 });
+            f.Host.Random.Reseed(seed);
+            for (var i = 0; i < 12; i++)
+            {
+                f.Controller.InstantiateRandomObject(new Vector3(12f, DigFixture.Ground + 1f, 12f + i));
+            }
+
+            f.Host.Step();
+            return [.. f.Items.OrderBy(g => g.Transform.Position.Z).Select(g => g.gemName)];
+        }
+
+        var first = Emerged(7);
+        Assert.Equal(first, Emerged(7));
+        Assert.Equal(["Coin", "Emerald", "Ruby"], first.Distinct().Order());
+        Assert.NotEqual(first, Emerged(8));
     }
 
     [Fact]
