@@ -1,10 +1,10 @@
 using System.Numerics;
-using Delve.Engine.Maths;
 using Delve.Engine.UI;
 using Delve.Game;
 using Delve.Platform.Terrain;
 
 namespace Delve.Levels;
+
 
 /// <summary>One level as read from its file and checked: everything a level designer sets, in the game's own types.</summary>
 public sealed class LevelDefinition
@@ -76,42 +76,4 @@ public sealed class LevelDefinition
 
         return task;
     }
-}
-
-/// <summary>The level's light: sky colour, ambient, the sun's strength and direction (degrees), and the fog.</summary>
-public sealed record LevelEnvironment(
-    Color Sky,
-    Color Ambient,
-    float SunIntensity,
-    float SunPitch,
-    float SunYaw,
-    bool Fog,
-    Color FogColor,
-    float FogStart,
-    float FogEnd);
-
-/// <summary>A rock on the ground plane, turned and tilted in degrees, of a size in metres.</summary>
-public sealed record LevelRock(Vector2 At, float Yaw, float Pitch, float Roll, Vector3 Size);
-
-/// <summary>A block on the ground plane, its foot <see cref="Lift"/> metres above the surface.</summary>
-public sealed record LevelProp(string Name, Vector2 At, Vector3 Size, float Lift, float Yaw, Color Color, float Glow, bool Solid);
-
-public enum LevelZoneKind
-{
-    Hazard,
-    Key,
-    Endpoint,
-    Shop,
-}
-
-/// <summary>A zone on the ground plane: its kind, the tag the player's zone rules read, its size and (for the shop) its facing.</summary>
-public sealed record LevelZone(LevelZoneKind Kind, Vector2 At, Vector3 Size, float Yaw)
-{
-    public string Tag => Kind switch
-    {
-        LevelZoneKind.Hazard => Tags.Finish,
-        LevelZoneKind.Key => Tags.Key,
-        LevelZoneKind.Endpoint => Tags.Endpoint,
-        _ => Tags.Shop,
-    };
 }

@@ -1,0 +1,9 @@
+namespace Delve.Levels;
+
+public enum LevelZoneKind
+{
+    Hazard,
+    Key,
+    Endpoint,
+    Shop,
+}

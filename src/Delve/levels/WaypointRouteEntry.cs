@@ -1,0 +1,12 @@
+namespace Delve.Levels;
+
+/// <summary>A named path of at least two points; a looped route walks back to its first point.</summary>
+public sealed record WaypointRouteEntry
+{
+    /// <summary>Required, unique in the level.</summary>
+    public string? Name { get; set; }
+
+    public PointEntry[] Points { get; set; } = [];
+
+    public bool Loop { get; set; } = true;
+}
