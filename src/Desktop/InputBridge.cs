@@ -94,8 +94,8 @@ internal sealed class InputBridge
             var down = Raylib.IsKeyDown(raylibKey);
             if (Raylib.IsKeyPressedRepeat(raylibKey))
             {
-                // A held key's auto-repeat arrives as a fresh press, as text fields expect (Backspace, arrows).
-                input.SetKey(key, false);
+                // Text fields and menus step again on a held key's auto-repeat; actions never take it for a press.
+                input.RepeatKey(key);
             }
             else if (!down && _tapped.Contains(raylibKey))
             {

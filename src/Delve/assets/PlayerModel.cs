@@ -34,6 +34,7 @@ public static class PlayerModel
     private static readonly Color Shirt = new(0.78f, 0.4f, 0.18f);
     private static readonly Color Skin = new(0.93f, 0.74f, 0.58f);
     private static readonly Color Hat = new(0.98f, 0.8f, 0.12f);
+    private static readonly Color Hair = new(0.28f, 0.17f, 0.1f);
     private static readonly Color Boots = new(0.3f, 0.2f, 0.12f);
     private static readonly Color Wood = new(0.5f, 0.32f, 0.16f);
     private static readonly Color Steel = new(0.62f, 0.65f, 0.7f);
@@ -63,6 +64,7 @@ public static class PlayerModel
         var head = Pivot(w, torso, Head, new Vector3(0f, 0.52f, 0f), animator);
         Box(w, head, "Neck", new Vector3(0f, 0.04f, 0f), new Vector3(0.12f, 0.1f, 0.12f), Skin);
         Box(w, head, "Face", new Vector3(0f, 0.17f, 0f), new Vector3(0.24f, 0.24f, 0.24f), Skin);
+        Box(w, head, "Hair", new Vector3(0f, 0.2f, -0.115f), new Vector3(0.25f, 0.18f, 0.03f), Hair);
         Box(w, head, "Helmet", new Vector3(0f, 0.31f, 0f), new Vector3(0.3f, 0.1f, 0.3f), Hat);
         Box(w, head, "Brim", new Vector3(0f, 0.27f, 0.06f), new Vector3(0.34f, 0.03f, 0.36f), Hat);
         var lamp = Box(w, head, "Lamp", new Vector3(0f, 0.3f, 0.16f), new Vector3(0.07f, 0.07f, 0.03f), new Color(1f, 0.95f, 0.7f));

@@ -247,7 +247,8 @@ public sealed class DigController : Behaviour
     private static bool IsDiggable(SceneObject target) =>
         target.Layer == Layers.NameToLayer(DefaultLayer) || target.Layer == Layers.NameToLayer(DirtLayer);
 
-    // From the main camera through the middle pixel of the screen. Trigger zones are not surfaces: the ray passes them.
+    // From the main camera through the middle pixel of the screen (from the player, for a camera behind them). Trigger
+    // zones are not surfaces: the ray passes them.
     // The ray reaches as far past maxDistance as the eye stands above the feet; what it meets counts only within
     // maxDistance of the player's body, so a pit floor under the feet is in reach however the camera looks at it.
     private bool CastCenterRay(out RaycastHit hit)
@@ -262,7 +263,7 @@ public sealed class DigController : Behaviour
         var screen = World.Input.ScreenSize;
         var middle = new Vector2((int)screen.X / 2, (int)screen.Y / 2);
         var ray = camera.ScreenPointToRay(middle, screen);
-        var eye = camera.Transform.Position;
+        var eye = camera.AimFrom ?? camera.Transform.Position;
         var feet = playerFeet is { IsAlive: true } f ? f.Position : eye;
         var physics = World.Get<PhysicsWorld>();
         return physics.Raycast(ray, out hit, maxDistance + Vector3.Distance(eye, feet), raycastLayerMask, TriggerInteraction.Ignore) &&

@@ -15,6 +15,7 @@ public sealed class InputState
     private readonly HashSet<Key> held = [];
     private readonly HashSet<Key> pressed = [];
     private readonly HashSet<Key> released = [];
+    private readonly HashSet<Key> repeated = [];
     private readonly bool[] buttonsHeld = new bool[3];
     private readonly bool[] buttonsPressed = new bool[3];
     private readonly bool[] buttonsReleased = new bool[3];
@@ -100,6 +101,12 @@ public sealed class InputState
 
     public bool GetKeyUp(Key key) => !IsCaptured && released.Contains(key);
 
+    /// <summary>
+    /// Pressed this frame, or auto-repeated while held: for text fields and menu movement, which step again while a
+    /// key is held. Actions read <see cref="GetKeyDown"/>, so holding a key never presses it again.
+    /// </summary>
+    public bool GetKeyDownOrRepeat(Key key) => !IsCaptured && (pressed.Contains(key) || repeated.Contains(key));
+
     public bool AnyKeyDown => !IsCaptured && (pressed.Count > 0 || buttonsPressed.Any(b => b));
 
     public bool GetMouseButton(MouseButton button) => !IsCaptured && buttonsHeld[(int)button];
@@ -138,6 +145,15 @@ public sealed class InputState
         {
             released.Add(key);
             events.Add(new InputEvent(InputEventKind.KeyUp, key, default, MousePosition));
+        }
+    }
+
+    /// <summary>An auto-repeat of a held key (the system's key repeat); ignored for a key that is not held.</summary>
+    public void RepeatKey(Key key)
+    {
+        if (held.Contains(key))
+        {
+            repeated.Add(key);
         }
     }
 
@@ -192,6 +208,7 @@ public sealed class InputState
     {
         pressed.Clear();
         released.Clear();
+        repeated.Clear();
         Array.Clear(buttonsPressed);
         Array.Clear(buttonsReleased);
         events.Clear();

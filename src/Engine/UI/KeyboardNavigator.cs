@@ -17,7 +17,7 @@ public sealed class KeyboardNavigator : INavigationSource
 
     public void Read(InputState input, ICollection<NavigationCommand> commands)
     {
-        if (input.GetKeyDown(Key.Tab))
+        if (input.GetKeyDownOrRepeat(Key.Tab))
         {
             var shift = input.GetKey(Key.LeftShift) || input.GetKey(Key.RightShift);
             commands.Add(new NavigationCommand(shift ? NavigationAction.Previous : NavigationAction.Next, Key.Tab));
@@ -25,7 +25,8 @@ public sealed class KeyboardNavigator : INavigationSource
 
         foreach (var (key, action) in Map)
         {
-            if (input.GetKeyDown(key))
+            // Held arrows step on; a held Enter or Escape acts once.
+            if (action is NavigationAction.Submit or NavigationAction.Back ? input.GetKeyDown(key) : input.GetKeyDownOrRepeat(key))
             {
                 commands.Add(new NavigationCommand(action, key));
             }

@@ -104,7 +104,7 @@ public sealed class TextInput : Selectable
         Insert(input.TypedText);
         foreach (var key in (ReadOnlySpan<Key>)[Key.Backspace, Key.Delete, Key.Left, Key.Right])
         {
-            if (input.GetKeyDown(key))
+            if (input.GetKeyDownOrRepeat(key))
             {
                 Apply(key);
             }

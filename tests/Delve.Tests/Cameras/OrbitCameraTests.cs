@@ -65,6 +65,30 @@ public sealed class OrbitCameraTests
     }
 
     [Fact]
+    public void The_key_repeat_of_a_held_toggle_is_no_new_press_so_a_long_hold_never_ends_in_a_tap()
+    {
+        using var f = new PlayerCameraFixture();
+        var camera = f.Rig.CameraControl;
+        EnterOrbit(f);
+        f.Host.Input.SetKey(Key.V, true);
+        for (var i = 0; i < 60; i++)
+        {
+            if (i > 30)
+            {
+                f.Host.Input.RepeatKey(Key.V);
+            }
+
+            f.Host.Step();
+        }
+
+        Assert.True(camera.rotating);
+        f.Host.Input.SetKey(Key.V, false);
+        f.Host.StepSeconds(2f);
+        Assert.True(camera.thirdPersonActive);
+        Assert.False(camera.tpSwitching);
+    }
+
+    [Fact]
     public void The_switch_back_eases_into_the_eyes_and_restores_the_first_person_look()
     {
         using var f = new PlayerCameraFixture();

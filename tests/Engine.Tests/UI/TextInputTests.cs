@@ -109,6 +109,29 @@ public sealed class TextInputTests
     }
 
     [Fact]
+    public void A_held_Backspace_deletes_again_on_each_key_repeat_and_a_held_Enter_submits_once()
+    {
+        var (ui, field, journal) = Field(text: "abcdef");
+        using var _ = ui;
+        ui.Host.Input.SetKey(Key.Backspace, true);
+        ui.Host.Step();
+        for (var i = 0; i < 3; i++)
+        {
+            ui.Host.Input.RepeatKey(Key.Backspace);
+            ui.Host.Step();
+        }
+
+        ui.Host.Input.SetKey(Key.Backspace, false);
+        Assert.Equal("ab", field.Text);
+
+        ui.Host.Input.SetKey(Key.Enter, true);
+        ui.Host.Step();
+        ui.Host.Input.RepeatKey(Key.Enter);
+        ui.Host.Step();
+        Assert.Equal(["submit:ab"], journal);
+    }
+
+    [Fact]
     public void Keys_typed_into_a_field_count_as_used_by_the_ui()
     {
         var (ui, _, _) = Field();
