@@ -5,6 +5,11 @@ if (args is ["draw-ratio"])
     return Delve.Bench.Desktop.DrawRatioHarness.Run();
 }
 
+if (args is ["soak", ..])
+{
+    return Delve.Bench.Soak.SoakHarness.Run(args);
+}
+
 if (args is ["level-frame"])
 {
     return Delve.Bench.Desktop.LevelFrameHarness.Run();

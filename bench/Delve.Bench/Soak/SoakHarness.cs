@@ -1,0 +1,335 @@
+using System.Diagnostics;
+using System.Numerics;
+using Delve.Ads;
+using Delve.Engine.Core;
+using Delve.Engine.Hosting;
+using Delve.Engine.Input;
+using Delve.Engine.Storage;
+using Delve.Engine.UI;
+using Delve.Game;
+using Delve.Platform.Ads;
+using Delve.Platform.CharacterKit;
+using Delve.Scenes;
+using Delve.Shop;
+using EngineCamera = Delve.Engine.Rendering.Camera;
+
+namespace Delve.Bench.Soak;
+
+/// <summary>
+/// Scripted play of the real game without a window for a given span of game time: the menu (settings, names of every
+/// sort, the level selection), then levels with digs, grabs, sales, heals, rewarded ads, pauses, deaths, restarts,
+/// completions and trips home. After every level load it checks that the stored counts are in range and notes the
+/// managed memory after a full collection. Any exception inside the game ends the run (the headless host makes them
+/// fatal). Prints the memory after each load and the ratio of the last loads' median to the first loads'.
+/// Usage: soak [minutes of game time, default 60] [seed].
+/// </summary>
+internal static class SoakHarness
+{
+    private const float Frame = 1f / 60f;
+
+    private static readonly string[] Names =
+        ["Ada", "", "WWWWWWWWWWWWWWWWWWWWWWWW", "Zoë \u202Eevil", "a" + new string('\u0301', 5000), "\U0001F600\uD800x", "<color=red>red</color>"];
+
+    public static int Run(string[] args)
+    {
+        var minutes = args.Length > 1 && double.TryParse(args[1], System.Globalization.CultureInfo.InvariantCulture, out var m) ? m : 60;
+        var seed = args.Length > 2 && int.TryParse(args[2], out var s) ? s : 1;
+        var folder = Directory.CreateTempSubdirectory("delve-soak-").FullName;
+        Environment.SetEnvironmentVariable(DataFolder.OverrideVariable, folder);
+        StoredSettings.Use(new SettingsStore(Path.Combine(folder, StoredSettings.FileName)));
+        var soak = new Soak(new Random(seed), TimeSpan.FromMinutes(minutes));
+        var wall = Stopwatch.StartNew();
+        try
+        {
+            soak.Play();
+        }
+        catch (Exception e)
+        {
+            Console.Error.WriteLine($"The soak failed after {soak.GameTime:hh\\:mm\\:ss} of game time: {e}");
+            return 1;
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+
+        var memory = soak.Memory;
+        var early = Median(memory.Take(Math.Max(1, memory.Count / 4)));
+        var late = Median(memory.Skip(memory.Count - Math.Max(1, memory.Count / 4)));
+        Console.WriteLine($"game time {soak.GameTime:hh\\:mm\\:ss} in {wall.Elapsed:hh\\:mm\\:ss} of real time; {soak.Stats}");
+        Console.WriteLine($"managed memory after each level load (MB): {string.Join(" ", memory.Select(b => (b / 1048576.0).ToString("F1", System.Globalization.CultureInfo.InvariantCulture)))}");
+        Console.WriteLine($"median of the last quarter / median of the first quarter: {late / early:F3}");
+        if (late > early * 1.25)
+        {
+            Console.Error.WriteLine("Managed memory after a level load keeps growing.");
+            return 1;
+        }
+
+        return 0;
+    }
+
+    private static double Median(IEnumerable<long> values)
+    {
+        var sorted = values.Order().ToArray();
+        return sorted.Length == 0 ? 0 : sorted.Length % 2 == 1 ? sorted[sorted.Length / 2] : (sorted[sorted.Length / 2 - 1] + sorted[sorted.Length / 2]) / 2.0;
+    }
+
+    private sealed class Soak(Random random, TimeSpan span)
+    {
+        private readonly HeadlessHost host = new(BuildList.Create(), SceneNames.MainMenu, Frame);
+        private int digs;
+        private int grabs;
+        private int sales;
+        private int deaths;
+        private int completions;
+        private int rewards;
+        private int loads;
+
+        public List<long> Memory { get; } = [];
+
+        public TimeSpan GameTime => TimeSpan.FromSeconds(host.World.Time.UnscaledTime);
+
+        public string Stats => $"{loads} level loads, {digs} digs, {grabs} grabs, {sales} sales, {rewards} rewarded ads, {deaths} deaths, {completions} completions";
+
+        private World World => host.World;
+
+        public void Play()
+        {
+            var ads = World.Get<AdsSdk>();
+            ads.Settings = AdsSdkSettings.Instant with { RewardedDuration = 0.5f };
+            ads.Fill = AdFill.Always;
+            using (host)
+            {
+                host.Step();
+                while (GameTime < span)
+                {
+                    Menu();
+                    while (GameTime < span && World.ActiveScene.BuildIndex == SceneNames.GameplayBuildIndex)
+                    {
+                        Level();
+                    }
+                }
+            }
+        }
+
+        private void Menu()
+        {
+            Step(2);
+            var menu = Frontend.MainMenuHandler.Instance ?? throw new InvalidOperationException("no main menu");
+            menu.UpdatePlayerName(Names[random.Next(Names.Length)]);
+            menu.SettingBtn();
+            Step(10);
+            menu.MusicEnable();
+            Step(5);
+            ButtonsNamed("Close").FirstOrDefault()?.Press();
+            Step(5);
+            CloseFullScreenAds();
+            menu.PlayButtonClick();
+            Step(5);
+            CloseFullScreenAds();
+            var unlocked = Math.Clamp(StoredSettings.GetInt(StoredKeys.UnlockLevel) + 1, 1, SceneNames.LevelCount);
+            var level = random.Next(1, unlocked + 1);
+            var button = ButtonsNamed("Level " + level).FirstOrDefault(b => b.Interactable) ?? ButtonsNamed("Level 1").First();
+            button.Press();
+            if (!host.StepUntil(() => World.ActiveScene.BuildIndex == SceneNames.GameplayBuildIndex, 1200))
+            {
+                throw new InvalidOperationException("the level did not load from the menu");
+            }
+        }
+
+        private void Level()
+        {
+            host.Step(2);
+            loads++;
+            CheckStore();
+            host.Log.Clear();
+            GC.Collect();
+            GC.WaitForPendingFinalizers();
+            GC.Collect();
+            Memory.Add(GC.GetTotalMemory(forceFullCollection: true));
+
+            ObjectiveHandler.Instance?.ObjText();
+            ObjectiveHandler.Instance?.OkButton?.GetComponent<Button>()?.Press();
+            Step(30);
+            var look = World.FindObjectOfType<LookController>();
+            var health = World.FindObjectOfType<PlayerHealth>();
+            var ui = UIManager.Instance ?? throw new InvalidOperationException("no HUD");
+            var end = GameTime + TimeSpan.FromSeconds(random.Next(40, 120));
+            while (GameTime < end && ui.LevelCompleted is { ActiveSelf: false } && ui.LevelFailed is { ActiveSelf: false })
+            {
+                switch (random.Next(10))
+                {
+                    case < 6 when look is not null:
+                        Dig(look, ui);
+                        break;
+                    case 6:
+                        sales += MyShop.instance is { } shop ? Sell(shop) : 0;
+                        break;
+                    case 7 when health is not null:
+                        health.TakeDamage(random.Next(5, 40));
+                        Step(10);
+                        break;
+                    case 8:
+                        Reward("HealthReward");
+                        break;
+                    default:
+                        ui.GamePausedMenu();
+                        Step(20);
+                        ui.ResumeGame();
+                        Step(5);
+                        break;
+                }
+            }
+
+            if (ui.LevelCompleted is { ActiveSelf: true })
+            {
+                completions++;
+                CloseFullScreenAds();
+                Press(random.Next(4) == 0 ? "Home" : "Next");
+            }
+            else
+            {
+                if (ui.LevelFailed is not { ActiveSelf: true })
+                {
+                    health?.TakeDamage(10_000);
+                    Step(2);
+                }
+
+                deaths++;
+                CloseFullScreenAds();
+                switch (random.Next(3))
+                {
+                    case 0:
+                        Reward("SkipLevel");
+                        CloseFullScreenAds();
+                        if (ui.LevelCompleted is { ActiveSelf: true })
+                        {
+                            Press("Next");
+                        }
+                        else
+                        {
+                            Press("Home");
+                        }
+
+                        break;
+                    case 1 when ButtonsNamed("Restart").Any(b => b.Interactable):
+                        Press("Restart");
+                        break;
+                    default:
+                        Press("Home");
+                        break;
+                }
+            }
+
+            host.StepUntil(() => World.ActiveScene.Name is SceneNames.MainMenu || World.ActiveScene.BuildIndex == SceneNames.GameplayBuildIndex
+                && UIManager.Instance != ui, 1200);
+        }
+
+        private void Dig(LookController look, UIManager ui)
+        {
+            look.Yaw += random.Next(20, 90);
+            look.Pitch = -random.Next(35, 75);
+            host.Input.SetMouseButton(MouseButton.Left, true);
+            host.Step();
+            host.Input.SetMouseButton(MouseButton.Left, false);
+            Step(51);
+            digs++;
+            if (World.FindObjectOfType<Gem>() is not { } item)
+            {
+                return;
+            }
+
+            Step(150);
+            var aimed = host.StepUntil(() =>
+            {
+                if (!item.IsAlive || look.GetComponentInChildren<EngineCamera>() is not { } camera)
+                {
+                    return false;
+                }
+
+                var d = item.Transform.Position - camera.Transform.Position;
+                look.Yaw = MathF.Atan2(d.X, d.Z) * 180f / MathF.PI;
+                look.Pitch = MathF.Atan2(d.Y, new Vector2(d.X, d.Z).Length()) * 180f / MathF.PI;
+                return ui.grabButton is { ActiveSelf: true };
+            }, 120);
+            if (aimed)
+            {
+                host.Tap(Key.E);
+                Step(2);
+                grabs++;
+            }
+        }
+
+        private int Sell(MyShop shop)
+        {
+            shop.SellGems();
+            shop.BuyHealth();
+            Step(5);
+            return 1;
+        }
+
+        private void Reward(string button)
+        {
+            CloseFullScreenAds();
+            if (ButtonsNamed(button).FirstOrDefault(b => b.Interactable) is not { } reward || AdsManager.Instance?.rewardedHandle is null)
+            {
+                return;
+            }
+
+            reward.Press();
+            Step((int)(0.6f / Frame));
+            World.Get<AdsSdk>().WaitForDeliveries(TimeSpan.FromSeconds(10));
+            Step(2);
+            CloseFullScreenAds();
+            rewards++;
+        }
+
+        private void CloseFullScreenAds()
+        {
+            var sdk = World.Get<AdsSdk>();
+            sdk.WaitForDeliveries(TimeSpan.FromSeconds(10));
+            Step(2);
+            for (var i = 0; i < 4 && sdk.Screen.Current is not null; i++)
+            {
+                Step((int)(sdk.Settings.CloseButtonDelay / Frame) + 1);
+                host.Tap(Key.Escape);
+                Step(2);
+                sdk.WaitForDeliveries(TimeSpan.FromSeconds(10));
+                Step(2);
+            }
+        }
+
+        private void Press(string name)
+        {
+            if (ButtonsNamed(name).FirstOrDefault(b => b.Interactable) is { } button)
+            {
+                button.Press();
+            }
+
+            Step(2);
+        }
+
+        private IEnumerable<Button> ButtonsNamed(string name) => World.FindObjectsOfType<Button>().Where(b => b.Name == name);
+
+        private void Step(int frames) => host.Step(frames);
+
+        private void CheckStore()
+        {
+            foreach (var kind in StoredKeys.ShopKinds)
+            {
+                Check(kind, StoredSettings.GetInt(kind), 0, StoredCounts.MaxItems);
+            }
+
+            Check(StoredKeys.PlayerMoney, StoredSettings.GetInt(StoredKeys.PlayerMoney, ShopStock.BalanceDefault), 0, int.MaxValue);
+            Check(StoredKeys.UnlockLevel, StoredSettings.GetInt(StoredKeys.UnlockLevel), 0, SceneNames.LevelCount);
+        }
+
+        private static void Check(string key, int value, int min, int max)
+        {
+            if (value < min || value > max)
+            {
+                throw new InvalidOperationException($"The stored \"{key}\" is {value}, outside {min} to {max}.");
+            }
+        }
+    }
+}
