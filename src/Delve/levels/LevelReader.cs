@@ -341,7 +341,18 @@ public static class LevelReader
             Materials = entry.Materials is null ? DefaultMaterials : materials,
             TopsoilDepth = entry.TopsoilDepth,
             RockDepth = entry.RockDepth,
+            EdgeWidth = entry.EdgeWidth,
+            EdgeHeight = entry.EdgeHeight,
         };
+        if (!(entry.EdgeWidth >= 0f && entry.EdgeWidth * 2f < Math.Min(settings.Size.X, settings.Size.Z)) || !float.IsFinite(entry.EdgeWidth))
+        {
+            check.Add("terrain.edgeWidth", $"{Number(entry.EdgeWidth)} is not a width from 0 to under half the field's");
+        }
+
+        if (!(entry.EdgeHeight >= 0f && entry.GroundHeight + entry.EdgeHeight < settings.Size.Y) || !float.IsFinite(entry.EdgeHeight))
+        {
+            check.Add("terrain.edgeHeight", $"{Number(entry.EdgeHeight)} does not fit between the ground and the field's top");
+        }
         if (!(entry.TopsoilDepth >= 0f && entry.RockDepth >= entry.TopsoilDepth) || !float.IsFinite(entry.RockDepth))
         {
             check.Add("terrain.rockDepth", $"{Number(entry.RockDepth)} is not a depth below the topsoil's {Number(entry.TopsoilDepth)} m");

@@ -29,6 +29,12 @@ public sealed record TerrainEntry
 
     public FeatureEntry[] Features { get; set; } = [];
 
+    /// <summary>Metres from each side over which the ground rises into a bank of bare rock that ends the level. Default 12.</summary>
+    public float EdgeWidth { get; set; } = 12f;
+
+    /// <summary>How high that bank rises above the ground, far steeper than a walker can climb. Default 14.</summary>
+    public float EdgeHeight { get; set; } = 14f;
+
     /// <summary>One to four materials from the top down. Default topsoil, soil and rock of a grass field.</summary>
     public MaterialEntry[]? Materials { get; set; }
 }

@@ -19,8 +19,9 @@ public static class GameplayScene
         HudSprites.Register(world);
         LevelFlowBuilder.Build(world, parts);
         var rig = PlayerRig.Build(world, parts);
-        LevelTerrainBuilder.Build(world, rig.Camera);
+        var terrain = LevelTerrainBuilder.Build(world, rig.Camera);
         HudBuilder.Build(world, parts);
+        PlayerSafetyBuilder.Build(parts, rig, terrain);
         ShopStallBuilder.Build(world, parts.Hud, parts.Player.GetComponent<MyPlayer>()!, parts.Health, parts.HealthBar);
         DigRigBuilder.Build(world, parts, rig);
     }

@@ -36,6 +36,7 @@ public static class LevelTerrainBuilder
         var master = terrain.AddComponent<TerrainMaster>();
         master.Settings = level.Terrain;
 
+        Walls(world, level.Terrain);
         var surface = new TerrainGenerator(level.Terrain);
         Vector3 On(Vector2 p) => new(p.X, surface.GroundHeight(p.X, p.Y), p.Y);
         for (var i = 0; i < level.Rocks.Count; i++)
@@ -61,6 +62,33 @@ public static class LevelTerrainBuilder
         }
 
         return master;
+    }
+
+    /// <summary>Metres inside each side of the ground where the invisible walls stand.</summary>
+    public const float WallInset = 1f;
+
+    // The last resort behind the edge bank: walls nobody sees, from below the ground to far above it, that only bodies
+    // meet (casts pass them), so the player can never walk or jump off the ground.
+    private static void Walls(World world, TerrainSettings terrain)
+    {
+        const float thickness = 2f;
+        var size = terrain.Size;
+        var height = size.Y + 40f;
+        var y = height * 0.5f - 10f;
+        (string Name, Vector3 Centre, Vector3 Size)[] sides =
+        [
+            ("West", new(WallInset - thickness * 0.5f, y, size.Z * 0.5f), new(thickness, height, size.Z + 2 * thickness)),
+            ("East", new(size.X - WallInset + thickness * 0.5f, y, size.Z * 0.5f), new(thickness, height, size.Z + 2 * thickness)),
+            ("South", new(size.X * 0.5f, y, WallInset - thickness * 0.5f), new(size.X + 2 * thickness, height, thickness)),
+            ("North", new(size.X * 0.5f, y, size.Z - WallInset + thickness * 0.5f), new(size.X + 2 * thickness, height, thickness)),
+        ];
+        foreach (var (name, centre, extent) in sides)
+        {
+            var wall = world.CreateObject("Edge Wall " + name);
+            wall.Layer = Layers.IgnoreRaycast;
+            wall.Transform.Position = centre;
+            wall.AddComponent<BoxCollider>().Size = extent;
+        }
     }
 
     private static void Environment(World world, LevelEnvironment light, Camera? camera)

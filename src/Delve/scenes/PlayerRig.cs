@@ -108,6 +108,8 @@ public sealed class PlayerRig
         Model.FirstPersonObjects.Add(Swing.SceneObject);
         CameraControl.CharacterModelComponent = Model;
         Sway.FollowCamera = cameraObject.Transform;
+        Swing.ClearanceFrom = cameraObject.Transform;
+        Swing.ClearanceMask = GameLayers.WorldMask;
         Sway.Look = Look;
         Sway.Bob = Bob;
     }

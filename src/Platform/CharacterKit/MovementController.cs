@@ -147,6 +147,17 @@ public sealed class MovementController : Behaviour
         Moving = Grounded && move.LengthSquared() > 0.01f;
     }
 
+    /// <summary>Puts the player's feet at <paramref name="feet"/> at rest: no speed, no fall under way.</summary>
+    public void Teleport(Vector3 feet)
+    {
+        Transform.Position = feet;
+        Velocity = Vector3.Zero;
+        airborneTop = feet.Y;
+        FallingDistance = 0f;
+        Jumping = false;
+        Wedged = false;
+    }
+
     private void UpdateLean(float dt)
     {
         var want = Prone || Sprinting ? 0f : Math.Clamp(Input!.Lean, -1f, 1f);

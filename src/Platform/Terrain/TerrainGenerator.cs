@@ -4,7 +4,7 @@ namespace Delve.Platform.Terrain;
 
 /// <summary>
 /// Builds a level's untouched terrain from its <see cref="TerrainSettings"/>: rolling noise ground with the
-/// settings' hills, craters and caves placed by the seed. Every sample is a pure function of its position, so any
+/// settings' hills, craters and caves placed by the seed, rising at the sides into a bank of bare rock. Every sample is a pure function of its position, so any
 /// box can be generated again later (reset edits, restoring after stored edits are deleted) with exactly the same values.
 /// </summary>
 public sealed class TerrainGenerator
@@ -14,6 +14,9 @@ public sealed class TerrainGenerator
 
     // Caves are this much wider than tall.
     private const float CaveStretch = 1.6f;
+
+    // Share of the edge bank's rise from which its face is bare rock.
+    private const float RockFaceFrom = 0.12f;
 
     private readonly TerrainSettings settings;
     private readonly ValueNoise noise;
@@ -108,7 +111,7 @@ public sealed class TerrainGenerator
                     }
 
                     density[o] = d;
-                    material[o] = MaterialAt(depth);
+                    material[o] = c.RockFace ? LastMaterial : MaterialAt(depth);
                     o++;
                 }
             }
@@ -132,7 +135,7 @@ public sealed class TerrainGenerator
         }
 
         // Dividing by the slope keeps the density close to the true distance on steep hillsides.
-        return new Column(h, 1f / MathF.Sqrt(1f + dx * dx + dz * dz), mask);
+        return new Column(h, 1f / MathF.Sqrt(1f + dx * dx + dz * dz), mask, EdgeRise(x, z) > RockFaceFrom);
     }
 
     private float CarveCaves(float d, Vector3 p, ulong mask)
@@ -154,17 +157,35 @@ public sealed class TerrainGenerator
         return d;
     }
 
+    private byte LastMaterial => (byte)Math.Min(Math.Max(settings.Materials.Count - 1, 0), 2);
+
     private byte MaterialAt(float depth)
     {
-        var last = Math.Max(settings.Materials.Count - 1, 0);
         var layer = depth < settings.TopsoilDepth ? 0 : depth < settings.RockDepth ? 1 : 2;
-        return (byte)Math.Min(layer, last);
+        return (byte)Math.Min(layer, LastMaterial);
+    }
+
+    /// <summary>
+    /// How far up the edge bank a point of the ground plane stands, from 0 (inside the field) to 1 (at a side): a
+    /// smooth rise whose middle is far steeper than a walker can climb.
+    /// </summary>
+    public float EdgeRise(float x, float z)
+    {
+        if (settings.EdgeWidth <= 0f)
+        {
+            return 0f;
+        }
+
+        var fromSide = MathF.Min(MathF.Min(x, settings.Size.X - x), MathF.Min(z, settings.Size.Z - z));
+        var t = Math.Clamp(1f - fromSide / settings.EdgeWidth, 0f, 1f);
+        return t * t * (3f - 2f * t);
     }
 
     /// <summary>Height of the untouched ground above the bottom of the field at a point in field-local metres.</summary>
     public float GroundHeight(float x, float z)
     {
-        var h = settings.GroundHeight + settings.Hilliness * noise.Fractal(x * NoiseScale, z * NoiseScale, NoiseOctaves);
+        var h = settings.GroundHeight + settings.Hilliness * noise.Fractal(x * NoiseScale, z * NoiseScale, NoiseOctaves) +
+                settings.EdgeHeight * EdgeRise(x, z);
         foreach (var f in bumps)
         {
             var dx = x - f.X;
@@ -208,5 +229,5 @@ public sealed class TerrainGenerator
 
     private readonly record struct PlacedFeature(TerrainFeatureKind Kind, float X, float Y, float Z, float Radius);
 
-    private readonly record struct Column(float Height, float SlopeScale, ulong CaveMask);
+    private readonly record struct Column(float Height, float SlopeScale, ulong CaveMask, bool RockFace);
 }

@@ -33,6 +33,15 @@ public sealed record TerrainSettings
 
     public IReadOnlyList<TerrainFeature> Features { get; init; } = [];
 
+    /// <summary>
+    /// Metres from each side of the field over which the ground rises into a bank of bare rock, so the field's end is
+    /// seen and felt; 0 leaves the ground running flat to the sides.
+    /// </summary>
+    public float EdgeWidth { get; init; }
+
+    /// <summary>How far the bank at the sides rises above the ground, in metres.</summary>
+    public float EdgeHeight { get; init; }
+
     public IReadOnlyList<TerrainMaterial> Materials { get; init; } = [];
 
     public float TopsoilDepth { get; init; } = 1f;
@@ -61,6 +70,12 @@ public sealed record TerrainSettings
         if (!float.IsFinite(GroundHeight) || !float.IsFinite(Hilliness) || Features.Any(f => !float.IsFinite(f.Radius) || f.Count < 0))
         {
             return "the ground height, hilliness or a feature is not a sensible number";
+        }
+
+        if (!(EdgeWidth >= 0f && EdgeHeight >= 0f) || !float.IsFinite(EdgeWidth + EdgeHeight) ||
+            EdgeWidth * 2f > Math.Min(Size.X, Size.Z))
+        {
+            return $"the edge bank ({EdgeWidth} m wide, {EdgeHeight} m high) does not fit the field";
         }
 
         if (Features.Where(f => f.Kind == TerrainFeatureKind.Cave).Sum(f => f.Count) > 64)

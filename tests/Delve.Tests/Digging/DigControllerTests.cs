@@ -133,6 +133,29 @@ public sealed class DigControllerTests
         Assert.Equal("Idle", f.Rig.Animator.GetCurrentStateInfo(0).Name);
     }
 
+    [Fact]
+    public void The_held_shovel_draws_back_from_a_wall_right_in_front_and_comes_forward_again()
+    {
+        using var f = new DigFixture();
+        f.Rig.Look.Pitch = 0f;
+        f.Host.StepSeconds(0.5f);
+        Assert.Equal(0f, f.Rig.Swing.Pull);
+        var rest = f.Rig.Swing.Transform.LocalPosition;
+
+        var eye = f.Rig.Camera.Transform.Position;
+        var wall = f.World.CreateObject("Wall");
+        wall.Transform.Position = eye + f.Rig.Camera.Transform.Forward * 0.55f;
+        wall.AddComponent<BoxCollider>().Size = new Vector3(3f, 3f, 0.2f);
+        f.Host.StepSeconds(0.3f);
+        Assert.InRange(f.Rig.Swing.Pull, 0.3f, 1f);
+        Assert.True(f.Rig.Swing.Transform.LocalPosition.Z < rest.Z - 0.1f);
+
+        wall.Destroy();
+        f.Host.StepSeconds(0.6f);
+        Assert.Equal(0f, f.Rig.Swing.Pull);
+        Assert.Equal(rest, f.Rig.Swing.Transform.LocalPosition);
+    }
+
     [Theory]
     [InlineData(1, 2)]
     [InlineData(4, 5)]

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Delve.Engine.Input;
 
 namespace Delve.Tests.Digging;
@@ -47,5 +48,59 @@ public sealed class PitEscapeTests
 
         Assert.True(movement.Transform.Position.Y > surface - 0.3f, $"still in the pit: {movement.Transform.Position.Y} vs {surface}");
         Assert.True(movement.Velocity.Y > -20f);
+    }
+
+    [Fact]
+    public void A_pit_dug_in_one_spot_ten_times_always_lets_the_player_out_by_jumping_twice()
+    {
+        using var settings = new TempSettings();
+        var (host, look, movement) = PlayableLevel.Start();
+        using var _ = host;
+        var surface = movement.Transform.Position.Y;
+        var escape = movement.SceneObject.GetComponent<Delve.Digging.PitEscape>()!;
+
+        look.Yaw += 180f;
+        for (var dig = 0; dig < 10; dig++)
+        {
+            look.Pitch = -50f;
+            host.Input.SetMouseButton(MouseButton.Left, true);
+            host.Step();
+            host.Input.SetMouseButton(MouseButton.Left, false);
+            host.StepSeconds(0.9f);
+        }
+
+        host.Input.SetKey(Key.W, true);
+        host.StepSeconds(1.5f);
+        host.Input.SetKey(Key.W, false);
+        host.StepSeconds(1f);
+        Assert.True(escape.Depth() > escape.pitDepth, $"not in a pit: {movement.Transform.Position.Y} vs {surface}");
+
+        // Digging on down there is no call for help: nothing lifts the player while they only stand and dig.
+        look.Pitch = -80f;
+        for (var dig = 0; dig < 3; dig++)
+        {
+            host.Input.SetMouseButton(MouseButton.Left, true);
+            host.Step();
+            host.Input.SetMouseButton(MouseButton.Left, false);
+            host.StepSeconds(1.2f);
+        }
+
+        var bottom = movement.Transform.Position;
+        Assert.Equal(0, escape.Lifts);
+        Assert.True(bottom.Y < surface - 1.5f, $"{bottom.Y} vs {surface}");
+
+        host.Tap(Key.Space);
+        host.StepSeconds(1.2f);
+        Assert.Equal(0, escape.Lifts);
+        host.Tap(Key.Space);
+        host.StepSeconds(0.5f);
+        Assert.Equal(1, escape.Lifts);
+        var p = movement.Transform.Position;
+        Assert.True(p.Y > surface - 0.6f, $"still in the pit: {p.Y} vs {surface}");
+        Assert.True(new Vector2(p.X - bottom.X, p.Z - bottom.Z).Length() > 1f);
+        Assert.True(escape.Depth() < 0.5f);
+        Assert.Contains(host.Log.Entries, l => l.Message.StartsWith("Lifted the player out of the pit onto", StringComparison.Ordinal));
+        host.StepSeconds(1f);
+        Assert.True(movement.Grounded);
     }
 }
