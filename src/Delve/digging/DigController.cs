@@ -266,7 +266,8 @@ public sealed class DigController : Behaviour
         var eye = camera.AimFrom ?? camera.Transform.Position;
         var feet = playerFeet is { IsAlive: true } f ? f.Position : eye;
         var physics = World.Get<PhysicsWorld>();
-        return physics.Raycast(ray, out hit, maxDistance + Vector3.Distance(eye, feet), raycastLayerMask, TriggerInteraction.Ignore) &&
+        var cast = maxDistance + Vector3.Distance(eye, feet) + Vector3.Distance(ray.Origin, eye);
+        return physics.Raycast(ray, out hit, cast, raycastLayerMask, TriggerInteraction.Ignore) &&
                DistanceToSegment(hit.Point, feet, eye) <= maxDistance;
     }
 
