@@ -2,6 +2,7 @@ using Delve.Engine.Audio;
 using Delve.Engine.Core;
 using Delve.Engine.Storage;
 using Delve.Game;
+using Delve.Options;
 
 namespace Delve.Audio;
 
@@ -146,11 +147,16 @@ public sealed class SoundManager : Singleton<SoundManager>
         // A re-enabled effects source must not replay the last vocal or looped effect it held.
         _FGSource.PlayOnEnable = false;
         _BGSource = SceneObject.AddComponent<AudioSource>();
+        _BGSource.Group = AudioGroup.Music;
 
         string stored = StoredSettings.GetString(Settings_KEY, soundEnabled.ToString());
         if (bool.TryParse(stored, out bool enabled))
             soundEnabled = enabled;
         else
             Log.Error($"SoundManager: the stored sound setting \"{stored}\" is neither True nor False; sound stays on.");
+
+        // The player's music and effects choices outlive the run, so the menu's switches show what plays.
+        MusicEnabled = GameOptions.IsOn(GameOptions.MusicOn);
+        EffectsEnabled = GameOptions.IsOn(GameOptions.EffectsOn);
     }
 }

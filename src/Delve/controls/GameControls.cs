@@ -35,8 +35,18 @@ public static class GameControls
         if (actions.Map.Find(Dig) is null)
         {
             actions.Map = CreateMap();
+            ControlBindings.Load(actions.Map);
         }
 
+        return actions;
+    }
+
+    /// <summary>Builds the table again from the defaults and the stored keys (after a reset).</summary>
+    public static InputActions Reload(World world)
+    {
+        var actions = world.Get<InputActions>();
+        actions.Map = CreateMap();
+        ControlBindings.Load(actions.Map);
         return actions;
     }
 

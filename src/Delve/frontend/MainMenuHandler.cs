@@ -6,6 +6,7 @@ using Delve.Engine.Core;
 using Delve.Engine.Storage;
 using Delve.Engine.UI;
 using Delve.Game;
+using Delve.Options;
 using Delve.Platform.Tween;
 
 namespace Delve.Frontend;
@@ -237,6 +238,8 @@ public sealed class MainMenuHandler : Behaviour
             sound.MusicEnabled = musicStatus;
         }
 
+        GameOptions.SetOn(GameOptions.MusicOn, musicStatus);
+
         Log.Info("Music Status" + musicStatus);
     }
 
@@ -253,6 +256,8 @@ public sealed class MainMenuHandler : Behaviour
         {
             sound.EffectsEnabled = effectStatus;
         }
+
+        GameOptions.SetOn(GameOptions.EffectsOn, effectStatus);
 
         Log.Info("Effects Status" + effectStatus);
     }
@@ -286,8 +291,16 @@ public sealed class MainMenuHandler : Behaviour
             Tweens.ScaleTo(PlayButton, 0.95f, 1f).SetLoops(-1, LoopMode.PingPong);
         }
 
+        SoundManager.Instance?.PlayBackgroundMusic(AudioClipsSource.Instance?.MainMenuClip);
+        ShowSoundSwitches();
+    }
+
+    /// <summary>The music and effects switches (the menu's copies and their pictures) show what plays.</summary>
+    public void ShowSoundSwitches()
+    {
         var sound = SoundManager.Instance;
-        sound?.PlayBackgroundMusic(AudioClipsSource.Instance?.MainMenuClip);
+        musicStatus = sound?.MusicEnabled ?? musicStatus;
+        effectStatus = sound?.EffectsEnabled ?? effectStatus;
         SetPicture(MusicButton, sound is { MusicEnabled: true } ? MusicButtonEnable : MusicButtonDisable);
         SetPicture(EffectsButton, sound is { EffectsEnabled: true } ? EffectButtonEnable : EffectButtonDisable);
     }

@@ -4,6 +4,7 @@ using Delve.Audio;
 using Delve.Controls;
 using Delve.Engine.Core;
 using Delve.Game;
+using Delve.Options;
 
 namespace Delve.Scenes;
 
@@ -25,6 +26,7 @@ public static class LongLivedObjectsBuilder
         }
 
         GeneratedSounds.Assign(state.AddComponent<AudioClipsSource>());
+        state.AddComponent<OptionsApplier>();
     }
 
     /// <summary>Places the ad service with the game's unit ids, unless one already runs.</summary>

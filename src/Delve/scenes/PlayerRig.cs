@@ -2,6 +2,7 @@ using System.Numerics;
 using Delve.Assets;
 using Delve.Cameras;
 using Delve.Controls;
+using Delve.Options;
 using Delve.Digging;
 using Delve.Engine.Animation;
 using Delve.Engine.Audio;
@@ -87,7 +88,7 @@ public sealed class PlayerRig
         CameraAnimator.Controller = AnimatorController.OneShot(WeaponManager.CameraSwingTrigger, "Swing", 0.3f);
         Weapons.CameraAnimator = CameraAnimator;
         Camera = cameraObject.AddComponent<Camera>();
-        Camera.FieldOfView = 65f;
+        Camera.FieldOfView = GameOptions.Get(GameOptions.FieldOfView);
         Camera.NearClip = 0.05f;
         Camera.FarClip = 300f;
         cameraObject.AddComponent<AudioListener>();

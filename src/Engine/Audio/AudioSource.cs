@@ -46,6 +46,9 @@ public sealed class AudioSource : Component
 
     public bool Loop { get; set; }
 
+    /// <summary>Which of the world's group volumes scales this source.</summary>
+    public AudioGroup Group { get; set; }
+
     /// <summary>Starts the clip whenever the source becomes enabled and active.</summary>
     public bool PlayOnEnable { get; set; } = true;
 
@@ -149,6 +152,8 @@ public sealed class AudioSource : Component
             return false;
 
         var (left, right) = SpatialGains(ears);
+        var group = World.Get<AudioSystem>().GroupVolume(Group);
+        (left, right) = (left * group, right * group);
         if (voice is not null)
         {
             voice.Loop = Loop;

@@ -12,11 +12,17 @@ public sealed class AudioSystem : WorldSystem
 {
     private readonly List<AudioListener> listeners = [];
     private readonly List<AudioSource> sounding = [];
+    private readonly float[] groupVolumes = [1f, 1f, 1f];
 
     public AudioMixer Mixer { get; } = new();
 
     /// <summary>The listener that hears, or null when none is enabled.</summary>
     public AudioListener? Listener => listeners.Count > 0 ? listeners[0] : null;
+
+    /// <summary>0 to 1; every source of the group sounds at its own volume times this, from the end of the frame.</summary>
+    public float GroupVolume(AudioGroup group) => groupVolumes[(int)group];
+
+    public void SetGroupVolume(AudioGroup group, float volume) => groupVolumes[(int)group] = Math.Clamp(volume, 0f, 1f);
 
     internal void AddListener(AudioListener listener)
     {

@@ -20,6 +20,12 @@ public sealed class Canvas : Component
     /// <summary>Whether Tab, arrows and Enter move through this canvas's controls; a gameplay HUD turns it off.</summary>
     public bool KeyboardNavigation { get; set; } = true;
 
+    /// <summary>
+    /// Whether the player's UI scale may only shrink this canvas: a menu laid out to fill its reference would spill out
+    /// of the window if it grew. A HUD, whose pieces sit in the corners, sets it false and grows too.
+    /// </summary>
+    public bool FitsReference { get; set; } = true;
+
     /// <summary>Canvas units to pixels, as of the last layout.</summary>
     public float ScaleFactor { get; private set; } = 1f;
 
@@ -29,7 +35,8 @@ public sealed class Canvas : Component
 
     internal int Serial { get; private set; }
 
-    internal void UpdateScale(Vector2 screenSize) => ScaleFactor = ScaleFor(screenSize, ReferenceResolution);
+    internal void UpdateScale(Vector2 screenSize, float userScale) =>
+        ScaleFactor = ScaleFor(screenSize, ReferenceResolution) * (FitsReference ? MathF.Min(userScale, 1f) : userScale);
 
     protected internal override void OnEnable() => Serial = World.Get<UiSystem>().AddCanvas(this);
 

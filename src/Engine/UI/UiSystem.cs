@@ -43,6 +43,9 @@ public sealed class UiSystem : WorldSystem
     /// <summary>Whether the focus should be drawn: it came from the keyboard (or another navigation source).</summary>
     public bool FocusVisible { get; private set; }
 
+    /// <summary>The player's UI scale (1 is as designed), applied to every canvas from the next layout.</summary>
+    public float UserScale { get; set; } = 1f;
+
     /// <summary>A text field is being edited: keys belong to it, not to gameplay.</summary>
     public bool KeyboardCaptured => Focused is TextInput;
 
@@ -100,7 +103,7 @@ public sealed class UiSystem : WorldSystem
                 continue;
             }
 
-            canvas.UpdateScale(screen);
+            canvas.UpdateScale(screen, UserScale);
             var s = canvas.ScaleFactor;
             Visit(canvas.SceneObject, canvas, Vector2.Zero, screen / s, new Vector2(s), Vector2.Zero, root: true);
         }

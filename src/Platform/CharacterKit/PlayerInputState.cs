@@ -48,6 +48,12 @@ public sealed class PlayerInputState : Behaviour
     /// <summary>Held to free the cursor for the on-screen controls while playing.</summary>
     public bool FreeCursorHeld;
 
+    /// <summary>A press crouches and the next stands up, instead of crouching while held.</summary>
+    public bool CrouchToggles;
+
+    /// <summary>A press starts sprinting until the next press or until the player stops walking forward.</summary>
+    public bool SprintToggles;
+
     /// <summary>False while the player may not act (a menu is open): every value reads as idle.</summary>
     public bool InputEnabled = true;
 
@@ -75,8 +81,8 @@ public sealed class PlayerInputState : Behaviour
         LookX = look.X;
         LookY = look.Y;
         Lean = on ? Math.Clamp(a.Axis(LeanAction), -1f, 1f) : 0f;
-        SprintHeld = on && a.IsHeld(SprintAction);
-        CrouchHeld = on && a.IsHeld(CrouchAction);
+        SprintHeld = on && (SprintToggles ? Latch(SprintHeld && MoveY > 0.1f, a.WasPressed(SprintAction)) : a.IsHeld(SprintAction));
+        CrouchHeld = on && (CrouchToggles ? Latch(CrouchHeld, a.WasPressed(CrouchAction)) : a.IsHeld(CrouchAction));
         PronePressed = on && a.WasPressed(ProneAction);
         JumpPressed = on && a.WasPressed(JumpAction);
         FireHeld = on && a.IsHeld(FireAction);
@@ -89,4 +95,6 @@ public sealed class PlayerInputState : Behaviour
         GrenadeHeld = false;
         MeleePressed = false;
     }
+
+    private static bool Latch(bool on, bool pressed) => pressed ? !on : on;
 }

@@ -69,7 +69,7 @@ public sealed class MainMenuTests
     }
 
     [Fact]
-    public void The_music_switch_after_a_return_to_the_menu_needs_two_presses_to_turn_music_back_on()
+    public void The_music_switch_shows_what_plays_after_a_return_to_the_menu_and_after_a_restart()
     {
         using var menu = new MenuHost();
         menu.Press("Menu Canvas/Setting Buttons/Settings");
@@ -80,13 +80,13 @@ public sealed class MainMenuTests
 
         menu.World.Scenes.LoadScene(SceneNames.MainMenu);
         menu.Host.Step(2);
-        Assert.True(menu.Menu.musicStatus);
+        Assert.False(menu.Menu.musicStatus);
         Assert.Same(menu.Menu.MusicButtonDisable, Picture(menu, "Music"));
-        menu.Menu.MusicEnable();
-        Assert.False(SoundManager.Instance.MusicEnabled);
         menu.Menu.MusicEnable();
         Assert.True(SoundManager.Instance.MusicEnabled);
         Assert.Same(menu.Menu.MusicButtonEnable, Picture(menu, "Music"));
+        menu.Menu.MusicEnable();
+        Assert.Equal(0, menu.Settings.Reopen().GetInt(Delve.Options.GameOptions.MusicOn.Key, -1));
     }
 
     [Fact]

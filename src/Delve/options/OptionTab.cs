@@ -1,0 +1,9 @@
+namespace Delve.Options;
+
+public enum OptionTab
+{
+    Controls,
+    Video,
+    Audio,
+    Accessibility,
+}
