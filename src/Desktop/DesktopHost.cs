@@ -113,6 +113,8 @@ internal sealed class DesktopHost : IFrameHost, IDisposable
             _runner.RunFrame(Raylib.GetFrameTime(), _lastFrame);
             if (_lastFrame)
             {
+                // Checks read this line to see that the scene reached the screen.
+                Log.Info($"Ran {frame} frames; the last drew {_scene.Drawn} meshes and left {_scene.Culled} out of view.");
                 return _exitCode;
             }
         }

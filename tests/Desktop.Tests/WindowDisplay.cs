@@ -1,29 +1,12 @@
 namespace Delve.Desktop.Tests;
 
 /// <summary>
-/// The display that window tests open their windows on: the machine's own when it has one, else a private Xvfb
-/// started for the test run and stopped after it.
+/// Where window tests open their windows: each run on a private Xvfb of its own when Xvfb is installed, so runs go
+/// side by side; else on the machine's own display, one run at a time.
 /// </summary>
-public sealed class WindowDisplay : IDisposable
+public static class WindowDisplay
 {
-    private readonly XvfbServer? _server;
-
-    public WindowDisplay()
-    {
-        if (DisplayCheck.Problem() is null)
-        {
-            Display = Environment.GetEnvironmentVariable("DISPLAY");
-            return;
-        }
-        if (XvfbServer.Executable() is { } xvfb)
-        {
-            _server = XvfbServer.Start(xvfb);
-            Display = _server.Display;
-        }
-    }
-
-    /// <summary>The DISPLAY value to run the game with; null when no window can be opened here.</summary>
-    public string? Display { get; }
+    private static readonly SemaphoreSlim SharedDisplay = new(1);
 
     /// <summary>Why window tests are skipped here, or null when they run. On CI they always run, and fail there.</summary>
     public static string? SkipReason()
@@ -36,5 +19,26 @@ public sealed class WindowDisplay : IDisposable
         return "No display and no Xvfb on this machine (install the xvfb package to run the window tests).";
     }
 
-    public void Dispose() => _server?.Dispose();
+    /// <summary>
+    /// Calls <paramref name="run"/> with the DISPLAY value to use and returns what it returns; fails when no window
+    /// can be opened here.
+    /// </summary>
+    public static T With<T>(Func<string, T> run)
+    {
+        if (XvfbServer.Executable() is { } xvfb)
+        {
+            using var server = XvfbServer.Start(xvfb);
+            return run(server.Display);
+        }
+        Assert.True(DisplayCheck.Problem() is null, "No window can be opened: no display and no Xvfb.");
+        SharedDisplay.Wait();
+        try
+        {
+            return run(Environment.GetEnvironmentVariable("DISPLAY")!);
+        }
+        finally
+        {
+            SharedDisplay.Release();
+        }
+    }
 }
