@@ -10,6 +10,7 @@ using Delve.Engine.Rendering;
 using Delve.Engine.UI;
 using Delve.Game;
 using Delve.Levels;
+using Delve.Platform.CharacterKit;
 using Delve.Platform.Terrain;
 
 namespace Delve.Digging;
@@ -62,6 +63,9 @@ public sealed class DigController : Behaviour
     public bool canDig = true;
     public TextLabel? centerText;
     public float fadeDuration = 1.5f;
+
+    /// <summary>What a strike of the shovel takes from a guard.</summary>
+    public float strikeDamage = 35f;
     public List<SceneObject> filteredObjects = [];
     public Routine? fadeRoutine;
 
@@ -290,6 +294,15 @@ public sealed class DigController : Behaviour
     {
         yield return new WaitSeconds(StrikeDelay);
         var aim = Aim(out var hit);
+
+        // A guard within reach takes the blade instead of the ground.
+        if (aim != DigAim.OutOfReach && hit.SceneObject?.GetComponentInParent<NpcDamage>() is { IsDead: false } guard)
+        {
+            guard.ApplyDamage(strikeDamage, playerFeet?.SceneObject);
+            SoundManager.Instance?.PlayEffect(AudioClipsSource.Instance?.damange);
+            yield break;
+        }
+
         if (aim == DigAim.OutOfReach)
         {
             Refuse(aim);

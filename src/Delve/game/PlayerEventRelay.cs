@@ -23,6 +23,12 @@ public sealed class PlayerEventRelay : Behaviour
         }
 
         player.ReticleChanged += OnReticleChanged;
+        if (GetComponent<PlayerHealth>() is { } health)
+        {
+            // One health for the player: guards' shots take the visible bar's points, not hidden kit hit points.
+            player.WoundHandler = health.TakeShot;
+        }
+
         if (player.Damage is { } damage)
         {
             damage.Died += () => Invoke(nameof(LevelFail), FailDelay);

@@ -21,12 +21,35 @@ public sealed class PlayerHealth : Behaviour
     /// <summary>Low below 30 % of full health, the product taken in single precision (30 of 100 is already low).</summary>
     public bool IsLow => maxHealth * 0.3f > currentHealth;
 
-    public void TakeDamage(int amount)
+    /// <summary>What the failure panel says when the digging itself wears the player out.</summary>
+    public const string TiredCause = "You are too tired to dig on.";
+
+    /// <summary>What the failure panel says when a guard's shot takes the last health.</summary>
+    public const string ShotCause = "Shot by a guard";
+
+    /// <summary>Raised with the amount and where a wound came from (a guard's muzzle), for the HUD's hit flash.</summary>
+    public event Action<int, System.Numerics.Vector3>? WoundedFrom;
+
+    public void TakeDamage(int amount) => TakeDamage(amount, TiredCause);
+
+    /// <summary>A guard's shot: the same health the bar shows and a heal restores, with its own failure cause.</summary>
+    public void TakeShot(float amount, System.Numerics.Vector3 from)
+    {
+        var points = Math.Max(1, (int)MathF.Round(amount));
+        WoundedFrom?.Invoke(points, from);
+        if (currentHealth > 0)
+        {
+            TakeDamage(points, ShotCause);
+        }
+    }
+
+    public void TakeDamage(int amount, string cause)
     {
         currentHealth -= amount;
         if (currentHealth <= 0)
         {
             currentHealth = 0;
+            UIManager.Instance?.ShowFailureCause(cause);
             UIManager.Instance?.LevelFailedMenu();
             Log.Info("Player is dead!");
         }

@@ -38,6 +38,9 @@ public sealed class UIManager : Behaviour
     public TextLabel? collected2_value;
     public TextLabel? collected3_value;
 
+    /// <summary>The failure panel's line saying why the level failed.</summary>
+    public TextLabel? failedMessage;
+
     // The completion menu runs once per level.
     private bool levelCompleted;
 
@@ -87,6 +90,15 @@ public sealed class UIManager : Behaviour
         Log.Info(StoredSettings.GetInt(StoredKeys.UnlockLevel).ToString());
         World.Time.TimeScale = 0f;
         PlayEffect(AudioClipsSource.Instance?.grab);
+    }
+
+    /// <summary>Sets the failure panel's reason line, shown by the next <see cref="LevelFailedMenu"/>.</summary>
+    public void ShowFailureCause(string cause)
+    {
+        if (failedMessage is not null)
+        {
+            failedMessage.Text = cause;
+        }
     }
 
     public void LevelFailedMenu()

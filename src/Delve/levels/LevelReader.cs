@@ -456,11 +456,30 @@ public static class LevelReader
         var factions = Names(file.Factions.Select(f => f?.Name), "factions", check);
         for (var i = 0; i < file.Factions.Length; i++)
         {
-            foreach (var other in file.Factions[i]?.HostileTo ?? [])
+            if (file.Factions[i] is not { } side)
+            {
+                continue;
+            }
+
+            if (side.Number < 1)
+            {
+                check.Add($"factions[{i}].number", $"{side.Number} is not a faction number (1 or more)");
+            }
+
+            foreach (var other in side.HostileTo ?? [])
             {
                 if (!factions.Contains(other))
                 {
                     check.Add($"factions[{i}].hostileTo", $"\"{other}\" is not a faction of this level");
+                }
+            }
+
+            foreach (var other in file.Factions)
+            {
+                if (other?.Name is { } name && side.Number >= 1 && other.Number >= 1 &&
+                    Platform.CharacterKit.NpcRegistry.IsHostile(side.Number, other.Number) != (side.HostileTo ?? []).Contains(name))
+                {
+                    check.Add($"factions[{i}].hostileTo", $"faction {side.Number} {(Platform.CharacterKit.NpcRegistry.IsHostile(side.Number, other.Number) ? "fights" : "does not fight")} \"{name}\" (faction {other.Number})");
                 }
             }
         }
@@ -498,6 +517,19 @@ public static class LevelReader
             if (guard.Route is { } route && !routes.Contains(route))
             {
                 check.Add($"guards[{i}].route", $"\"{route}\" is not a waypoint route of this level");
+            }
+            else if (guard.Route is { } known && file.WaypointRoutes.FirstOrDefault(r => r?.Name == known) is { } path &&
+                     (guard.FirstWaypoint < 1 || guard.FirstWaypoint > path.Points.Length))
+            {
+                check.Add($"guards[{i}].firstWaypoint", $"{guard.FirstWaypoint} is not a waypoint of \"{known}\" (1 to {path.Points.Length})");
+            }
+
+            foreach (var (value, name) in new[] { (guard.AttackRange, "attackRange"), (guard.ListenRange, "listenRange"), (guard.ShootRange, "shootRange") })
+            {
+                if (value is { } v && !(v > 0f && float.IsFinite(v)))
+                {
+                    check.Add($"guards[{i}].{name}", $"{v} is not a positive number of metres");
+                }
             }
         }
     }

@@ -1,6 +1,6 @@
 namespace Delve.Levels;
 
-/// <summary>A named path of at least two points; a looped route walks back to its first point.</summary>
+/// <summary>A named path of at least two points; a looped route is walked back and forth for ever, the others once (the guard then stands watch at its end).</summary>
 public sealed record WaypointRouteEntry
 {
     /// <summary>Required, unique in the level.</summary>

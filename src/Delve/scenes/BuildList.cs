@@ -21,5 +21,6 @@ public static class BuildList
         .Add(HostCheckScene.Name, HostCheckScene.Build)
         .Add(UiDemoScene.Name, UiDemoScene.Build)
         .Add(PhysicsDemoScene.Name, PhysicsDemoScene.Build)
-        .Add(LiquidCheckScene.Name, LiquidCheckScene.Build);
+        .Add(LiquidCheckScene.Name, LiquidCheckScene.Build)
+        .Add(GuardsDemoScene.Name, GuardsDemoScene.Build);
 }

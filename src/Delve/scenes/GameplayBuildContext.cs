@@ -42,4 +42,7 @@ public sealed class GameplayBuildContext
 
     /// <summary>The crosshair in the middle of the screen.</summary>
     public Image Crosshair { get; set; } = null!;
+
+    /// <summary>The friendly guard that starts beside the player.</summary>
+    public Guards.AI? Companion { get; set; }
 }

@@ -20,6 +20,7 @@ public static class GameplayScene
         LevelFlowBuilder.Build(world, parts);
         var rig = PlayerRig.Build(world, parts);
         var terrain = LevelTerrainBuilder.Build(world, rig.Camera);
+        LevelGuardsBuilder.Build(world, parts, rig, terrain);
         HudBuilder.Build(world, parts);
         PlayerSafetyBuilder.Build(parts, rig, terrain);
         ShopStallBuilder.Build(world, parts.Hud, parts.Player.GetComponent<MyPlayer>()!, parts.Health, parts.HealthBar);

@@ -156,7 +156,7 @@ public static class HudBuilder
         backdrop.Color = Color.Clear;
         backdrop.BlocksPointer = false;
         card.GetComponent<Image>()!.Color = Opaque;
-        Message(card, "You are too tired to dig on.");
+        ui.failedMessage = Message(card, PlayerHealth.TiredCause);
         ui.restart = Button(card, "Restart", "Restart", Top, new Vector2(0, 140), ButtonSize, Gold, ui.RestartLevel, 28);
         var skip = Button(card, "SkipLevel", "Watch an ad: skip level", Top, new Vector2(0, 214), ButtonSize, Teal, ui.SKipLevelBtnPressed, 22);
         ui.skipLevel = skip.SceneObject;
@@ -185,7 +185,7 @@ public static class HudBuilder
         return panel;
     }
 
-    private static void Message(SceneObject card, string text) =>
+    private static TextLabel Message(SceneObject card, string text) =>
         Label(card, "Text", text, Top, new Vector2(0, 54), new Vector2(320, 70), 24, Text);
 
     private static Image Picture(SceneObject parent, string name, string sprite, Vector2 anchor, Vector2 position, float size, Color color)

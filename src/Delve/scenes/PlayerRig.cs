@@ -64,6 +64,7 @@ public sealed class PlayerRig
         Weapons = Tool.AddComponent<WeaponManager>();
         Weapons.CurrentWeapon = weapon;
         Weapons.PlayerAnimator = Animator;
+        Weapons.Movement = Movement;
         Weapons.StrikeDelay = DigController.StrikeDelay;
         Sway = Tool.AddComponent<WeaponSway>();
         Swing = BuildShovel(w, Tool.Transform);

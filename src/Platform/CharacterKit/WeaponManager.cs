@@ -33,12 +33,17 @@ public sealed class WeaponManager : Behaviour
     /// <summary>Seconds from the start of the swing state to the moment the tool lands.</summary>
     public float StrikeDelay;
 
-    /// <summary>Marks a use of the current tool and nods the view.</summary>
+    /// <summary>The player's movement: a crouched or prone use makes no sound that carries.</summary>
+    public MovementController? Movement;
+
+    /// <summary>Marks a use of the current tool (one that others may hear) and nods the view.</summary>
     public void Swing()
     {
         if (CurrentWeapon is not null)
         {
             CurrentWeapon.ReleaseTimer = World.Time.Time;
+            CurrentWeapon.LastFireTime = World.Time.Time;
+            CurrentWeapon.SilentShots = Movement is { Crouched: true } or { Prone: true };
         }
 
         CameraAnimator?.SetTrigger(CameraSwingTrigger);

@@ -1,0 +1,74 @@
+using System.Numerics;
+using Delve.Engine.Core;
+using Delve.Engine.Maths;
+using Delve.Guards;
+using Delve.Levels;
+using Delve.Platform.CharacterKit;
+using Delve.Platform.Terrain;
+
+namespace Delve.Scenes;
+
+/// <summary>
+/// The current level's guards: the navigation mesh baked over its terrain and rocks, the NPC registry, its waypoint
+/// routes, its guards by faction, and the friendly companion at the companion's start point.
+/// </summary>
+public static class LevelGuardsBuilder
+{
+    /// <summary>The side of a guard whose faction the level does not name.</summary>
+    public const int DefaultFaction = 2;
+
+    public static void Build(World world, GameplayBuildContext parts, PlayerRig rig, TerrainMaster terrain)
+    {
+        var level = world.Get<LevelCatalog>().Current;
+        terrain.EnsureBuilt();
+        GuardBuilder.BakeNavigation(world, Bounds.FromMinMax(terrain.Transform.Position, terrain.Transform.Position + level.Terrain.Size));
+        GuardBuilder.Registry(world, rig.Movement);
+        var surface = new TerrainGenerator(level.Terrain);
+        Vector3 On(float x, float z) => new(x, surface.GroundHeight(x, z) + LevelFlowBuilder.StartClearance, z);
+
+        var routes = new Dictionary<string, (WaypointGroup Group, bool Loop)>(StringComparer.Ordinal);
+        foreach (var route in level.WaypointRoutes)
+        {
+            if (route?.Name is { } name)
+            {
+                routes[name] = (GuardBuilder.Route(world, name, [.. route.Points.Select(p => On(p.X ?? 0f, p.Z ?? 0f))]), route.Loop);
+            }
+        }
+
+        var factions = level.Factions.Where(f => f?.Name is not null).ToDictionary(f => f.Name!, f => f.Number, StringComparer.Ordinal);
+        for (var i = 0; i < level.Guards.Count; i++)
+        {
+            var entry = level.Guards[i];
+            var path = entry.Route is { } r && routes.TryGetValue(r, out var found) ? found : default;
+            var ai = GuardBuilder.Build(world, new GuardPlacement
+            {
+                Position = On(entry.X ?? 0f, entry.Z ?? 0f),
+                Yaw = entry.YawDegrees,
+                Faction = entry.Faction is { } f && factions.TryGetValue(f, out var n) ? n : DefaultFaction,
+                Route = path.Group,
+                PatrolOnce = path.Group is not null && !path.Loop,
+                Hunter = entry.Hunter,
+                FollowOnUse = entry.FollowOnUse,
+                Speaker = level.Number * 7,
+            }, i);
+            ai.SceneObject.Name = entry.Name ?? ai.SceneObject.Name;
+            ai.firstWaypoint = entry.FirstWaypoint;
+            ai.walkOnPatrol = entry.WalkOnPatrol;
+            ai.attackRange = entry.AttackRange ?? ai.attackRange;
+            ai.attackRangeAmt = ai.attackRange;
+            ai.listenRange = entry.ListenRange ?? ai.listenRange;
+            ai.shootRange = entry.ShootRange ?? ai.shootRange;
+        }
+
+        var companion = GuardBuilder.Build(world, new GuardPlacement
+        {
+            Position = On(level.CompanionStart.X, level.CompanionStart.Y),
+            Yaw = level.CompanionYaw,
+            Faction = 1,
+            FollowOnUse = true,
+            Speaker = 3,
+        });
+        parts.Gameplay.GoodNPC = companion.SceneObject;
+        parts.Companion = companion;
+    }
+}
