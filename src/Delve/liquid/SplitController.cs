@@ -251,6 +251,16 @@ public sealed class SplitController : Behaviour
 
         target.fillAmountPercent = Mathx.Clamp01((liquidContainer.volume * splitAmount + target.fillAmountPercent * target.volume) / target.volume);
         SendLiquidContainer(target);
+        // Drawn on down to the liquid it joins, or to the bottom of an empty container.
+        if (streamPath.Count > 0 && target.liquidRender is { } render)
+        {
+            var depth = target.fillAmountPercent > 0f ? target.surfaceLevel.Y : render.WorldBounds.Min.Y;
+            var landing = streamPath[^1];
+            if (depth < landing.Y)
+            {
+                streamPath.Add(landing with { Y = depth });
+            }
+        }
     }
 
     /// <summary>Blends the receiving container's colour toward this one's, once per frame of pouring.</summary>

@@ -15,6 +15,7 @@ public static class FlaskBuilder
 {
     public const float Width = 0.12f;
     public const float Height = 0.22f;
+    public const float BaseThickness = 0.004f;
 
     private static readonly Mesh Cylinder = PrimitiveMeshes.Cylinder(20);
     private static readonly Color Glass = new(0.85f, 0.93f, 1f, 0.18f);
@@ -25,7 +26,8 @@ public static class FlaskBuilder
         bool pours = true, bool open = true, float width = Width, float height = Height)
     {
         var o = world.CreateObject(name, parent);
-        o.Transform.LocalPosition = basePosition + new Vector3(0f, height * 0.5f, 0f);
+        // The liquid stands on the glass's base, clear of the surface below, so the two never fight over depth.
+        o.Transform.LocalPosition = basePosition + new Vector3(0f, height * 0.5f + BaseThickness, 0f);
         o.Transform.LocalScale = new Vector3(width, height * 0.5f, width);
         var liquid = o.AddComponent<MeshRenderer>();
         liquid.Mesh = Cylinder;

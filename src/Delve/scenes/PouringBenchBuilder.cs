@@ -37,10 +37,11 @@ public static class PouringBenchBuilder
         var camera = world.CreateObject("Bench Camera");
         camera.Tag = Camera.MainCameraTag;
         var view = camera.AddComponent<Camera>();
-        view.FieldOfView = 50f;
+        // A long lens from farther back keeps the flasks upright on screen instead of leaning out at the sides.
+        view.FieldOfView = 34f;
         view.Background = new Color(0.16f, 0.12f, 0.1f);
-        camera.Transform.Position = new Vector3(0f, 1.33f, -1.05f);
-        camera.Transform.LookAt(new Vector3(0f, 1.04f, 0.05f));
+        camera.Transform.Position = new Vector3(0f, 1.36f, -1.7f);
+        camera.Transform.LookAt(new Vector3(0f, 1.1f, 0.05f));
         var lamp = world.CreateObject("Bench Lamp");
         lamp.AddComponent<Light>().Intensity = 1.1f;
         lamp.Transform.Rotation = Rotations.Euler(55f, 25f, 0f);
@@ -50,7 +51,6 @@ public static class PouringBenchBuilder
         Block(world, root, "Table", new Vector3(0f, BenchTop * 0.5f, 0.1f), new Vector3(1.9f, BenchTop, 0.6f), Wood, solid: true);
         Block(world, root, "Back Wall", new Vector3(0f, 1.5f, 0.7f), new Vector3(4f, 3f, 0.1f), Plaster, solid: false);
         Shelf(world, root, 1.3f, [RedTonic, YellowTonic, SpringWater, BlueTonic, RedTonic]);
-        Shelf(world, root, 1.62f, [BlueTonic, SpringWater, YellowTonic, RedTonic]);
 
         var bench = root.AddComponent<PouringBench>();
         bench.benchCamera = view;

@@ -68,7 +68,7 @@ public static class ShopScene
         SceneObject? controls = null;
         PouringBench? bench = null;
         bench = PouringBenchBuilder.Build(world, canvas, out controls, () => ShowBench(false));
-        Button(store, "Tonic Bench", "TONIC BENCH ▸", BottomRight, new Vector2(-24, -14), new Vector2(240, 56), Teal, () => ShowBench(true), 22);
+        Button(store, "Tonic Bench", "TONIC BENCH", BottomRight, new Vector2(-24, -14), new Vector2(240, 56), Teal, () => ShowBench(true), 22);
         void ShowBench(bool shown)
         {
             store.SetActive(!shown);

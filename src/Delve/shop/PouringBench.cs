@@ -18,7 +18,7 @@ namespace Delve.Shop;
 /// </summary>
 public sealed class PouringBench : Behaviour
 {
-    public const float HoldHeight = 0.3f;
+    public const float HoldHeight = 0.28f;
     public const float MaxTilt = 140f;
 
     // Carrying and tilting speeds, and how fast the flask follows where it is meant to be.
@@ -65,7 +65,7 @@ public sealed class PouringBench : Behaviour
         Held = flask;
         tilt = 0f;
         var i = Array.IndexOf(flasks, flask);
-        targets[i] = targets[i] with { Y = benchTop + FlaskHalfHeight(flask) + HoldHeight };
+        targets[i] = targets[i] with { Y = RestHeight(i) + HoldHeight };
     }
 
     public void SetDown()
@@ -76,7 +76,7 @@ public sealed class PouringBench : Behaviour
         }
 
         var i = Array.IndexOf(flasks, flask);
-        targets[i] = new Vector3(FreeSpot(i, targets[i].X), benchTop + FlaskHalfHeight(flask), benchZ);
+        targets[i] = new Vector3(FreeSpot(i, targets[i].X), RestHeight(i), benchZ);
         Held = null;
         tilt = 0f;
     }
@@ -124,8 +124,9 @@ public sealed class PouringBench : Behaviour
         }
 
         var i = Array.IndexOf(flasks, flask);
-        var low = benchTop + FlaskHalfHeight(flask) + 0.05f;
-        targets[i] = new Vector3(Math.Clamp(point.X, benchMinX, benchMaxX), Math.Clamp(point.Y, low, low + 0.45f), benchZ);
+        // Carried above the other flasks' tops, so it never passes through one.
+        var low = RestHeight(i) + flask.Transform.LossyScale.Y * 2f + 0.03f;
+        targets[i] = new Vector3(Math.Clamp(point.X, benchMinX, benchMaxX), Math.Clamp(point.Y, low, low + 0.35f), benchZ);
     }
 
     public void TiltBy(float degrees) => tilt = Math.Clamp(tilt + degrees, -MaxTilt, MaxTilt);
@@ -302,7 +303,8 @@ public sealed class PouringBench : Behaviour
     private static float Axis(InputState input, Key plus, Key plusToo, Key minus, Key minusToo) =>
         (input.GetKey(plus) || input.GetKey(plusToo) ? 1f : 0f) - (input.GetKey(minus) || input.GetKey(minusToo) ? 1f : 0f);
 
-    private static float FlaskHalfHeight(LiquidContainer flask) => flask.Transform.LossyScale.Y;
+    // Where the flask's centre is when it stands on the bench: as it stood at the start.
+    private float RestHeight(int index) => index < starts.Count ? starts[index].Position.Y : benchTop;
 
     private static float FlaskWidth(LiquidContainer? flask) => flask is null ? 0f : flask.Transform.LossyScale.X;
 }

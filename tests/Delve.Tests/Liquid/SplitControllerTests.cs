@@ -135,7 +135,10 @@ public sealed class SplitControllerTests
             Assert.True(cup.LiquidColor.G > 0.2f && cup.LiquidColor.R < 0.8f, $"{cup.LiquidColor}");
             Assert.Equal(cup.LiquidColor, cup.MaterialInstance!.Color);
             Assert.Equal(30, lines);
-            Assert.True(Vector3.Distance(cup.Split().GenerateBottleneckPos() with { X = -0.1f }, pourer.Split().StreamPath[^1]) < 0.03f);
+            var path = pourer.Split().StreamPath;
+            Assert.True(Vector3.Distance(cup.Split().GenerateBottleneckPos() with { X = -0.1f }, path[^2]) < 0.03f);
+            Assert.Equal((path[^2].X, path[^2].Z), (path[^1].X, path[^1].Z));
+            Assert.InRange(path[^1].Y, cup.liquidRender!.WorldBounds.Min.Y, path[^2].Y - 0.1f);
         }
         else
         {
@@ -189,7 +192,7 @@ public sealed class SplitControllerTests
         {
             Assert.True(cup!.fillAmountPercent > 0.12f, $"{cup.fillAmountPercent}");
             Assert.True(split.raycasthit.X > 0.27f && split.raycasthit.X < 0.3f, $"{split.raycasthit}");
-            Assert.Equal(4, split.StreamPath.Count);
+            Assert.Equal(5, split.StreamPath.Count);
             Assert.True(split.StreamPath[1].Y > split.StreamPath[2].Y && split.StreamPath[2].X > split.StreamPath[1].X);
         }
         else
