@@ -330,6 +330,26 @@ public sealed class OrbitCameraTests
         Assert.True(camera.thirdPersonActive);
     }
 
+    [Fact]
+    public void In_slow_motion_the_orbit_turns_at_the_same_real_time_rate()
+    {
+        float TurnLeft(float timeScale)
+        {
+            using var f = new PlayerCameraFixture();
+            EnterOrbit(f);
+            f.World.Time.TimeScale = timeScale;
+            f.Host.Step(60);
+            f.Rig.Look.Yaw += 90f;
+            f.Host.Step(4);
+            var camera = f.Rig.CameraControl;
+            return Engine.Maths.Rotations.Angle(camera.camRotation, Engine.Maths.Rotations.Euler(-camera.vertical, camera.horizontal, 0f));
+        }
+
+        var normal = TurnLeft(1f);
+        Assert.InRange(normal, 5f, 85f);
+        Assert.Equal(normal, TurnLeft(0.5f), 0);
+    }
+
     [Theory]
     [InlineData(-25f, 85f, 100f, 85f)]
     [InlineData(85f, -25f, 100f, 85f)]
