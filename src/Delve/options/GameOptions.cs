@@ -50,7 +50,7 @@ public static class GameOptions
 
     public static readonly Option EffectsOn = new("effectsOn", "Effects", OptionTab.Audio, OptionKind.Toggle, 1f);
 
-    public static readonly Option MuteOnFocusLoss = new("muteOnFocusLoss", "Mute when in the background", OptionTab.Audio, OptionKind.Toggle, 1f);
+    public static readonly Option MuteOnFocusLoss = new("muteOnFocusLoss", "Mute in the background", OptionTab.Audio, OptionKind.Toggle, 1f);
 
     public static readonly Option UiScale = new("uiScale", "UI scale", OptionTab.Accessibility, OptionKind.Slider, 1f, 0.8f, 1.5f, 0.1f);
 

@@ -34,6 +34,7 @@ public static class HudBuilder
     public static void Build(World world, GameplayBuildContext parts)
     {
         var hud = Canvas(world, "HUD");
+        hud.GetComponent<Canvas>()!.FitsReference = false;
         hud.GetComponent<Canvas>()!.KeyboardNavigation = false;
         parts.Hud = hud;
         var ui = parts.Ui = hud.AddComponent<UIManager>();
@@ -48,6 +49,9 @@ public static class HudBuilder
         ui.LevelFailed = FailedPanel(menus, ui);
         ui.GamePaused = PausedPanel(menus, ui);
         ui.LevelCompleted = CompletedPanel(menus, ui);
+        var options = OptionsScreenBuilder.Build(menus);
+        var pauseCard = ui.GamePaused.Transform.Children[0].SceneObject;
+        Button(pauseCard, "Options", "Options", Top, new Vector2(0, 296), ButtonSize, Teal, options.Open, 24);
 
         // A level skipped from the failure panel (or finished by a late grab) is complete, not failed.
         ui.LevelCompleted.AddComponent<PanelCloser>().panels = [ui.LevelFailed];
@@ -166,7 +170,7 @@ public static class HudBuilder
 
     private static SceneObject PausedPanel(SceneObject menus, UIManager ui)
     {
-        var panel = Dialog(menus, "GamePaused", "PAUSED", CardSize with { Y = 330 }, out var card);
+        var panel = Dialog(menus, "GamePaused", "PAUSED", CardSize with { Y = 400 }, out var card);
         var resume = Button(card, "Resume", "Resume", Top, new Vector2(0, 74), ButtonSize, Gold, ui.ResumeGame, 28);
         Button(card, "Restart", "Restart", Top, new Vector2(0, 148), ButtonSize, Plum, ui.RestartFromPauseMenu);
         Button(card, "Home", "Home", Top, new Vector2(0, 222), ButtonSize, Plum, ui.HomeButton);

@@ -6,6 +6,7 @@ using Delve.Engine.Storage;
 using Delve.Engine.UI;
 using Delve.Frontend;
 using Delve.Game;
+using Delve.Options;
 using static Delve.Scenes.MenuKit;
 
 namespace Delve.Scenes;
@@ -38,7 +39,8 @@ public static class MainMenuScene
 
         menu.ModeSelectoin = BuildModes(canvas, menu);
         menu.LevelSelection = LevelSelectionPanelBuilder.Build(canvas, menu);
-        var settings = BuildSettings(canvas, menu);
+        OptionsScreen? options = null;
+        var settings = BuildSettings(canvas, menu, () => options?.Open());
         menu.SettingPanel = settings.SceneObject;
         menu.InfoPannel = BuildInfo(canvas, menu);
         menu.TutorialPannel = TutorialPanelBuilder.Build(canvas);
@@ -48,6 +50,7 @@ public static class MainMenuScene
         menu.StorePannel = BuildStore(canvas, menu);
         menu.LeaderBoardPannel = BuildLeaderboard(canvas);
         menu.ExitDialog = BuildExit(canvas, menu);
+        options = OptionsScreenBuilder.Build(canvas);
     }
 
     private static void BuildNamePlate(SceneObject canvas, MainMenuHandler menu)
@@ -137,7 +140,7 @@ public static class MainMenuScene
         Button(box, "Go", caption, Bottom, new Vector2(0, -24), new Vector2(260, 70), color, onClick, 26);
     }
 
-    private static SettingPannelHandler BuildSettings(SceneObject canvas, MainMenuHandler menu)
+    private static SettingPannelHandler BuildSettings(SceneObject canvas, MainMenuHandler menu, Action openOptions)
     {
         var overlay = Dialog(canvas, "Settings", "Settings", new Vector2(640, 600), out var card);
         var handler = overlay.AddComponent<SettingPannelHandler>();
@@ -156,10 +159,11 @@ public static class MainMenuScene
         handler.sound = menu.EffectsButton.SceneObject;
         BuildLookRows(overlay, card);
 
-        Button(card, "Change Name", "Change name", Center, new Vector2(-130, 155), new Vector2(230, 60), Plum, menu.ChangeNameButtonClick, 22);
-        handler.info = Button(card, "About", "About", Center, new Vector2(130, 155), new Vector2(230, 60), Plum, menu.InfoButtonClick, 22).SceneObject;
-        Button(card, "Rate Us", "Rate us", Center, new Vector2(-130, 230), new Vector2(230, 60), Gold, menu.RateUsButtonClick, 22);
-        Button(card, "Privacy", "Privacy policy", Center, new Vector2(130, 230), new Vector2(230, 60), Plum, menu.Privacy, 22);
+        Button(card, "Change Name", "Change name", Center, new Vector2(-130, 138), new Vector2(230, 56), Plum, menu.ChangeNameButtonClick, 22);
+        handler.info = Button(card, "About", "About", Center, new Vector2(130, 138), new Vector2(230, 56), Plum, menu.InfoButtonClick, 22).SceneObject;
+        Button(card, "Rate Us", "Rate us", Center, new Vector2(-130, 202), new Vector2(230, 56), Gold, menu.RateUsButtonClick, 22);
+        Button(card, "Privacy", "Privacy policy", Center, new Vector2(130, 202), new Vector2(230, 56), Plum, menu.Privacy, 22);
+        Button(card, "All Options", "All options: controls, video, audio, accessibility", Center, new Vector2(0, 266), new Vector2(490, 56), Teal, openOptions, 20);
         return handler;
     }
 

@@ -30,6 +30,7 @@ public static class TouchRigBuilder
     {
         var canvas = Canvas(parts.Hud.World, "Touch Controls", SortOrder);
         canvas.GetComponent<Canvas>()!.KeyboardNavigation = false;
+        canvas.GetComponent<Canvas>()!.FitsReference = false;
 
         var stickObject = Node(canvas, "Stick", BottomLeft, new Vector2(40, -40), new Vector2(220, 220));
         Fill(stickObject, Text.WithAlpha(0.16f), MenuSprites.Disc);
