@@ -1,3 +1,4 @@
+using Delve.Assets;
 using Delve.Desktop.Rendering;
 using Delve.Desktop.Ui;
 using Delve.Engine.Audio;
@@ -67,6 +68,7 @@ internal sealed class DesktopHost : IFrameHost, IDisposable
 
     private static int RunLogged(HostOptions options)
     {
+        GeneratedSounds.Cache = AssetCache.ForUser();
         var scenes = HostScenes.Create();
         if (scenes.IndexOf(options.Scene) < 0)
         {

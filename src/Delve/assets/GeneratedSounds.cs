@@ -1,5 +1,6 @@
 using Delve.Audio;
 using Delve.Engine.Audio;
+using Delve.Engine.Storage;
 
 namespace Delve.Assets;
 
@@ -66,20 +67,42 @@ public static class GeneratedSounds
         AudioClip Damage, AudioClip Thunder, AudioClip Thunder2, AudioClip Dig, AudioClip GameOver,
         AudioClip DigRefused);
 
+    /// <summary>
+    /// Where synthesised clips are kept between runs; null (the default, as in tests) synthesises every run. Set it
+    /// before the first clip is used.
+    /// </summary>
+    public static AssetCache? Cache { get; set; }
+
     // Each clip is synthesised on its own pool thread: on one they took half the time to the main menu.
     private static Clips Create()
     {
-        Func<AudioClip>[] makers =
+        (string Name, Func<AudioClip> Make)[] makers =
         [
-            MenuTune, SelectionTune, GameplayAmbience, () => Click(880, "PlayButtonClick"), CloseBlip,
-            () => Click(660, "GenericButtonClip"), FailedSting, SuccessFanfare, Sparkle, JumpScare, TypewriterTick,
-            GrabChime, GameOverLong, DoorOpen, Damage, () => Thunder(1, 0.0, "Thunder"), () => Thunder(5, 0.35, "Thunder2"),
-            DigThud, GameOverSting, DigRefusal,
+            ("MainMenuClip", MenuTune), ("LevelSelectionClip", SelectionTune), ("GamePlayClip", GameplayAmbience),
+            ("PlayButtonClick", () => Click(880, "PlayButtonClick")), ("CloseButtonClip", CloseBlip),
+            ("GenericButtonClip", () => Click(660, "GenericButtonClip")), ("LevelFailedClip", FailedSting),
+            ("LevelSuccessClip", SuccessFanfare), ("AchievementUnlockedClip", Sparkle), ("JumpScars", JumpScare),
+            ("typewritterEfect", TypewriterTick), ("grab", GrabChime), ("gameOver", GameOverLong),
+            ("openDoor", DoorOpen), ("damange", Damage), ("Thunder", () => Thunder(1, 0.0, "Thunder")),
+            ("Thunder2", () => Thunder(5, 0.35, "Thunder2")), ("dig", DigThud), ("gameover", GameOverSting),
+            ("digRefused", DigRefusal),
         ];
-        var clips = Task.WhenAll(makers.Select(Task.Run)).GetAwaiter().GetResult();
+        var clips = Task.WhenAll(makers.Select(m => Task.Run(() => Cached(m.Name, m.Make)))).GetAwaiter().GetResult();
         return new Clips(
             clips[0], clips[1], clips[2], clips[3], clips[4], clips[5], clips[6], clips[7], clips[8], clips[9], clips[10],
             clips[11], clips[12], clips[13], clips[14], clips[15], clips[16], clips[17], clips[18], clips[19]);
+    }
+
+    // Every clip is mono at the mixer's rate; any change to the code that makes them comes with a new build.
+    private static AudioClip Cached(string name, Func<AudioClip> make)
+    {
+        if (Cache is not { } cache)
+        {
+            return make();
+        }
+
+        var key = $"{typeof(GeneratedSounds).Assembly.ManifestModule.ModuleVersionId} {AudioMixer.SampleRate} mono";
+        return new AudioClip(name, AudioMixer.SampleRate, 1, cache.GetOrCreate(name, key, () => make().Samples.ToArray()));
     }
 
     // C, A minor, F, G, twice: the chords every tune walks through.

@@ -35,7 +35,11 @@ public static class AtomicFile
     private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
     /// <summary>Writes the file; on failure logs an error and returns false, leaving the old file as it was.</summary>
-    public static bool TryWrite(string path, string contents)
+    public static bool TryWrite(string path, string contents) =>
+        TryWrite(path, new UTF8Encoding(encoderShouldEmitUTF8Identifier: false).GetBytes(contents));
+
+    /// <summary>Writes the bytes as the whole file; on failure logs an error and returns false, leaving the old file.</summary>
+    public static bool TryWrite(string path, ReadOnlySpan<byte> contents)
     {
         string? temp = null;
         try
@@ -43,10 +47,8 @@ public static class AtomicFile
             Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
             temp = $"{path}.{Guid.NewGuid():N}{TempSuffix}";
             using (var stream = new FileStream(temp, UnixFiles.CreateNewPrivate(FileShare.None)))
-            using (var writer = new StreamWriter(stream, new UTF8Encoding(encoderShouldEmitUTF8Identifier: false)))
             {
-                writer.Write(contents);
-                writer.Flush();
+                stream.Write(contents);
                 stream.Flush(flushToDisk: true);
             }
 
