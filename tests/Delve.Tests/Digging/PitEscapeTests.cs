@@ -20,10 +20,7 @@ public sealed class PitEscapeTests
         for (var dig = 0; dig < 6; dig++)
         {
             look.Pitch = -50f;
-            host.Input.SetMouseButton(MouseButton.Left, true);
-            host.Step();
-            host.Input.SetMouseButton(MouseButton.Left, false);
-            host.StepSeconds(0.9f);
+            PlayableLevel.Dig(host, 0.9f);
         }
 
         host.Input.SetKey(Key.W, true);
@@ -63,10 +60,7 @@ public sealed class PitEscapeTests
         for (var dig = 0; dig < 10; dig++)
         {
             look.Pitch = -50f;
-            host.Input.SetMouseButton(MouseButton.Left, true);
-            host.Step();
-            host.Input.SetMouseButton(MouseButton.Left, false);
-            host.StepSeconds(0.9f);
+            PlayableLevel.Dig(host, 0.9f);
         }
 
         host.Input.SetKey(Key.W, true);
@@ -79,10 +73,7 @@ public sealed class PitEscapeTests
         look.Pitch = -80f;
         for (var dig = 0; dig < 3; dig++)
         {
-            host.Input.SetMouseButton(MouseButton.Left, true);
-            host.Step();
-            host.Input.SetMouseButton(MouseButton.Left, false);
-            host.StepSeconds(1.2f);
+            PlayableLevel.Dig(host, 1.2f);
         }
 
         var bottom = movement.Transform.Position;

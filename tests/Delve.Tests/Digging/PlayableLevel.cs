@@ -1,7 +1,9 @@
 using Delve.Engine.Hosting;
+using Delve.Engine.Input;
 using Delve.Engine.UI;
 using Delve.Game;
 using Delve.Platform.CharacterKit;
+using Delve.Platform.Terrain;
 using Delve.Scenes;
 
 namespace Delve.Tests.Digging;
@@ -21,5 +23,18 @@ internal static class PlayableLevel
         Assert.True(host.StepUntil(() => movement.Grounded, 300));
         host.Step(30);
         return (host, look, movement);
+    }
+
+    /// <summary>
+    /// Presses dig once, plays on for <paramref name="seconds"/>, then commits the carve: headless frames take almost
+    /// no real time, so on a busy machine the worker threads that mesh it may not have finished within them.
+    /// </summary>
+    public static void Dig(HeadlessHost host, float seconds)
+    {
+        host.Input.SetMouseButton(MouseButton.Left, true);
+        host.Step();
+        host.Input.SetMouseButton(MouseButton.Left, false);
+        host.StepSeconds(seconds);
+        host.World.FindObjectOfType<TerrainMaster>()?.Volume?.Flush();
     }
 }
