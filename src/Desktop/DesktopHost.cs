@@ -29,7 +29,7 @@ internal sealed class DesktopHost : IFrameHost, IDisposable
     private readonly AudioOutput _audio;
     private readonly InputBridge _input = new();
     private readonly AppFocus _focus = new();
-    private readonly AdOverlayRenderer _ads;
+    private readonly OverlayRenderer _overlay;
     private readonly FrameRunner _runner;
     private bool _lastFrame;
     private int _exitCode = Program.ExitOk;
@@ -39,7 +39,7 @@ internal sealed class DesktopHost : IFrameHost, IDisposable
         _options = options;
         _world = world;
         _font = UiFont.Load();
-        _ads = new AdOverlayRenderer(_font);
+        _overlay = new OverlayRenderer(_font);
         _scene = new SceneRenderer();
         _ui = new UiRenderer(_font.Font);
         _audio = AudioOutput.Open(world.Get<AudioSystem>().Mixer);
@@ -146,8 +146,8 @@ internal sealed class DesktopHost : IFrameHost, IDisposable
         Raylib.BeginDrawing();
         _scene.Draw(frame);
         _ui.Draw(world);
-        // Advertisements cover everything, the UI included: keep them the last drawing of the frame.
-        _ads.Draw(world);
+        // The overlay (the ads SDK's views) covers everything, the UI included: keep it the last drawing of the frame.
+        _overlay.Draw(frame.Overlay);
         if (_lastFrame && _options.ScreenshotPath is { } path && !Screenshot.Save(path))
         {
             _exitCode = Program.ExitFailure;

@@ -1,13 +1,14 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
 using Delve.Engine.Maths;
+using Delve.Engine.UI;
 
 namespace Delve.Engine.Rendering;
 
 /// <summary>
 /// What the host draws for one frame, prepared by <see cref="RenderSystem.Prepare"/> after the world's step: the main
 /// camera's view and projection, the meshes inside its view (opaque ones, then transparent ones from far to near),
-/// the light and fog, the particle systems and the debug drawing. Matrices are in System.Numerics layout and OpenGL
+/// the light and fog, the particle systems, the debug drawing and the screen overlay. Matrices are in System.Numerics layout and OpenGL
 /// conventions (see <see cref="CameraMatrices"/>). The frame and its lists are reused: read them before the next
 /// preparation, and keep no span across it.
 /// </summary>
@@ -54,6 +55,9 @@ public sealed class RenderFrame
     /// <summary>The debug drawing to show, with the behaviours' shapes collected; null while it is switched off.</summary>
     public DebugDraw? Debug { get; internal set; }
 
+    /// <summary>The shapes to draw over everything, the UI included; null when nothing asked for any.</summary>
+    public ScreenOverlay? Overlay { get; internal set; }
+
     /// <summary>Renderers left out because their bounds lie outside the view.</summary>
     public int Culled { get; internal set; }
 
@@ -64,6 +68,7 @@ public sealed class RenderFrame
         ParticleSystems.Clear();
         Camera = null;
         Debug = null;
+        Overlay = null;
         Culled = 0;
     }
 }

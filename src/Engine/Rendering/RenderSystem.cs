@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Runtime.InteropServices;
 using Delve.Engine.Core;
 using Delve.Engine.Maths;
+using Delve.Engine.UI;
 
 namespace Delve.Engine.Rendering;
 
@@ -56,6 +57,7 @@ public sealed class RenderSystem : WorldSystem
         var frame = Frame;
         frame.Clear();
         frame.ScreenSize = screenSize;
+        frame.Overlay = World.Find<ScreenOverlay>() is { Shapes.IsEmpty: false } overlay ? overlay : null;
         if (MainCamera is not { } camera)
         {
             return frame;

@@ -1,4 +1,5 @@
 using Delve.Engine.Core;
+using Delve.Engine.UI;
 
 namespace Delve.Platform.Ads;
 
@@ -108,6 +109,15 @@ public sealed class AdsSdk : WorldSystem
     internal void Remove(BannerView banner) => banners.Remove(banner);
 
     protected override void OnFrameStart() => Screen.Update(World.Time.UnscaledDeltaTime);
+
+    // Painted after every update of the frame, so it shows what the game opened or closed in it.
+    protected override void OnLateFrame()
+    {
+        if (Screen.Current is not null || banners.Exists(static b => b.IsVisible))
+        {
+            AdOverlayPainter.Paint(Screen, banners, World.Get<ScreenOverlay>());
+        }
+    }
 
     private AdError? Outcome(AdFormat format, string unitId)
     {

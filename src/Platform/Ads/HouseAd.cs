@@ -2,7 +2,7 @@ using Delve.Engine.Maths;
 
 namespace Delve.Platform.Ads;
 
-/// <summary>One of the advertisements for Delve itself that the simulated network serves; drawn by the host.</summary>
+/// <summary>One of the advertisements for Delve itself that the simulated network serves; painted onto the screen overlay by the SDK.</summary>
 public sealed record HouseAd(string Headline, string Line, Color Background, Color Accent)
 {
     private static readonly HouseAd[] All =
