@@ -2,10 +2,13 @@ using Delve.Engine.Core;
 
 namespace Delve.Guards;
 
-/// <summary>The one place the guards draw random values from, uniform in [0, 1); tests and seeded worlds replace it.</summary>
+/// <summary>
+/// The one place the guards draw random values from, uniform in [0, 1): the world's seeded random source, so a seeded
+/// world's guards act alike run after run; tests may script the draws instead.
+/// </summary>
 public static class GuardRandom
 {
-    public static Func<World, float> Source = _ => (float)Random.Shared.NextDouble();
+    public static Func<World, float> Source = world => world.Get<RandomSource>().Value();
 
     public static float Value(World world) => Source(world);
 
