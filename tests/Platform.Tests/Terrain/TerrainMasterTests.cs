@@ -131,6 +131,43 @@ public sealed class TerrainMasterTests : IDisposable
         Assert.Equal(Untouched(), master.Volume!.Field.Density);
     }
 
+    private sealed class Recorder : ILogSink
+    {
+        public int Count;
+
+        public void Write(LogEntry entry)
+        {
+            if (entry.Message.StartsWith("Terrain edit ignored: size", StringComparison.Ordinal))
+            {
+                Interlocked.Increment(ref Count);
+            }
+        }
+    }
+
+    [Fact]
+    public void Thousands_of_bad_stored_edits_write_a_few_log_lines_and_a_count()
+    {
+        var store = new TerrainEditStore(folder, TerrainFixture.Settings.Name);
+        var bad = new TerrainEdit(new Vector3(10, 15, 10), BrushShape.Sphere, EditAction.Dig, 0, 0.5f, 1e9f, 3f, false, false);
+        Assert.True(store.Save(Enumerable.Repeat(bad, 2000).ToArray()));
+        var sink = new Recorder();
+        Log.AddSink(sink);
+        try
+        {
+            using var host = Host(out var master);
+            host.Step();
+            Log.Flush();
+            Assert.Equal(2000, host.Log.Messages(LogLevel.Warning).Count(m => m.StartsWith("Terrain edit ignored", StringComparison.Ordinal)));
+        }
+        finally
+        {
+            Log.RemoveSink(sink);
+        }
+
+        // Other tests may log the same kind meanwhile; either way a handful of lines, not thousands.
+        Assert.InRange(sink.Count, 1, 12);
+    }
+
     [Theory]
     [InlineData(0f, 128f)]
     [InlineData(float.NaN, 128f)]
