@@ -14,7 +14,6 @@ namespace Delve.Ads;
 public sealed class AdsManager : Behaviour
 {
     public const string BannerKeyword = "digging game";
-    public const string StoreAddress = "https://play.google.com";
 
     /// <summary>Reward kinds of <see cref="ShowRewardedAd"/>.</summary>
     public const int HealthReward = 0, SkipLevelReward = 1;
@@ -250,8 +249,7 @@ public sealed class AdsManager : Behaviour
         Log.Info("rewarded");
     }
 
-    public void RateUs() => World.Get<AddressOpener>().Open(
-        $"{StoreAddress}/store/apps/details?id={Uri.EscapeDataString(AppInfo.PackageIdentifier)}");
+    public void RateUs() => World.Get<AddressOpener>().Open(AppInfo.StorePage);
 
     public void MoreGame() => World.Get<AddressOpener>().Open("");
 

@@ -12,6 +12,8 @@ public sealed class CameraFollowRotate : Behaviour
         World,
     }
 
+    public const string MissingTarget = "Missing target ref !";
+
     public Transform? target;
     public Vector3 offsetPosition;
     public Space offsetPositionSpace = Space.Self;
@@ -23,7 +25,7 @@ public sealed class CameraFollowRotate : Behaviour
     {
         if (target is null || !target.IsAlive)
         {
-            Log.Warning($"Missing target ref ! ({Name})");
+            Log.Warning(MissingTarget);
             return;
         }
 

@@ -4,4 +4,7 @@ namespace Delve.Game;
 public static class AppInfo
 {
     public const string PackageIdentifier = "com.delve.digging";
+
+    /// <summary>The store's details page of the game, which every rate-us link opens.</summary>
+    public const string StorePage = "https://play.google.com/store/apps/details?id=" + PackageIdentifier;
 }

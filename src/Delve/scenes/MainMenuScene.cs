@@ -15,7 +15,7 @@ namespace Delve.Scenes;
 public static class MainMenuScene
 {
     public const string DefaultName = "Digger";
-    public const string StoreAddress = "https://play.google.com/store/apps/details?id=com.delve.game";
+    public const string StoreAddress = AppInfo.StorePage;
     public const string MoreGamesAddress = "https://play.google.com/store/apps/developer?id=Delve+Games";
 
     public static void Build(World world)

@@ -51,7 +51,7 @@ public sealed class FollowAndRotateTests
         follower.Transform.Position = new Vector3(5, 5, 5);
         host.Step(3);
         Assert.Equal(new Vector3(5, 5, 5), follower.Transform.Position);
-        Assert.Equal(3, host.Log.Messages(LogLevel.Warning).Count(m => m.StartsWith("Missing target ref !", StringComparison.Ordinal)));
+        Assert.Equal(["Missing target ref !", "Missing target ref !", "Missing target ref !"], host.Log.Messages(LogLevel.Warning));
     }
 
     [Theory]

@@ -177,7 +177,8 @@ public sealed class MainMenuTests
         using var menu = new MenuHost();
         menu.Press("Menu Canvas/Store Button");
         menu.Press("Menu Canvas/Store/Card/Rate Us");
-        Assert.Equal(MainMenuScene.StoreAddress, Assert.Single(menu.Addresses.Opened).OriginalString);
+        // The same page the ad service's rate-us opens: the game's one package identifier.
+        Assert.Equal("https://play.google.com/store/apps/details?id=com.delve.digging", Assert.Single(menu.Addresses.Opened).OriginalString);
 
         menu.Menu.RateUsAndriod = "";
         menu.Menu.MoreAppAndriod = "";
