@@ -28,6 +28,9 @@ public sealed class AudioMixer
     /// <summary>Voices that have not finished yet, paused ones included.</summary>
     public int VoiceCount => voices.Count;
 
+    /// <summary>The clips of the voices that have not finished yet, in the order they started.</summary>
+    public IEnumerable<AudioClip> Clips => voices.Select(v => v.Clip);
+
     /// <summary>Adds a voice to the mix from the next <see cref="Mix"/> on; a voice that already sounds is not added twice.</summary>
     public void Add(AudioVoice voice)
     {

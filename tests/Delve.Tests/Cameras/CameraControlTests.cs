@@ -70,6 +70,48 @@ public sealed class CameraControlTests
         Assert.Equal(f.Rig.Bob.SwimRollReturnSpeed, f.Rig.CameraControl.returnSpeedAmt);
     }
 
+    // Animated angles A, angle bob B, lean, strafe input and sway side offset, from a level camera, for one frame.
+    // The x angle takes A.y and B.y, the y angle A.x and B.x; the roll adds A.z B.z and the lean, strafe and look rolls.
+    [Theory]
+    [InlineData(1f, 0f, 0f, 2f, 0f, 0f, 0f, 0f, 0f)]
+    [InlineData(0f, 1f, 0f, 0f, 3f, 0f, 0f, 0f, 0f)]
+    [InlineData(1f, 1f, 0f, 2f, 0.5f, 0f, 0f, 0f, 0f)]
+    [InlineData(0f, 0f, 2f, 0f, 0f, 1f, 0f, 0f, 0f)]
+    [InlineData(0f, 0f, 0f, 1f, 1f, 1f, 5f, 0f, 0f)]
+    [InlineData(0f, 0f, 0f, 1f, 1f, 1f, 0f, 10f, 0f)]
+    [InlineData(0f, 0f, 0f, 1f, 1f, 1f, 0f, 0f, 20f)]
+    public void The_first_person_angles_cross_the_animation_pairs_and_add_the_rolls(
+        float ax, float ay, float az, float bx, float by, float bz, float lean, float strafe, float side)
+    {
+        using var f = new PlayerCameraFixture();
+        f.Host.StepSeconds(1.2f);
+        var camera = f.Rig.CameraControl;
+        f.Rig.Movement.Enabled = false;
+        f.Rig.Sway.Enabled = false;
+        var offsets = f.Rig.Pivot.GetComponent<Delve.Platform.CharacterKit.CameraAnimationOffsets>()!;
+        offsets.Enabled = false;
+        offsets.AnimatedAngles = new Vector3(ax, ay, az);
+        f.Rig.Bob.CameraAngleBob = new Vector3(bx, by, bz);
+        f.Rig.Movement.LeanAmount = lean;
+        f.Rig.Movement.StrafeInput = strafe;
+        f.Rig.Bob.SideOffset = side;
+        camera.CameraAnglesAnim = Vector3.Zero;
+        f.CameraTransform.LocalRotation = Quaternion.Identity;
+
+        f.Host.Step();
+
+        var dt = f.Host.FrameTime;
+        var d = dt * 75f;
+        var r = f.Rig.Bob.RollReturnSpeed;
+        var x = -ay * by * d;
+        var y = -ax * bx * d;
+        var z = -az * bz * d - 3f * lean * dt * r - strafe * f.Rig.Bob.WalkStrafeRoll * dt * r - side * (f.Rig.Bob.LookRoll * -100f) * dt * r;
+        var expected = Rotations.Euler(x, y, z);
+        Assert.True(Rotations.Angle(expected, f.CameraTransform.LocalRotation) < 0.0002f,
+            $"{f.CameraTransform.LocalEulerAngles} instead of ({x}, {y}, {z})");
+        Assert.True(Rotations.Angle(Quaternion.Identity, expected) > 0.003f);
+    }
+
     [Fact]
     public void Off_its_normal_parent_the_player_is_followed_with_0_01_s_easing_by_one_frame_time_per_frame()
     {

@@ -1,3 +1,4 @@
+using Delve.Audio;
 using System.Numerics;
 using Delve.Scenes;
 using Delve.Digging;
@@ -106,6 +107,8 @@ public sealed class DigControllerTests
         int Copies(string name) => f.World.Objects.Count(o => o.IsAlive && o.Name.StartsWith(name, StringComparison.Ordinal));
         f.Controller.templateToInstantiate = f.World.CreateTemplate("Dust");
         f.Controller.templateToInstantiate2 = f.World.CreateTemplate("Clods");
+        var marker = f.World.CreateObject("Marker");
+        f.Level.Levels.marks = [marker];
 
         f.Controller.OnDigButtonClick();
         f.Host.StepSeconds(0.1f);
@@ -116,13 +119,15 @@ public sealed class DigControllerTests
         f.Host.StepSeconds(0.17f);
         Assert.Equal(100, f.Health.currentHealth);
         Assert.Equal(0, Copies("Dust"));
+        Assert.True(marker.ActiveSelf);
 
         f.Host.StepSeconds(0.05f);
         Assert.InRange(f.Rig.Swing.Swing, 0.5f, 1f);
         Assert.Equal(98, f.Health.currentHealth);
         Assert.Equal(1, Copies("Dust"));
         Assert.Equal(1, Copies("Clods"));
-        Assert.Equal(1, f.Level.Voices);
+        Assert.Equal([AudioClipsSource.Instance!.dig!], f.Level.Sounding);
+        Assert.False(marker.ActiveSelf, "a dig hides the level's markers");
         Assert.Equal(f.Rig.Weapons.SwingKick, cameraAngles());
         f.Host.Step();
         Assert.Equal("Swing", f.Rig.CameraAnimator.GetCurrentStateInfo(0).Name);
@@ -131,6 +136,14 @@ public sealed class DigControllerTests
         Assert.Equal(Vector3.Zero, cameraAngles());
         Assert.Equal(0f, f.Rig.Swing.Swing);
         Assert.Equal("Idle", f.Rig.Animator.GetCurrentStateInfo(0).Name);
+
+        // The dust and clods last 2 s from the strike.
+        f.Host.StepSeconds(1.55f);
+        Assert.Equal(1, Copies("Dust"));
+        Assert.Equal(1, Copies("Clods"));
+        f.Host.StepSeconds(0.1f);
+        Assert.Equal(0, Copies("Dust"));
+        Assert.Equal(0, Copies("Clods"));
     }
 
     [Fact]
@@ -196,7 +209,9 @@ public sealed class DigControllerTests
         f.Host.StepSeconds(0.5f);
         Assert.False(f.Controller.canDig);
         f.Controller.OnDigButtonClick();
-        f.Host.StepSeconds(0.4f);
+        f.Host.StepSeconds(0.25f);
+        Assert.False(f.Controller.canDig);
+        f.Host.StepSeconds(0.1f);
         Assert.True(f.Controller.canDig);
         Assert.Equal(100, f.Health.currentHealth);
         Assert.Equal(0, f.Controller.digCount);

@@ -123,21 +123,31 @@ public sealed class MainMenuTests
     public void Every_panel_opens_from_its_button_and_closes_back_to_the_menu()
     {
         using var menu = new MenuHost();
-        (string Button, string Panel)[] panels =
+        menu.Host.StepSeconds(1.1f);
+        menu.DeliverAds();
+        var rectangle = Delve.Ads.AdsManager.Instance!.rectBanner!;
+
+        // Settings and the exit dialog show the rectangle banner while open; PLAY asks for an interstitial.
+        (string Button, string Panel, bool Banner, bool Interstitial)[] panels =
         [
-            ("Menu Canvas/Setting Buttons/Settings", "Settings"),
-            ("Menu Canvas/Setting Buttons/Info", "Info"),
-            ("Menu Canvas/Setting Buttons/Tutorial", "Tutorial"),
-            ("Menu Canvas/Setting Buttons/Leaderboard", "Leaderboard"),
-            ("Menu Canvas/Store Button", "Store"),
-            ("Menu Canvas/Exit", "Exit Dialog"),
+            ("Menu Canvas/Setting Buttons/Settings", "Settings", true, false),
+            ("Menu Canvas/Setting Buttons/Info", "Info", false, false),
+            ("Menu Canvas/Setting Buttons/Tutorial", "Tutorial", false, false),
+            ("Menu Canvas/Setting Buttons/Leaderboard", "Leaderboard", false, false),
+            ("Menu Canvas/Store Button", "Store", false, false),
+            ("Menu Canvas/Exit", "Exit Dialog", true, false),
+            ("Menu Canvas/Play Button", "Level Selection", false, true),
         ];
-        foreach (var (button, panel) in panels)
+        foreach (var (button, panel, banner, interstitial) in panels)
         {
+            menu.Log.Clear();
             menu.Press(button);
             Assert.True(menu.Object("Menu Canvas/" + panel).ActiveSelf, panel);
+            Assert.Equal(banner, !rectangle.IsHidden);
+            Assert.Equal(interstitial, menu.Log.Entries.Any(e => e.Message is "Showing interstitial ad." or "Interstitial ad is not ready yet."));
             menu.Press($"Menu Canvas/{panel}/Card/Close");
             Assert.False(menu.Object("Menu Canvas/" + panel).ActiveSelf, panel);
+            Assert.True(rectangle.IsHidden, panel);
         }
 
         Assert.True(menu.Object("Menu Canvas/Logo").ActiveSelf);

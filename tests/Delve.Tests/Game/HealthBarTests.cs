@@ -1,3 +1,4 @@
+using Delve.Audio;
 using Delve.Engine.Core;
 using Delve.Engine.UI;
 using Delve.Game;
@@ -45,6 +46,7 @@ public sealed class HealthBarTests
         health.currentHealth = 10;
         level.Host.StepSeconds(0.25f);
         Assert.Equal(HealthBarManager.BlinkColor, bar.healthBarFill!.Color);
+        Assert.Contains(AudioClipsSource.Instance!.CloseButtonClip!, level.Sounding);
         level.Host.StepSeconds(0.5f);
         Assert.Equal(HealthBarManager.NormalColor, bar.healthBarFill.Color);
         level.Host.StepSeconds(0.5f);

@@ -106,6 +106,8 @@ public sealed class HudTests
         Assert.Equal(0f, level.World.Time.TimeScale);
     }
 
+    private const string Objective = "Dig two rubies out of the old mine and bring them back.";
+
     [Fact]
     public void The_objective_types_letter_by_letter_and_the_skip_input_shows_it_whole()
     {
@@ -114,7 +116,7 @@ public sealed class HudTests
         {
             var panel = w.CreateObject("Objective");
             handler = panel.AddComponent<ObjectiveHandler>();
-            handler.ObjectiveDescriptions = ["First.", "Dig two rubies."];
+            handler.ObjectiveDescriptions = ["First.", Objective];
             handler._text = w.CreateObject("Text").AddComponent<TextLabel>();
             handler.OkButton = w.CreateObject("Ok");
             handler.OkButton.SetActive(false);
@@ -122,18 +124,22 @@ public sealed class HudTests
         level.Host.Step();
         Assert.Equal("D", handler!._text!.Text);
 
-        level.Host.StepSeconds(0.1f);
+        // Short frames, so the count of letters shows the pause between them: one letter every 0.025 s.
+        level.Host.FrameTime = 0.001f;
+        level.Host.StepSeconds(0.5f);
         var partial = handler._text.Text;
-        Assert.True(partial.Length is > 2 and < 8, partial);
+        Assert.True(partial.Length is >= 20 and <= 22, partial);
+        Assert.StartsWith(partial, Objective, StringComparison.Ordinal);
         Assert.False(handler.OkButton!.ActiveSelf);
+        level.Host.FrameTime = 1f / 60f;
 
         level.Host.Click(new(5, 5));
         level.Host.Step();
-        Assert.Equal("Dig two rubies.", handler._text.Text);
+        Assert.Equal(Objective, handler._text.Text);
         Assert.True(handler.OkButton.ActiveSelf);
 
         level.Host.StepSeconds(1);
-        Assert.Equal("Dig two rubies.", handler._text.Text);
+        Assert.Equal(Objective, handler._text.Text);
 
         handler.OkButtonClick();
         Assert.False(handler.SceneObject.ActiveSelf);

@@ -55,6 +55,9 @@ internal sealed class LevelFixture : IDisposable
     /// <summary>Voices started in the mixer and not yet mixed to their end.</summary>
     public int Voices => World.Get<AudioSystem>().Mixer.VoiceCount;
 
+    /// <summary>The clips that sound now.</summary>
+    public IEnumerable<AudioClip> Sounding => World.Get<AudioSystem>().Mixer.Clips;
+
     public void Dispose()
     {
         Host.Dispose();

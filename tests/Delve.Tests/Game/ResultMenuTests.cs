@@ -100,6 +100,35 @@ public sealed class ResultMenuTests
         Assert.Equal(scene, level.ActiveScene);
     }
 
+    // On the real level with its ad service: the rectangle banner stands beside a result or pause menu, and leaving
+    // the menu takes it away.
+    [Theory]
+    [InlineData(nameof(UIManager.LevelFailedMenu), null, true)]
+    [InlineData(nameof(UIManager.LevelCompletedMenu), null, true)]
+    [InlineData(nameof(UIManager.GamePausedMenu), null, true)]
+    [InlineData(nameof(UIManager.GamePausedMenu), nameof(UIManager.ResumeGame), false)]
+    [InlineData(nameof(UIManager.LevelCompletedMenu), nameof(UIManager.OnNextLevel), false)]
+    [InlineData(nameof(UIManager.LevelFailedMenu), nameof(UIManager.RestartLevel), false)]
+    [InlineData(nameof(UIManager.GamePausedMenu), nameof(UIManager.HomeButton), false)]
+    [InlineData(nameof(UIManager.GamePausedMenu), nameof(UIManager.RestartFromPauseMenu), false)]
+    public void Result_and_pause_menus_show_the_rectangle_banner_until_they_are_left(string open, string? leave, bool visible)
+    {
+        using var run = new Frontend.MenuHost(start: SceneNames.Gameplay);
+        run.Host.StepSeconds(1.1f);
+        run.DeliverAds();
+        var rectangle = Delve.Ads.AdsManager.Instance!.rectBanner!;
+        Assert.True(rectangle.IsHidden);
+
+        typeof(UIManager).GetMethod(open)!.Invoke(UIManager.Instance, null);
+        Assert.False(rectangle.IsHidden, open);
+        if (leave is not null)
+        {
+            typeof(UIManager).GetMethod(leave)!.Invoke(UIManager.Instance, null);
+        }
+
+        Assert.Equal(visible, !rectangle.IsHidden);
+    }
+
     [Theory]
     [InlineData(3, 0, "Selected level4", 4, 4)]
     [InlineData(3, 7, "Selected level4", 4, 7)]
