@@ -40,6 +40,9 @@ public sealed class GameplayBuildContext
     /// <summary>The hint under the crosshair after a swing that dug nothing.</summary>
     public TextLabel DigHint { get; set; } = null!;
 
+    /// <summary>The line that explains the third-person camera the first time it is used.</summary>
+    public TextLabel CameraHint { get; set; } = null!;
+
     /// <summary>The crosshair in the middle of the screen.</summary>
     public Image Crosshair { get; set; } = null!;
 

@@ -1,4 +1,5 @@
 using Delve.Assets;
+using Delve.Cameras;
 using Delve.Engine.Core;
 using Delve.Game;
 using Delve.Levels;
@@ -25,5 +26,8 @@ public static class GameplayScene
         PlayerSafetyBuilder.Build(parts, rig, terrain);
         ShopStallBuilder.Build(world, parts.Hud, parts.Player.GetComponent<MyPlayer>()!, parts.Health, parts.HealthBar);
         DigRigBuilder.Build(world, parts, rig);
+        var hint = rig.Camera.SceneObject.AddComponent<CameraHint>();
+        hint.cameraControl = rig.CameraControl;
+        hint.label = parts.CameraHint;
     }
 }

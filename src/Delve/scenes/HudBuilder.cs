@@ -117,6 +117,10 @@ public static class HudBuilder
         Fill(digHint.SceneObject, Dim, MenuSprites.Pill).BlocksPointer = false;
         digHint.SceneObject.SetActive(false);
         parts.DigHint = digHint;
+        var cameraHint = Label(hud, "CameraHint", "", Top, new Vector2(0, 84), new Vector2(720, 38), 22, Text);
+        Fill(cameraHint.SceneObject, Dim, MenuSprites.Pill).BlocksPointer = false;
+        cameraHint.SceneObject.SetActive(false);
+        parts.CameraHint = cameraHint;
 
         parts.DigButton = RoundButton(hud, "Dig", "DIG", new Vector2(-36, -36), 150, Gold, 36);
         parts.GrabButton = RoundButton(hud, "Grab", "GRAB", new Vector2(-204, -52), 118, Good, 28);

@@ -331,6 +331,28 @@ public sealed class OrbitCameraTests
     }
 
     [Fact]
+    public void The_first_orbit_of_a_level_explains_the_camera_key_for_a_while_and_later_ones_do_not()
+    {
+        var (host, _, _) = Digging.PlayableLevel.Start();
+        using var _host = host;
+        var hint = host.World.FindObjectOfType<CameraHint>()!.label!.SceneObject;
+        Assert.False(hint.ActiveSelf);
+        host.Tap(Key.V);
+        host.Step(2);
+        Assert.True(hint.ActiveSelf);
+        Assert.StartsWith("Hold V to look round", hint.GetComponent<Engine.UI.TextLabel>()!.Text, StringComparison.Ordinal);
+        host.StepSeconds(5f);
+        Assert.False(hint.ActiveSelf);
+
+        host.Tap(Key.V);
+        host.StepSeconds(3f);
+        host.Tap(Key.V);
+        host.StepSeconds(1f);
+        Assert.True(host.World.FindObjectOfType<CameraControl>()!.thirdPersonActive);
+        Assert.False(hint.ActiveSelf);
+    }
+
+    [Fact]
     public void In_slow_motion_the_orbit_turns_at_the_same_real_time_rate()
     {
         float TurnLeft(float timeScale)
