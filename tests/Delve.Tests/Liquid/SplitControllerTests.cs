@@ -148,6 +148,37 @@ public sealed class SplitControllerTests
         }
     }
 
+    [Fact]
+    public void A_long_pour_logs_the_colour_every_frame_yet_the_log_file_stays_within_its_cap()
+    {
+        var folder = Directory.CreateTempSubdirectory("delve-pour-log-").FullName;
+        var sink = new FileLogSink(Path.Combine(folder, "delve.log"), maxBytes: 8192);
+        Log.AddSink(sink);
+        try
+        {
+            LiquidContainer? cup = null;
+            using var host = new HeadlessHost(w =>
+            {
+                var tap = LiquidRig.Flask(w, "tap", new Vector3(-0.1f, 1.3f, 0f), 180f, 1f, Green);
+                tap.SceneObject.AddComponent<EndlessContainer>();
+                cup = LiquidRig.Flask(w, "cup", new Vector3(-0.1f, 0.5f, 0f), 0f, 0f, Red);
+                cup.customVolume = true;
+                cup.volume = 1000f;
+            });
+            host.Log.Clear();
+            host.Step(2000);
+            Assert.InRange(host.Log.Messages(LogLevel.Info).Count(m => m.StartsWith("valueRGBA(", StringComparison.Ordinal)), 1990, 2000);
+            Assert.True(new FileInfo(sink.FilePath).Length <= 8192);
+            Assert.True(new FileInfo(sink.PreviousPath).Length <= 8192);
+        }
+        finally
+        {
+            Log.RemoveSink(sink);
+            sink.Dispose();
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
     [Theory]
     [InlineData(1f, false)]
     [InlineData(0.2f, true)]
