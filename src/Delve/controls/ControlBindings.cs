@@ -22,6 +22,7 @@ public static class ControlBindings
         new("Dig", "Dig", GameControls.Dig, Vector2.UnitX),
         new("Grab", "Grab", GameControls.Grab, Vector2.UnitX),
         new("Use", "Use", GameControls.Use, Vector2.UnitX),
+        new("Order", "Send followers", GameControls.Order, Vector2.UnitX),
         new("Jump", "Jump", GameControls.Jump, Vector2.UnitX),
         new("Crouch", "Crouch", GameControls.Crouch, Vector2.UnitX),
         new("Prone", "Lie down", GameControls.Prone, Vector2.UnitX),

@@ -18,6 +18,9 @@ public static class GameControls
     public const string Dig = "Dig";
     public const string Grab = "Grab";
     public const string Use = CharacterActions.Use;
+
+    /// <summary>Sends the guards that follow the player to the point aimed at.</summary>
+    public const string Order = "Order";
     public const string Jump = CharacterActions.Jump;
     public const string Crouch = CharacterActions.Crouch;
     public const string Prone = CharacterActions.Prone;
@@ -63,6 +66,7 @@ public static class GameControls
         map.Define(Dig, ActionKind.Button, InputBinding.Of(MouseButton.Left)).NeedsLockedCursor = true;
         map.Define(Grab, ActionKind.Button, InputBinding.Of(Key.E));
         map.Define(Use, ActionKind.Button, InputBinding.Of(Key.F));
+        map.Define(Order, ActionKind.Button, InputBinding.Of(Key.G));
         map.Define(Jump, ActionKind.Button, InputBinding.Of(Key.Space));
         map.Define(Crouch, ActionKind.Button, InputBinding.Of(Key.LeftControl), InputBinding.Of(Key.RightControl), InputBinding.Of(Key.C));
         map.Define(Prone, ActionKind.Button, InputBinding.Of(Key.Z));

@@ -23,6 +23,7 @@ public static class GameplayScene
         var terrain = LevelTerrainBuilder.Build(world, rig.Camera);
         LevelGuardsBuilder.Build(world, parts, rig, terrain);
         HudBuilder.Build(world, parts);
+        GuardHudBuilder.Build(world, parts, rig);
         PlayerSafetyBuilder.Build(parts, rig, terrain);
         ShopStallBuilder.Build(world, parts.Hud, parts.Player.GetComponent<MyPlayer>()!, parts.Health, parts.HealthBar);
         DigRigBuilder.Build(world, parts, rig);

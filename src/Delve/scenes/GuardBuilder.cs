@@ -102,6 +102,7 @@ public static class GuardBuilder
         ai.followOnUse = placement.FollowOnUse;
         ai.drawDebugGizmos = true;
         GuardVoices.Assign(ai, placement.Speaker + index);
+        GuardEffects.Attach(ai, attack, GameLayers.Npc);
         o.SetActive(true);
         return ai;
     }
