@@ -21,8 +21,10 @@ public sealed class GuardSetupTests
         Assert.Same(f.Rig.Player, ai.playerObj);
         Assert.Same(f.Rig.Movement, ai.MovementComponent);
         Assert.Same(f.Rig.Weapons, ai.WeaponManagerComponent);
-        var sources = ai.SceneObject.GetComponents<AudioSource>();
+        // The voice and the footsteps, beside the gun's own source.
+        var sources = ai.SceneObject.GetComponents<AudioSource>().Where(s => s != ai.GetComponent<GuardEffects>()!.gunFx).ToList();
         Assert.Equal(2, sources.Count);
+        Assert.Contains(ai.vocalFx, sources);
         Assert.All(sources, s => Assert.True(s.SpatialBlend == 1f && s.MaxDistance == 10f && s.Rolloff == AudioRolloff.Linear && !s.PlayOnEnable));
 
         f.Seconds(0.5f);
@@ -33,7 +35,7 @@ public sealed class GuardSetupTests
         // Enabling again keeps the two sources.
         ai.Enabled = false;
         ai.Enabled = true;
-        Assert.Equal(2, ai.SceneObject.GetComponents<AudioSource>().Count);
+        Assert.Equal(3, ai.SceneObject.GetComponents<AudioSource>().Count);
     }
 
     [Fact]
