@@ -1,4 +1,5 @@
 using Delve.Engine.Core;
+using Delve.Levels;
 
 namespace Delve.Game;
 
@@ -34,7 +35,7 @@ public sealed class Gameplay : Behaviour
 
     protected override void OnStart()
     {
-        lvlnumber = (GameManager.Instance?.SelectedLevel ?? 1) - 1;
+        lvlnumber = LevelCatalog.CurrentIndex;
         if (lvlnumber < 0 || lvlnumber >= MyLevelSetting.Length)
         {
             Log.Error($"Level {lvlnumber + 1} has no level setting; starting level 1.");

@@ -3,7 +3,7 @@ using Delve.Frontend;
 using Delve.Game;
 using Delve.Shop;
 
-namespace Delve.Tests.Frontend;
+namespace Delve.Tests.Shop;
 
 [Collection(GameCollection.Name)]
 public sealed class ShopStockTests

@@ -6,7 +6,7 @@ using Delve.Engine.Rendering;
 using Delve.Platform.Terrain;
 using Delve.Scenes;
 
-namespace Delve.Tests.Content;
+namespace Delve.Tests.Checks;
 
 [Collection(GameCollection.Name)]
 public sealed class TerrainDemoTests

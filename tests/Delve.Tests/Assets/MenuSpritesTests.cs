@@ -5,7 +5,7 @@ using Delve.Game;
 using Delve.Levels;
 using Delve.Scenes;
 
-namespace Delve.Tests.Content;
+namespace Delve.Tests.Assets;
 
 [Collection(GameCollection.Name)]
 public sealed class MenuSpritesTests

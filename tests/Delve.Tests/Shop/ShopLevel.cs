@@ -8,7 +8,7 @@ using Delve.Platform.Ads;
 using Delve.Scenes;
 using Delve.Shop;
 
-namespace Delve.Tests.Frontend;
+namespace Delve.Tests.Shop;
 
 /// <summary>
 /// A level holding the shop as the gameplay scene places it: HUD canvas, player with health, health bar, completion

@@ -3,7 +3,7 @@ using Delve.Engine.UI;
 using Delve.Game;
 using Delve.Shop;
 
-namespace Delve.Tests.Frontend;
+namespace Delve.Tests.Shop;
 
 [Collection(GameCollection.Name)]
 public sealed class ShopTests

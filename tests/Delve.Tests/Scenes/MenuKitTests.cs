@@ -1,7 +1,7 @@
 using Delve.Engine.Maths;
 using Delve.Scenes;
 
-namespace Delve.Tests.Content;
+namespace Delve.Tests.Scenes;
 
 public sealed class MenuKitTests
 {

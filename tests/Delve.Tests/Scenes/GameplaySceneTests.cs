@@ -8,7 +8,7 @@ using Delve.Levels;
 using Delve.Platform.Ads;
 using Delve.Scenes;
 
-namespace Delve.Tests.Content;
+namespace Delve.Tests.Scenes;
 
 [Collection(GameCollection.Name)]
 public sealed class GameplaySceneTests

@@ -2,7 +2,7 @@ using System.Numerics;
 using Delve.Assets;
 using Delve.Engine.Rendering;
 
-namespace Delve.Tests.Content;
+namespace Delve.Tests.Assets;
 
 public sealed class GemMeshesTests
 {
