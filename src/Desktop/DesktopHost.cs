@@ -132,10 +132,11 @@ internal sealed class DesktopHost : IFrameHost, IDisposable
         {
             DebugDrawRenderer.Toggle(world);
         }
-        if (_focus.Update(Raylib.IsWindowMinimized(), Raylib.IsWindowFocused()))
+        if (_focus.Update(Raylib.IsWindowMinimized(), Raylib.IsWindowFocused(), Raylib.GetFrameTime()))
         {
-            world.SetApplicationPaused(_focus.Paused);
+            world.SetApplicationPaused(_focus.IsAppPaused);
         }
+        world.Input.IsFocused = _focus.IsFocused;
         _input.Fill(world.Input);
     }
 

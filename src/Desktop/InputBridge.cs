@@ -32,7 +32,6 @@ internal sealed class InputBridge
     {
         HookMouseButtons();
         input.ScreenSize = new System.Numerics.Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        input.IsFocused = Raylib.IsWindowFocused();
         FillKeys(input);
         if (_cursorLocked)
         {

@@ -118,6 +118,14 @@ public sealed class UIManager : Behaviour
         World.Time.TimeScale = 0f;
     }
 
+    /// <summary>The window went to the background during play: the pause menu opens at once, with no advertisement.</summary>
+    public void PauseForBackground()
+    {
+        Ads?.ShowRectBanner();
+        GamePaused?.SetActive(true);
+        World.Time.TimeScale = 0f;
+    }
+
     public void ResumeGame()
     {
         Ads?.HideRectBanner();

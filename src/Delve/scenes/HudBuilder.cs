@@ -38,6 +38,7 @@ public static class HudBuilder
         hud.GetComponent<Canvas>()!.KeyboardNavigation = false;
         parts.Hud = hud;
         var ui = parts.Ui = hud.AddComponent<UIManager>();
+        hud.AddComponent<BackgroundPause>().ui = ui;
         ui.Gdata = GameManager.Instance?.GData;
 
         TaskCard(hud, ui, parts.Levels.CurrentTask);
