@@ -86,6 +86,9 @@ public sealed class OneFrameInputTests
         host.Step(InputState.SettlingFrames);
         Assert.True(Rotations.Angle(before, camera.Rotation) < 0.5f, $"{Rotations.Angle(before, camera.Rotation)}°");
 
+        // Losing the focus paused the game; once resumed, the mouse looks again.
+        UIManager.Instance!.ResumeGame();
+        host.Step();
         var yaw = look.Yaw;
         host.Input.AddMouseDelta(new Vector2(50, 0));
         host.Step();
