@@ -118,7 +118,7 @@ public static class HudBuilder
         Fill(digHint.SceneObject, Dim, MenuSprites.Pill).BlocksPointer = false;
         digHint.SceneObject.SetActive(false);
         parts.DigHint = digHint;
-        var cameraHint = Label(hud, "CameraHint", "", Top, new Vector2(0, 84), new Vector2(720, 38), 22, Text);
+        var cameraHint = Label(hud, "CameraHint", "", Top, new Vector2(0, 186), new Vector2(700, 38), 21, Text);
         Fill(cameraHint.SceneObject, Dim, MenuSprites.Pill).BlocksPointer = false;
         cameraHint.SceneObject.SetActive(false);
         parts.CameraHint = cameraHint;
