@@ -19,6 +19,8 @@ public sealed record SmokeScene(string Name, int Frames, int FrameCap, int MinDr
         new("HostCheck", 20, 0, MinDrawn: 5, MinCulled: 1),
         new("Placeholder", 20, 0, MinDrawn: 4, MinCulled: 0),
         new("UiDemo", 20, 0, MinDrawn: 0, MinCulled: 0),
+        // Flasks on the liquid shader, their glass, the tap, the board and the streams.
+        new("LiquidCheck", 60, 0, MinDrawn: 12, MinCulled: 0),
     ];
 
     public static TheoryData<string> Names()

@@ -44,6 +44,8 @@ public sealed class PouringBench : Behaviour
     private Vector3[] targets = [];
     private int selected;
     private bool pickedByKeys;
+    private LiquidContainer? lit;
+    private Color litGlass;
     private float tilt;
 
     /// <summary>The flask being carried, or null.</summary>
@@ -54,6 +56,9 @@ public sealed class PouringBench : Behaviour
 
     /// <summary>The tilt the held flask turns toward, in degrees; positive pours to the right.</summary>
     public float Tilt => tilt;
+
+    /// <summary>Light added to the glass of the flask under the cursor or in hand, so the player sees what a click takes.</summary>
+    public Color highlight = new(0.35f, 0.33f, 0.25f);
 
     public void PickUp(LiquidContainer flask)
     {
@@ -153,8 +158,36 @@ public sealed class PouringBench : Behaviour
         }
 
         Follow();
+        Highlight(Held ?? Pointed);
         ShowHint();
     }
+
+    private void Highlight(LiquidContainer? flask)
+    {
+        if (flask == lit)
+        {
+            return;
+        }
+
+        if (Glass(lit) is { } previous)
+        {
+            previous.Emission = Color.Black;
+            previous.Color = litGlass;
+        }
+
+        lit = flask;
+        if (Glass(flask) is { } glass)
+        {
+            litGlass = glass.Color;
+            glass.Emission = highlight;
+            glass.Color = glass.Color.WithAlpha(MathF.Max(glass.Color.A, 0.4f));
+        }
+    }
+
+    private static Material? Glass(LiquidContainer? flask) =>
+        flask is { IsAlive: true }
+            ? (flask.Transform.Find("Glass") ?? flask.Transform.Find("Spout"))?.GetComponent<MeshRenderer>()?.SharedMaterial
+            : null;
 
     private void Point(InputState input)
     {
@@ -272,7 +305,7 @@ public sealed class PouringBench : Behaviour
             : Pointed is { } p && p == tap
                 ? tap!.IsOpen ? "Click the tap (or T) to shut it" : "Click the tap (or T) to open it: put a flask under it first"
                 : Pointed is not null
-                    ? "Click (or Space) to pick up this flask"
+                    ? "Click (or Space) to pick up: " + Pointed.Name
                     : "Click a flask to pick it up  \u2022  Tab picks one with the keys  \u2022  R fills them all again";
         hint.SetText(text);
     }
