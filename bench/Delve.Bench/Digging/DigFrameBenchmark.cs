@@ -3,13 +3,17 @@ using Delve.Engine.Storage;
 
 namespace Delve.Bench.Digging;
 
-/// <summary>Headless cost of one frame of level 1 while the player digs as fast as the cooldown allows.</summary>
+/// <summary>
+/// Headless cost of one frame of level 1 while the player digs as fast as the cooldown allows, and while the player
+/// stands idle.
+/// </summary>
 [MemoryDiagnoser]
 [MedianColumn]
 public class DigFrameBenchmark
 {
     private string folder = "";
     private LevelOne level = null!;
+    private LevelOne idle = null!;
 
     [GlobalSetup]
     public void Setup()
@@ -17,15 +21,20 @@ public class DigFrameBenchmark
         folder = Directory.CreateTempSubdirectory("delve-bench-").FullName;
         StoredSettings.Use(new SettingsStore(Path.Combine(folder, StoredSettings.FileName)));
         level = new LevelOne();
+        idle = new LevelOne();
     }
 
     [GlobalCleanup]
     public void Cleanup()
     {
         level.Dispose();
+        idle.Dispose();
         Directory.Delete(folder, recursive: true);
     }
 
     [Benchmark]
     public void Frame() => level.Frame();
+
+    [Benchmark]
+    public void IdleFrame() => idle.World.Step(1f / 60f);
 }

@@ -151,8 +151,9 @@ public sealed class Animator : Behaviour
             }
             else
             {
-                foreach (var c in rule.Conditions)
+                for (var k = 0; k < rule.Conditions.Count; k++)
                 {
+                    var c = rule.Conditions[k];
                     if (controller.Parameters.TryGetValue(c.Parameter, out var p) && p.Type == AnimatorParameterType.Trigger)
                     {
                         values[c.Parameter] = 0f;
@@ -268,8 +269,11 @@ public sealed class Animator : Behaviour
 
     private AnimatorTransition? Choose(AnimatorLayer layer, AnimatorState current, float normalizedTime)
     {
-        foreach (var rule in layer.Transitions)
+        // Index loops: every animator runs this every frame, and a foreach over the read-only lists would allocate.
+        var rules = layer.Transitions;
+        for (var r = 0; r < rules.Count; r++)
         {
+            var rule = rules[r];
             if (rule.From is null ? (rule.To == current.Name && !rule.CanTransitionToSelf) : rule.From != current.Name)
             {
                 continue;
@@ -282,9 +286,9 @@ public sealed class Animator : Behaviour
             }
 
             var holds = true;
-            foreach (var c in rule.Conditions)
+            for (var c = 0; c < rule.Conditions.Count; c++)
             {
-                holds &= Holds(c);
+                holds &= Holds(rule.Conditions[c]);
             }
 
             if (holds)

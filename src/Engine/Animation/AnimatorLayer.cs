@@ -41,5 +41,16 @@ public sealed class AnimatorLayer
         return transition;
     }
 
-    public AnimatorState? Find(string name) => states.Find(s => s.Name == name);
+    public AnimatorState? Find(string name)
+    {
+        foreach (var s in states)
+        {
+            if (s.Name == name)
+            {
+                return s;
+            }
+        }
+
+        return null;
+    }
 }

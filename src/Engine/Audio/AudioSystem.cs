@@ -42,8 +42,19 @@ public sealed class AudioSystem : WorldSystem
 
     protected internal override void OnLateFrame()
     {
-        var ears = Ears(sounding.Exists(s => s.SpatialBlend > 0f));
-        sounding.RemoveAll(source => !source.UpdateVoices(ears));
+        var ears = Ears(sounding.Exists(static s => s.SpatialBlend > 0f));
+        // Compacted by hand: a predicate that captures the ears would allocate every frame.
+        var kept = 0;
+        for (var i = 0; i < sounding.Count; i++)
+        {
+            var source = sounding[i];
+            if (source.UpdateVoices(ears))
+            {
+                sounding[kept++] = source;
+            }
+        }
+
+        sounding.RemoveRange(kept, sounding.Count - kept);
     }
 
     private Transform? Ears(bool positional) =>

@@ -23,6 +23,11 @@ public sealed class DelayedCalls
     internal void RunDue()
     {
         var now = world.Time.Time;
+        if (!AnyDue(now))
+        {
+            return;
+        }
+
         var due = entries.FindAll(e => e.Due <= now);
         foreach (var entry in due)
         {
@@ -47,6 +52,20 @@ public sealed class DelayedCalls
         }
 
         entries.RemoveAll(e => !e.Owner.IsAlive);
+    }
+
+    // Most frames nothing is due: finding that out must not allocate.
+    private bool AnyDue(float now)
+    {
+        foreach (var e in entries)
+        {
+            if (e.Due <= now || !e.Owner.IsAlive)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private sealed class Entry(Behaviour owner, MethodInfo method, float due, float interval)

@@ -85,9 +85,7 @@ public sealed class RoutineScheduler
 
     private void Resume(Routine r)
     {
-        var running = false;
-        world.Guard(r.Owner, () => running = r.Advance());
-        if (!running)
+        if (!world.Guard(r.Owner, static routine => routine.Advance(), r, false))
         {
             r.Stop();
             return;

@@ -61,7 +61,7 @@ public sealed class SceneObject
         }
     }
 
-    public IReadOnlyList<Component> Components => components;
+    public ListView<Component> Components => new(components);
 
     internal bool IsLive => IsAlive && !IsTemplate;
 

@@ -262,10 +262,7 @@ public sealed class World : IDisposable
         current = this;
         Time.Advance(realFrameTime);
         Dispatcher.Drain();
-        foreach (var s in systems.ToArray())
-        {
-            s.OnFrameStart();
-        }
+        ForEachSystem(static s => s.OnFrameStart());
 
         RunFixedSteps();
         RunPendingStarts();
@@ -273,10 +270,7 @@ public sealed class World : IDisposable
         Routines.ResumeDue();
         DelayedCalls.RunDue();
         RunHook(lateUpdaters, BehaviourHooks.Hook.LateUpdate);
-        foreach (var s in systems.ToArray())
-        {
-            s.OnLateFrame();
-        }
+        ForEachSystem(static s => s.OnLateFrame());
 
         ProcessDestroys();
         Scenes.AdvanceAsync(Time.UnscaledDeltaTime);
@@ -351,6 +345,29 @@ public sealed class World : IDisposable
         catch (TargetInvocationException e) when (e.InnerException is not null)
         {
             System.Runtime.ExceptionServices.ExceptionDispatchInfo.Capture(e.InnerException).Throw();
+        }
+    }
+
+    /// <summary>
+    /// Runs a behaviour's call that gives an answer, with its argument passed in rather than captured, so a call made
+    /// every frame allocates nothing; on an exception (logged, or rethrown in tests) the answer is
+    /// <paramref name="onFailure"/>.
+    /// </summary>
+    internal TResult Guard<TArg, TResult>(Component owner, Func<TArg, TResult> call, TArg arg, TResult onFailure)
+    {
+        try
+        {
+            return call(arg);
+        }
+        catch (Exception e) when (!ErrorsAreFatal)
+        {
+            LogFailure(owner, e);
+            return onFailure;
+        }
+        catch (TargetInvocationException e) when (e.InnerException is not null)
+        {
+            System.Runtime.ExceptionServices.ExceptionDispatchInfo.Capture(e.InnerException).Throw();
+            return onFailure;
         }
     }
 
@@ -534,10 +551,7 @@ public sealed class World : IDisposable
             Time.InFixedStep = true;
             Time.AdvanceFixed();
             RunHook(fixedUpdaters, BehaviourHooks.Hook.FixedUpdate);
-            foreach (var s in systems.ToArray())
-            {
-                s.OnFixedStep(Time.FixedDeltaTime);
-            }
+            ForEachSystem(static s => s.OnFixedStep(s.World.Time.FixedDeltaTime));
 
             Time.InFixedStep = false;
             steps++;
@@ -563,6 +577,15 @@ public sealed class World : IDisposable
                     Guard(b, b.OnStart);
                 }
             }
+        }
+    }
+
+    // Systems made during the pass (on first use) join from the next one.
+    private void ForEachSystem(Action<WorldSystem> call)
+    {
+        for (int i = 0, count = systems.Count; i < count; i++)
+        {
+            call(systems[i]);
         }
     }
 

@@ -36,7 +36,7 @@ public sealed partial class NavMesh : WorldSystem
 
     public INavMeshSource? Source { get; private set; }
 
-    public IReadOnlyList<NavMeshAgent> Agents => agents;
+    public ListView<NavMeshAgent> Agents => new(agents);
 
     /// <summary>Raised on the main thread after a region was baked again, with the region.</summary>
     public event Action<Bounds>? Changed;

@@ -17,6 +17,10 @@ public sealed class UiSystem : WorldSystem
     public const int MousePointer = -1;
 
     private readonly List<Canvas> canvases = [];
+    // Refilled each frame rather than sorted into a new list: the layout runs every frame.
+    private readonly List<Canvas> drawOrder = [];
+    private static readonly Comparison<Canvas> ByDrawOrder = (a, b) =>
+        a.SortOrder != b.SortOrder ? a.SortOrder.CompareTo(b.SortOrder) : a.Serial.CompareTo(b.Serial);
     private readonly List<UiNode> nodes = [];
     private readonly List<Widget> laidOut = [];
     private readonly Dictionary<Selectable, int> selectableNodes = [];
@@ -96,7 +100,10 @@ public sealed class UiSystem : WorldSystem
         selectableNodes.Clear();
         topModal = -1;
         var screen = World.Input.ScreenSize;
-        foreach (var canvas in canvases.OrderBy(c => c.SortOrder).ThenBy(c => c.Serial).ToArray())
+        drawOrder.Clear();
+        drawOrder.AddRange(canvases);
+        drawOrder.Sort(ByDrawOrder);
+        foreach (var canvas in drawOrder)
         {
             if (!canvas.IsActiveAndEnabled)
             {
