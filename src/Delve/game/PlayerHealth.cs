@@ -22,10 +22,10 @@ public sealed class PlayerHealth : Behaviour
     public bool IsLow => maxHealth * 0.3f > currentHealth;
 
     /// <summary>What the failure panel says when the digging itself wears the player out.</summary>
-    public const string TiredCause = "You are too tired to dig on.";
+    public static readonly FailureCause TiredCause = FailureCause.Strength;
 
     /// <summary>What the failure panel says when a guard's shot takes the last health.</summary>
-    public const string ShotCause = "Shot by a guard";
+    public static readonly FailureCause ShotCause = FailureCause.Shot;
 
     /// <summary>Raised with the amount and where a wound came from (a guard's muzzle), for the HUD's hit flash.</summary>
     public event Action<int, System.Numerics.Vector3>? WoundedFrom;
@@ -43,14 +43,13 @@ public sealed class PlayerHealth : Behaviour
         }
     }
 
-    public void TakeDamage(int amount, string cause)
+    public void TakeDamage(int amount, FailureCause cause)
     {
         currentHealth -= amount;
         if (currentHealth <= 0)
         {
             currentHealth = 0;
-            UIManager.Instance?.ShowFailureCause(cause);
-            UIManager.Instance?.LevelFailedMenu();
+            UIManager.Instance?.LevelFailedMenuFor(cause);
             Log.Info("Player is dead!");
         }
         else if (IsLow && lowHealthMessage is not null)

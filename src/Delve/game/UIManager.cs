@@ -38,8 +38,15 @@ public sealed class UIManager : Behaviour
     public TextLabel? collected2_value;
     public TextLabel? collected3_value;
 
-    /// <summary>The failure panel's line saying why the level failed.</summary>
-    public TextLabel? failedMessage;
+    /// <summary>The failure panel's two lines: what happened, and what to do about it.</summary>
+    public TextLabel? failureHeadline;
+    public TextLabel? failureAdvice;
+
+    /// <summary>
+    /// Why the level fails next: shown by <see cref="LevelFailedMenu()"/>. Whatever fails the level (a hazard, the
+    /// health rule, a guard's shot) sets it first, or calls <see cref="LevelFailedMenuFor(FailureCause)"/>.
+    /// </summary>
+    public FailureCause failureCause = FailureCause.Unknown;
 
     // The completion menu runs once per level.
     private bool levelCompleted;
@@ -92,17 +99,25 @@ public sealed class UIManager : Behaviour
         PlayEffect(AudioClipsSource.Instance?.grab);
     }
 
-    /// <summary>Sets the failure panel's reason line, shown by the next <see cref="LevelFailedMenu"/>.</summary>
-    public void ShowFailureCause(string cause)
+    /// <summary>Fails the level for <paramref name="cause"/>, which the failure panel states.</summary>
+    public void LevelFailedMenuFor(FailureCause cause)
     {
-        if (failedMessage is not null)
-        {
-            failedMessage.Text = cause;
-        }
+        failureCause = cause;
+        LevelFailedMenu();
     }
 
     public void LevelFailedMenu()
     {
+        if (failureHeadline is not null)
+        {
+            failureHeadline.Text = failureCause.Headline;
+        }
+
+        if (failureAdvice is not null)
+        {
+            failureAdvice.Text = failureCause.Advice;
+        }
+
         Ads?.ShowRectBanner();
         LevelFailed?.SetActive(true);
         Ads?.showInterstitialAd();

@@ -56,9 +56,13 @@ public static class DigRigBuilder
         var controls = o.AddComponent<PlayerControls>();
         controls.input = rig.Input;
         controls.digController = dig;
-        if (parts.Player.GetComponent<MyPlayer>()?.shopObj is { } shop)
+        if (parts.Player.GetComponent<MyPlayer>() is { } player)
         {
-            controls.pointerPanels.Add(shop);
+            player.isDigging = () => !dig.canDig;
+            if (player.shopObj is { } shop)
+            {
+                controls.pointerPanels.Add(shop);
+            }
         }
         controls.touchControls = TouchRigBuilder.Build(parts);
         return dig;

@@ -165,7 +165,8 @@ public static class HudBuilder
         backdrop.Color = Color.Clear;
         backdrop.BlocksPointer = false;
         card.GetComponent<Image>()!.Color = Opaque;
-        ui.failedMessage = Message(card, PlayerHealth.TiredCause);
+        ui.failureHeadline = Label(card, "Cause", FailureCause.Unknown.Headline, Top, new Vector2(0, 50), new Vector2(340, 34), 26, Gold);
+        ui.failureAdvice = Label(card, "Text", FailureCause.Unknown.Advice, Top, new Vector2(0, 84), new Vector2(330, 50), 18, Text);
         ui.restart = Button(card, "Restart", "Restart", Top, new Vector2(0, 140), ButtonSize, Gold, ui.RestartLevel, 28);
         var skip = Button(card, "SkipLevel", "Watch an ad: skip level", Top, new Vector2(0, 214), ButtonSize, Teal, ui.SKipLevelBtnPressed, 22);
         ui.skipLevel = skip.SceneObject;

@@ -20,7 +20,13 @@ public static class LevelTerrainBuilder
     public const float RockLift = 0.6f;
 
     private static readonly Color RockColor = new(0.5f, 0.5f, 0.52f);
-    private static readonly Color TarColor = new(0.9f, 0.28f, 0.08f);
+    private static readonly Color TarColor = new(0.05f, 0.045f, 0.06f);
+    private static readonly Color SheenColor = new(0.32f, 0.3f, 0.38f);
+    private static readonly Color ScorchColor = new(0.16f, 0.11f, 0.08f);
+    private static readonly Color WarningColor = new(1f, 0.78f, 0.1f);
+    private static readonly Color PostColor = new(0.35f, 0.24f, 0.14f);
+    private static readonly Color Ink = new(0.06f, 0.05f, 0.05f);
+    private static readonly Mesh TarDisc = PrimitiveMeshes.Cylinder(32);
     private static readonly Color ChestColor = new(0.55f, 0.34f, 0.16f);
     private static readonly Color KeyColor = new(1f, 0.82f, 0.25f);
     private static readonly Color GateColor = new(0.3f, 0.85f, 1f);
@@ -128,11 +134,82 @@ public static class LevelTerrainBuilder
         }
     }
 
-    // A pool of glowing tar: walking in fails the level.
+    // A pool of tar: dark, with a glossy sheen and slow bubbles, ringed by scorched earth, and warning signs on
+    // two sides. Walking in fails the level.
     private static void Hazard(World world, Vector3 at, Vector3 size)
     {
-        Block(world, "Tar Pool", at + new Vector3(0f, 0.05f, 0f), new Vector3(size.X, 0.3f, size.Z), TarColor, glow: 0.8f);
+        var pool = world.CreateObject("Tar Pool");
+        pool.Transform.Position = at;
+        Disc(world, pool, "Scorched Rim", new Vector3(size.X + 1.2f, 0.08f, size.Z + 1.2f), 0.02f, ScorchColor, 0f);
+        Disc(world, pool, "Tar", new Vector3(size.X, 0.1f, size.Z), 0.06f, TarColor, 0.25f);
+        Disc(world, pool, "Sheen", new Vector3(size.X * 0.35f, 0.02f, size.Z * 0.18f), 0.115f, SheenColor, 0.5f,
+            new Vector3(-size.X * 0.15f, 0f, size.Z * 0.12f));
+        Disc(world, pool, "Glint", new Vector3(size.X * 0.12f, 0.02f, size.Z * 0.06f), 0.12f, SheenColor, 0.8f,
+            new Vector3(size.X * 0.18f, 0f, -size.Z * 0.2f));
+        var bubbleSpots = new[] { new Vector2(-0.22f, 0.1f), new Vector2(0.2f, 0.22f), new Vector2(0.05f, -0.25f), new Vector2(-0.1f, -0.05f) };
+        for (var i = 0; i < bubbleSpots.Length; i++)
+        {
+            Bubbles(world, pool, new Vector3(bubbleSpots[i].X * size.X, 0.12f, bubbleSpots[i].Y * size.Z), 0.9f + i * 0.35f);
+        }
+
+        WarningSign(world, pool, new Vector3(-size.X * 0.5f - 1.1f, 0f, 0f), 90f);
+        WarningSign(world, pool, new Vector3(size.X * 0.5f + 1.1f, 0f, 0f), -90f);
+        WarningSign(world, pool, new Vector3(0f, 0f, -size.Z * 0.5f - 1.1f), 0f);
+        WarningSign(world, pool, new Vector3(0f, 0f, size.Z * 0.5f + 1.1f), 180f);
         Zone(world, "Tar Zone", at + new Vector3(0f, size.Y * 0.5f, 0f), size, Tags.Finish);
+    }
+
+    private static void Disc(World world, SceneObject parent, string name, Vector3 size, float top, Color color, float glow, Vector3 offset = default)
+    {
+        var disc = world.CreateObject(name, parent.Transform);
+        disc.Transform.LocalPosition = offset + new Vector3(0f, top - size.Y * 0.5f, 0f);
+        disc.Transform.LocalScale = size;
+        var renderer = disc.AddComponent<MeshRenderer>();
+        renderer.Mesh = TarDisc;
+        renderer.SharedMaterial = new Material { Color = color, Emission = color * glow };
+        renderer.CastShadows = false;
+    }
+
+    private static void Bubbles(World world, SceneObject parent, Vector3 at, float rate)
+    {
+        var spot = world.CreateObject("Tar Bubbles", parent.Transform);
+        spot.Transform.LocalPosition = at;
+        var bubbles = spot.AddComponent<ParticleSystem>();
+        bubbles.StartColor = SheenColor.WithAlpha(0.85f);
+        bubbles.StartSize = 0.22f;
+        bubbles.SizeVariation = 0.5f;
+        bubbles.StartLifetime = 0.7f;
+        bubbles.StartSpeed = 0.25f;
+        bubbles.SpreadAngle = 35f;
+        bubbles.EmissionRate = rate;
+        bubbles.MaxParticles = 12;
+    }
+
+    // A yellow diamond with a black "!" on a post, readable from both sides.
+    private static void WarningSign(World world, SceneObject pool, Vector3 at, float yaw)
+    {
+        var sign = world.CreateObject("Warning Sign", pool.Transform);
+        sign.Transform.LocalPosition = at;
+        sign.Transform.LocalRotation = Rotations.Euler(0f, yaw, 0f);
+        Part(world, sign, "Post", new Vector3(0f, 0.8f, 0f), new Vector3(0.09f, 1.6f, 0.09f), PostColor, 0f, 0f);
+        Part(world, sign, "Border", new Vector3(0f, 1.75f, 0f), new Vector3(0.78f, 0.78f, 0.05f), Ink, 0f, 45f);
+        Part(world, sign, "Board", new Vector3(0f, 1.75f, 0f), new Vector3(0.66f, 0.66f, 0.07f), WarningColor, 0.35f, 45f);
+        foreach (var side in new[] { -1f, 1f })
+        {
+            Part(world, sign, "Bang", new Vector3(0f, 1.82f, side * 0.04f), new Vector3(0.08f, 0.32f, 0.02f), Ink, 0f, 0f);
+            Part(world, sign, "Dot", new Vector3(0f, 1.58f, side * 0.04f), new Vector3(0.08f, 0.08f, 0.02f), Ink, 0f, 0f);
+        }
+    }
+
+    private static void Part(World world, SceneObject parent, string name, Vector3 position, Vector3 size, Color color, float glow, float roll)
+    {
+        var part = world.CreateObject(name, parent.Transform);
+        part.Transform.LocalPosition = position;
+        part.Transform.LocalRotation = Rotations.Euler(0f, 0f, roll);
+        part.Transform.LocalScale = size;
+        var renderer = part.AddComponent<MeshRenderer>();
+        renderer.Mesh = UnitCube.Mesh;
+        renderer.SharedMaterial = new Material { Color = color, Emission = color * glow };
     }
 
     // A chest with its key ("key": the level is done at once) or a glowing gate ("endpoint": done a little later).

@@ -55,12 +55,17 @@ public sealed class PitEscapeTests
         using var _ = host;
         var surface = movement.Transform.Position.Y;
         var escape = movement.SceneObject.GetComponent<Delve.Digging.PitEscape>()!;
+        void Dig(float pitch, float wait)
+        {
+            look.Pitch = pitch;
+            PlayableLevel.Dig(host, 0.4f);
+            host.StepSeconds(wait);
+        }
 
         look.Yaw += 180f;
         for (var dig = 0; dig < 10; dig++)
         {
-            look.Pitch = -50f;
-            PlayableLevel.Dig(host, 0.9f);
+            Dig(-50f, 0.5f);
         }
 
         host.Input.SetKey(Key.W, true);
@@ -70,10 +75,9 @@ public sealed class PitEscapeTests
         Assert.True(escape.Depth() > escape.pitDepth, $"not in a pit: {movement.Transform.Position.Y} vs {surface}");
 
         // Digging on down there is no call for help: nothing lifts the player while they only stand and dig.
-        look.Pitch = -80f;
         for (var dig = 0; dig < 3; dig++)
         {
-            PlayableLevel.Dig(host, 1.2f);
+            Dig(-80f, 0.8f);
         }
 
         var bottom = movement.Transform.Position;

@@ -55,8 +55,13 @@ public sealed class FrontEndRunTests
         var player = MyPlayer.instance!;
         MakeWalkingBody(player);
         var lookPad = run.World.FindObjectOfType<LookPad>(includeInactive: true)!.SceneObject;
-        player.Transform.Position = ShopStallBuilder.StallPosition(run.World.Get<LevelCatalog>().Level(1))!.Value;
-        run.Host.Step(3);
+        // At the counter, between the start and the stall, the grab key opens the shop.
+        var level = run.World.Get<LevelCatalog>().Level(1);
+        var stall = ShopStallBuilder.StallPosition(level)!.Value;
+        var toStall = Vector3.Normalize(new Vector3(stall.X - level.PlayerStart.X, 0, stall.Z - level.PlayerStart.Y));
+        player.Transform.Position = stall - toStall * 2f + new Vector3(0, 0.1f, 0);
+        run.Host.Tap(Engine.Input.Key.E);
+        run.Host.Step();
         var shop = MyShop.instance!;
         Assert.True(player.shopObj!.ActiveInHierarchy);
         Assert.Equal("Total = 9$", shop.grandTotal!.Text);

@@ -65,7 +65,7 @@ public sealed class ZoneTests
     [InlineData("monkey", true, false, false, false)]
     [InlineData("Key", false, false, false, false)]
     [InlineData("Usable", false, false, true, false)]
-    [InlineData("shop", false, false, false, true)]
+    [InlineData("shop", false, false, false, false)]
     [InlineData("UsableFinish", false, true, true, false)]
     [InlineData("Tree", false, false, false, false)]
     public void Entering_a_zone_fires_every_rule_its_tag_contains(string tag, bool completed, bool failed, bool pick, bool shop)
@@ -79,6 +79,50 @@ public sealed class ZoneTests
         Assert.Equal(pick, zones.Player.pickButton!.ActiveSelf);
         Assert.Equal(shop, zones.Player.shopObj!.ActiveSelf);
         Assert.Equal(pick ? zones.Level.World.Find("Zone") : null, zones.Player.healthObj);
+    }
+
+    [Fact]
+    public void The_shop_opens_for_a_walk_up_to_the_counter_or_the_grab_key_never_in_passing_or_while_digging()
+    {
+        using var zones = new Zones("shop");
+        var digging = false;
+        zones.Player.isDigging = () => digging;
+        var shop = zones.Player.shopObj!;
+        var body = zones.Body.Transform;
+        void Walk(Vector3 from, Vector3 to, float yaw)
+        {
+            body.Rotation = Delve.Engine.Maths.Rotations.Euler(0f, yaw, 0f);
+            for (var i = 0; i <= 10; i++)
+            {
+                body.Position = Vector3.Lerp(from, to, i / 10f);
+                zones.Level.Host.Step();
+            }
+        }
+
+        Walk(new Vector3(-1.8f, 1, -1.8f), new Vector3(1.8f, 1, -1.8f), 90f);
+        Assert.False(shop.ActiveSelf, "opened while brushing past");
+
+        digging = true;
+        Walk(new Vector3(0, 1, -1.9f), new Vector3(0, 1, -1.2f), 0f);
+        Assert.False(shop.ActiveSelf, "opened while digging");
+
+        digging = false;
+        Walk(new Vector3(0, 1, -1.9f), new Vector3(0, 1, -1.2f), 0f);
+        Assert.True(shop.ActiveSelf);
+
+        shop.SetActive(false);
+        zones.Level.Host.Step();
+        Walk(new Vector3(0, 1, -1.9f), new Vector3(0, 1, -1.2f), 0f);
+        Assert.False(shop.ActiveSelf, "a closed shop opened again by itself");
+
+        zones.Level.Host.Tap(Engine.Input.Key.E);
+        zones.Level.Host.Step();
+        Assert.True(shop.ActiveSelf);
+
+        zones.Move(Outside);
+        Assert.False(shop.ActiveSelf);
+        Walk(new Vector3(0, 1, -1.9f), new Vector3(0, 1, -1.2f), 0f);
+        Assert.True(shop.ActiveSelf, "a new visit walks up to an open shop again");
     }
 
     [Theory]

@@ -1,0 +1,73 @@
+using System.Numerics;
+using Delve.Engine.Hosting;
+using Delve.Engine.UI;
+using Delve.Game;
+using Delve.Levels;
+using Delve.Platform.CharacterKit;
+using Delve.Scenes;
+
+namespace Delve.Tests.Game;
+
+/// <summary>The failure panel says what ended the level, and the tar that ends it looks the part.</summary>
+[Collection(GameCollection.Name)]
+public sealed class FailureCauseTests
+{
+    private static HeadlessHost Level(int number)
+    {
+        var host = new HeadlessHost(BuildList.Create(), SceneNames.Gameplay);
+        GameManager.Instance!.SelectedLevel = number;
+        GameManager.Instance.ChangeScene(SceneNames.Gameplay);
+        host.Step(2);
+        return host;
+    }
+
+    private static string Shown(HeadlessHost host, string name) =>
+        UIManager.Instance!.LevelFailed!.GetComponentsInChildren<TextLabel>(includeInactive: true).Single(l => l.Name == name).Text;
+
+    [Theory]
+    [InlineData("tar")]
+    [InlineData("strength")]
+    [InlineData("guard")]
+    public void The_failure_panel_states_the_cause(string cause)
+    {
+        using var settings = new TempSettings();
+        using var host = Level(3);
+        var expected = FailureCause.Unknown;
+        switch (cause)
+        {
+            case "tar":
+                var tar = host.World.Get<LevelCatalog>().Current.Zones.Single(z => z.Kind == LevelZoneKind.Hazard);
+                host.World.FindObjectOfType<MovementController>()!.Teleport(
+                    LevelDefinition.At(tar.At, LevelCatalog.SurfaceHeight(host.World.Get<LevelCatalog>().Current, tar.At) + 0.2f));
+                host.Step(3);
+                expected = FailureCause.Tar;
+                break;
+            case "strength":
+                host.World.FindObjectOfType<PlayerHealth>()!.TakeDamage(500);
+                expected = FailureCause.Strength;
+                break;
+            default:
+                // What a guard's shot does: name the cause, then let the player's death fail the level.
+                UIManager.Instance!.failureCause = FailureCause.Shot;
+                host.World.FindObjectOfType<PlayerEventRelay>()!.LevelFail();
+                expected = FailureCause.Shot;
+                break;
+        }
+
+        Assert.True(UIManager.Instance!.LevelFailed!.ActiveSelf);
+        Assert.Equal(expected.Headline, Shown(host, "Cause"));
+        Assert.Equal(expected.Advice, Shown(host, "Text"));
+    }
+
+    [Fact]
+    public void A_tar_pool_is_dark_with_bubbles_and_warning_signs_around_it()
+    {
+        using var settings = new TempSettings();
+        using var host = Level(3);
+        var pool = host.World.Find("Tar Pool")!;
+        var tar = pool.Transform.Find("Tar")!.SceneObject.GetComponent<Engine.Rendering.MeshRenderer>()!.SharedMaterial!.Color;
+        Assert.True(tar.R + tar.G + tar.B < 0.3f, $"tar colour {tar}");
+        Assert.True(pool.GetComponentsInChildren<Engine.Rendering.ParticleSystem>().Count >= 3);
+        Assert.Equal(4, pool.Transform.Children.Count(c => c.SceneObject.Name == "Warning Sign"));
+    }
+}
