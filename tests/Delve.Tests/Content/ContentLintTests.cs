@@ -16,7 +16,8 @@ namespace Delve.Tests.Content;
 /// <summary>
 /// Every scene of the build list, and the gameplay scene on every level, runs headless for a few hundred frames
 /// without a warning or an error in the log, with every object on a named layer and under a known tag, and (on a
-/// level) with its starts, marker, zones, stall and props standing on the ground rather than in a rock or the air.
+/// level) with its starts, marker, zones, stall, props, guards and route points standing on the ground rather than in
+/// a rock or the air, and every body left to fall at rest on something above the ground.
 /// </summary>
 [Collection(GameCollection.Name)]
 public sealed class ContentLintTests
@@ -132,6 +133,8 @@ public sealed class ContentLintTests
         };
         places.AddRange(level.Zones.Select((z, i) => ($"zone {i} ({z.Kind})", z.At)));
         places.AddRange(level.Props.Select(p => ($"prop '{p.Name}'", p.At)));
+        places.AddRange(level.Guards.Select(g => ($"guard '{g.Name}'", new Vector2(g.X ?? 0f, g.Z ?? 0f))));
+        places.AddRange(level.WaypointRoutes.SelectMany(r => r.Points.Select((p, i) => ($"point {i} of route '{r.Name}'", new Vector2(p.X ?? 0f, p.Z ?? 0f)))));
         if (level.Shop is { } shop)
         {
             places.Add(("shop stall", shop.At));
@@ -154,6 +157,30 @@ public sealed class ContentLintTests
             if (!(MathF.Abs(ground - surface) <= GroundTolerance))
             {
                 yield return $"{level.FileName}: the {what} at ({at.X}, {at.Y}) was placed at height {surface:F2} but the ground there is at {ground:F2}";
+            }
+        }
+
+        // Bodies left to fall (items, props, guards, the companion) have come to rest on something, not under the ground.
+        var generator = new Delve.Platform.Terrain.TerrainGenerator(level.Terrain);
+        foreach (var body in world.FindObjectsOfType<RigidBody>().Where(b => !b.IsKinematic && b.UseGravity))
+        {
+            var p = body.Transform.Position;
+            if (p.Y < generator.GroundHeight(p.X, p.Z) - 1f)
+            {
+                yield return $"{level.FileName}: '{body.Name}' at {p} lies under the ground";
+            }
+            else if (MathF.Abs(body.Velocity.Y) > 0.5f)
+            {
+                yield return $"{level.FileName}: '{body.Name}' at {p} is still falling after {Frames} frames";
+            }
+        }
+
+        foreach (var body in world.FindObjectsOfType<CharacterController>())
+        {
+            var p = body.Transform.Position;
+            if (p.Y < generator.GroundHeight(p.X, p.Z) - 1f || !body.IsGrounded)
+            {
+                yield return $"{level.FileName}: '{body.Name}' at {p} is not standing on the ground (grounded: {body.IsGrounded})";
             }
         }
 
