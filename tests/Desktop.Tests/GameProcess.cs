@@ -12,7 +12,10 @@ public static class GameProcess
     /// Runs Delve.Desktop.dll from src/Desktop's build output with <paramref name="args"/>, DISPLAY set to
     /// <paramref name="display"/> (removed when null) and a private data folder. Kills it after the time-out.
     /// </summary>
-    public static Result Run(string? display, params string[] args)
+    public static Result Run(string? display, params string[] args) => Run(display, null, args);
+
+    /// <summary>As <see cref="Run(string?, string[])"/>, with <paramref name="environment"/> set (null values removed) last.</summary>
+    public static Result Run(string? display, IReadOnlyDictionary<string, string?>? environment, params string[] args)
     {
         var start = new ProcessStartInfo("dotnet")
         {
@@ -35,6 +38,17 @@ public static class GameProcess
         }
         var data = Directory.CreateTempSubdirectory("delve-data-");
         start.Environment["DELVE_DATA_DIR"] = data.FullName;
+        foreach (var (name, value) in environment ?? new Dictionary<string, string?>())
+        {
+            if (value is null)
+            {
+                start.Environment.Remove(name);
+            }
+            else
+            {
+                start.Environment[name] = value;
+            }
+        }
         try
         {
             using var process = Process.Start(start) ?? throw new InvalidOperationException("dotnet did not start.");

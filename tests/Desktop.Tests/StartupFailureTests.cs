@@ -17,6 +17,34 @@ public sealed class StartupFailureTests
         Assert.DoesNotContain("   at ", run.Errors);
     }
 
+    [Fact]
+    public void Without_a_home_folder_the_log_goes_to_a_private_folder_of_this_user()
+    {
+        if (OperatingSystem.IsWindows())
+        {
+            return;
+        }
+
+        var temp = Directory.CreateTempSubdirectory("delve-nohome-");
+        try
+        {
+            var run = GameProcess.Run(null, new Dictionary<string, string?>
+            {
+                ["HOME"] = null, ["XDG_DATA_HOME"] = null, ["DELVE_DATA_DIR"] = null, ["TMPDIR"] = temp.FullName,
+            }, "--scene", "HostCheck", "--frames", "5");
+
+            Assert.Equal(1, run.ExitCode);
+            Assert.Contains("saves and the log go to the private folder", run.Errors);
+            var folder = Assert.Single(temp.GetDirectories("delve-*"));
+            Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute, folder.UnixFileMode);
+            Assert.Contains("Delve cannot open its window: ", File.ReadAllText(Path.Combine(folder.FullName, "delve.log")));
+        }
+        finally
+        {
+            temp.Delete(recursive: true);
+        }
+    }
+
     [Theory]
     [InlineData("--fullscreen")]
     [InlineData("--frames")]
