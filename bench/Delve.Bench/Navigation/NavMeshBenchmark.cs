@@ -12,7 +12,8 @@ namespace Delve.Bench.Navigation;
 
 /// <summary>
 /// Navigation on the level-sized terrain: baking the whole level (all cores), baking again the cells one default dig
-/// (sphere, size 4) touches (main thread), and a path from one corner of the level to the other.
+/// (sphere, size 4) touches (main thread), and a path from one corner of the level to the other; baked from the
+/// physics casts or from the terrain's density field.
 /// </summary>
 [MemoryDiagnoser]
 [MedianColumn]
@@ -23,7 +24,10 @@ public class NavMeshBenchmark
     private World world = null!;
     private TerrainMaster master = null!;
     private NavMesh mesh = null!;
-    private PhysicsNavMeshSource source = null!;
+    private INavMeshSource source = null!;
+
+    [Params("physics", "field")]
+    public string Source { get; set; } = "physics";
     private Bounds area;
     private Vector3[] points = [];
     private readonly List<Vector3> corners = [];
@@ -43,7 +47,7 @@ public class NavMeshBenchmark
         world.Step(1f / 60f);
         points = BenchLevel.DigPoints(master.Volume!.Field, 64);
         area = Bounds.FromMinMax(Vector3.Zero, BenchLevel.Settings.Size);
-        source = new PhysicsNavMeshSource(world.Get<PhysicsWorld>());
+        source = Source == "field" ? new TerrainNavMeshSource(master) : new PhysicsNavMeshSource(world.Get<PhysicsWorld>());
         mesh = world.Get<NavMesh>();
         mesh.Bake(area, source);
     }
@@ -61,8 +65,9 @@ public class NavMeshBenchmark
     [Benchmark]
     public void RebakeAfterDig()
     {
+        // The region a dig of size 4 reports, grown by the two cells the mesh adds around a change.
         var p = points[next++ % points.Length];
-        mesh.Rebake(new Bounds(p, new Vector3(2.5f)));
+        mesh.Rebake(new Bounds(p, new Vector3(3f)));
     }
 
     [Benchmark]

@@ -292,6 +292,9 @@ public sealed partial class AI : Behaviour, INpc
             target = playerTransform;
             targetEyeHeight = PlayerAimHeight;
             attackRange = 2048f;
+
+            // The hunter's own attack loop reads the effective range, which the watch and patrol loops would widen.
+            attackRangeAmt = attackRange;
             if (target is not null)
             {
                 lastVisibleTargetPosition = target.Position + target.Up * targetEyeHeight;

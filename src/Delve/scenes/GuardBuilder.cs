@@ -6,6 +6,7 @@ using Delve.Engine.Physics;
 using Delve.Game;
 using Delve.Guards;
 using Delve.Platform.CharacterKit;
+using Delve.Platform.Terrain;
 
 namespace Delve.Scenes;
 
@@ -59,12 +60,21 @@ public static class GuardBuilder
         return group;
     }
 
-    /// <summary>Bakes the navigation mesh over the area from the world's static colliders (terrain, rocks, props).</summary>
-    public static NavMesh BakeNavigation(World w, Bounds area)
+    /// <summary>
+    /// Bakes the navigation mesh over the area from the world's static colliders (rocks, props), and from the
+    /// terrain's density field when there is one (cheaper than casting against it, for the re-bake after each dig).
+    /// </summary>
+    public static NavMesh BakeNavigation(World w, Bounds area, TerrainMaster? terrain = null)
     {
         var mesh = w.Get<NavMesh>();
-        var walkable = (1 << Layers.Default) | (1 << GameLayers.Dirt) | (1 << GameLayers.Rock);
-        mesh.Bake(area, new PhysicsNavMeshSource(w.Get<PhysicsWorld>(), walkable));
+        var walkable = (1 << Layers.Default) | (1 << GameLayers.Rock) | (terrain is null ? 1 << GameLayers.Dirt : 0);
+        INavMeshSource source = new PhysicsNavMeshSource(w.Get<PhysicsWorld>(), walkable);
+        if (terrain is not null)
+        {
+            source = new CombinedNavMeshSource(new TerrainNavMeshSource(terrain), source);
+        }
+
+        mesh.Bake(area, source);
         return mesh;
     }
 

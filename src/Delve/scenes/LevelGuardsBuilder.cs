@@ -21,7 +21,7 @@ public static class LevelGuardsBuilder
     {
         var level = world.Get<LevelCatalog>().Current;
         terrain.EnsureBuilt();
-        GuardBuilder.BakeNavigation(world, Bounds.FromMinMax(terrain.Transform.Position, terrain.Transform.Position + level.Terrain.Size));
+        GuardBuilder.BakeNavigation(world, Bounds.FromMinMax(terrain.Transform.Position, terrain.Transform.Position + level.Terrain.Size), terrain);
         GuardBuilder.Registry(world, rig.Movement);
         var surface = new TerrainGenerator(level.Terrain);
         Vector3 On(float x, float z) => new(x, surface.GroundHeight(x, z) + LevelFlowBuilder.StartClearance, z);

@@ -4,8 +4,9 @@ namespace Delve.Platform.CharacterKit;
 
 /// <summary>
 /// Creates NPCs from a template at its position: each copy is told it was spawned (hunter or not, its route and first
-/// waypoint), its spawn routine is started, and it is ordered to run to the player (a hunter) or to its route's first
-/// waypoint.
+/// waypoint), its spawn routine is started, and it is sent to the player (a hunter, running) or to its route's first
+/// waypoint. The waypoint is a plain new home, not a run order: an order would make a patroller stop and stand
+/// watch at its first waypoint instead of walking its route.
 /// </summary>
 public sealed class NpcSpawner : Behaviour
 {
@@ -44,7 +45,7 @@ public sealed class NpcSpawner : Behaviour
             var to = huntPlayer && player is not null ? player.Position
                 : patrolRoute is { } route && firstWaypoint >= 1 && firstWaypoint <= route.wayPoints.Count ? route.wayPoints[firstWaypoint - 1].Position
                 : Transform.Position;
-            npc.GoToPosition(to, true);
+            npc.GoToPosition(to, huntPlayer || patrolRoute is null);
         }
 
         Spawned.Add(copy);

@@ -33,6 +33,13 @@ public static class TerrainQueries
         return true;
     }
 
+    /// <summary>Whether a sphere reaches into the ground (the contact test without its normal).</summary>
+    public static bool Overlaps(TerrainField field, Vector3 centre, float radius)
+    {
+        var d = field.SampleDensity(centre);
+        return d < radius && float.IsFinite(d) && !IsHole(field, centre);
+    }
+
     /// <summary>
     /// Whether a sphere overlaps the ground; if so, <paramref name="normal"/> points out of the ground and moving the
     /// sphere by <paramref name="depth"/> along it separates them.

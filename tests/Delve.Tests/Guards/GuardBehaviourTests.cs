@@ -133,4 +133,45 @@ public sealed class GuardBehaviourTests
         damage.ApplyDamage(40f, f.Rig.Player);
         Assert.True(f.Host.StepUntil(() => ai.GetComponent<GuardEffects>()!.LastShot is { HitPlayer: true }, 30 * 8));
     }
+
+    [Fact]
+    public void A_spawned_patroller_walks_its_route_and_a_spawned_hunter_runs_at_the_player_from_afar()
+    {
+        WaypointGroup? route = null;
+        NpcSpawner? spawner = null;
+        using var f = new GuardFixture((_, w) =>
+        {
+            route = GuardBuilder.Route(w, "Spawned", new(10f, 0f, 10f), new(10f, 0f, 20f));
+            spawner = w.CreateObject("Spawner").AddComponent<NpcSpawner>();
+            spawner.Transform.Position = new Vector3(10f, 0f, 5f);
+        });
+        var patroller = GuardBuilder.Build(f.World, new GuardPlacement { Position = new Vector3(-25f, 0f, 25f), Faction = 1 });
+        spawner!.npcTemplate = patroller.SceneObject;
+        spawner.patrolRoute = route;
+        var copy = spawner.SpawnNpc()!.GetComponent<AI>()!;
+        Assert.True(copy.spawned);
+        var visited = new HashSet<int>();
+        for (var i = 0; i < 30 * 40; i++)
+        {
+            f.Host.Step();
+            if (copy.CurrentWaypoint is { } w)
+            {
+                visited.Add(route!.wayPoints.IndexOf(w));
+            }
+        }
+
+        Assert.Equal([0, 1], visited.Order());
+        Assert.True(copy.walkOnPatrol, "after the first waypoint it walks");
+
+        spawner.huntPlayer = true;
+        spawner.patrolRoute = null;
+        spawner.player = f.Rig.Player.Transform;
+        spawner.Transform.Position = new Vector3(25f, 0f, 25f);
+        var hunter = spawner.SpawnNpc()!.GetComponent<AI>()!;
+        f.Seconds(0.5f);
+        Assert.Equal(2048f, hunter.attackRangeAmt);
+        var start = Vector3.Distance(hunter.Transform.Position, Vector3.Zero);
+        f.Seconds(3f);
+        Assert.True(Vector3.Distance(hunter.Transform.Position, Vector3.Zero) < start - 5f, "it runs at the player");
+    }
 }
