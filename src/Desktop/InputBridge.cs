@@ -4,6 +4,10 @@ using Delve.Engine.Input;
 using Raylib_cs;
 using EngineMouseButton = Delve.Engine.Input.MouseButton;
 using RaylibMouseButton = Raylib_cs.MouseButton;
+using EnginePadAxis = Delve.Engine.Input.GamepadAxis;
+using EnginePadButton = Delve.Engine.Input.GamepadButton;
+using RaylibPadAxis = Raylib_cs.GamepadAxis;
+using RaylibPadButton = Raylib_cs.GamepadButton;
 
 namespace Delve.Desktop;
 
@@ -20,6 +24,24 @@ internal sealed class InputBridge
         (EngineMouseButton.Left, RaylibMouseButton.Left),
         (EngineMouseButton.Right, RaylibMouseButton.Right),
         (EngineMouseButton.Middle, RaylibMouseButton.Middle),
+    ];
+
+    private static readonly (EnginePadButton Engine, RaylibPadButton Raylib)[] PadButtons =
+    [
+        (EnginePadButton.A, RaylibPadButton.RightFaceDown), (EnginePadButton.B, RaylibPadButton.RightFaceRight),
+        (EnginePadButton.X, RaylibPadButton.RightFaceLeft), (EnginePadButton.Y, RaylibPadButton.RightFaceUp),
+        (EnginePadButton.LeftBumper, RaylibPadButton.LeftTrigger1), (EnginePadButton.RightBumper, RaylibPadButton.RightTrigger1),
+        (EnginePadButton.Back, RaylibPadButton.MiddleLeft), (EnginePadButton.Start, RaylibPadButton.MiddleRight),
+        (EnginePadButton.LeftStick, RaylibPadButton.LeftThumb), (EnginePadButton.RightStick, RaylibPadButton.RightThumb),
+        (EnginePadButton.DpadUp, RaylibPadButton.LeftFaceUp), (EnginePadButton.DpadDown, RaylibPadButton.LeftFaceDown),
+        (EnginePadButton.DpadLeft, RaylibPadButton.LeftFaceLeft), (EnginePadButton.DpadRight, RaylibPadButton.LeftFaceRight),
+    ];
+
+    private static readonly (EnginePadAxis Engine, RaylibPadAxis Raylib)[] PadAxes =
+    [
+        (EnginePadAxis.LeftX, RaylibPadAxis.LeftX), (EnginePadAxis.LeftY, RaylibPadAxis.LeftY),
+        (EnginePadAxis.RightX, RaylibPadAxis.RightX), (EnginePadAxis.RightY, RaylibPadAxis.RightY),
+        (EnginePadAxis.LeftTrigger, RaylibPadAxis.LeftTrigger), (EnginePadAxis.RightTrigger, RaylibPadAxis.RightTrigger),
     ];
 
     private readonly HashSet<KeyboardKey> _tapped = [];
@@ -51,6 +73,7 @@ internal sealed class InputBridge
         }
         _parked = false;
         FillButtons(input);
+        FillGamepad(input);
         input.AddMouseWheel(Raylib.GetMouseWheelMove());
         for (var codepoint = Raylib.GetCharPressed(); codepoint != 0; codepoint = Raylib.GetCharPressed())
         {
@@ -120,6 +143,24 @@ internal sealed class InputBridge
         foreach (var (button, raylibButton) in Buttons)
         {
             input.SetMouseButton(button, Raylib.IsMouseButtonDown(raylibButton));
+        }
+    }
+
+    // The first gamepad plugged in. raylib reports triggers from -1 (released) to 1.
+    private static void FillGamepad(InputState input)
+    {
+        var connected = Raylib.IsGamepadAvailable(0);
+        input.GamepadConnected = connected;
+        foreach (var (button, raylibButton) in PadButtons)
+        {
+            input.SetGamepadButton(button, connected && Raylib.IsGamepadButtonDown(0, raylibButton));
+        }
+        foreach (var (axis, raylibAxis) in PadAxes)
+        {
+            var value = connected ? Raylib.GetGamepadAxisMovement(0, raylibAxis) : 0f;
+            var trigger = axis is EnginePadAxis.LeftTrigger or EnginePadAxis.RightTrigger;
+            // A trigger that never reported sits at exactly 0, which would read as half pressed.
+            input.SetGamepadAxis(axis, trigger ? (value == 0f ? 0f : (value + 1f) / 2f) : value);
         }
     }
 

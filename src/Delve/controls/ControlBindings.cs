@@ -37,7 +37,7 @@ public static class ControlBindings
 
     /// <summary>The slot's key or button now, if it has one.</summary>
     public static InputBinding? Current(InputMap map, BindingSlot slot) =>
-        map.Find(slot.Action)?.Bindings.Cast<InputBinding?>().FirstOrDefault(b => b!.Value.IsDigital && b.Value.Weight == slot.Weight);
+        map.Find(slot.Action)?.Bindings.Cast<InputBinding?>().FirstOrDefault(b => IsSlotBinding(b!.Value) && b.Value.Weight == slot.Weight);
 
     public static string Describe(InputMap map, BindingSlot slot) => Current(map, slot)?.DisplayName ?? "none";
 
@@ -59,7 +59,7 @@ public static class ControlBindings
         foreach (var other in Slots.Where(s => s != slot && Current(map, s) is { } b && Same(b, binding)))
         {
             var otherAction = map.Find(other.Action)!;
-            var at = otherAction.Bindings.FindIndex(b => b.IsDigital && b.Weight == other.Weight);
+            var at = otherAction.Bindings.FindIndex(b => IsSlotBinding(b) && b.Weight == other.Weight);
             if (old is { } give)
             {
                 otherAction.Bindings[at] = give with { Weight = other.Weight };
@@ -78,7 +78,7 @@ public static class ControlBindings
             a.Bindings.RemoveAll(b => Same(b, binding) && !(a == action && b.Weight == slot.Weight));
         }
 
-        var index = action.Bindings.FindIndex(b => b.IsDigital && b.Weight == slot.Weight);
+        var index = action.Bindings.FindIndex(b => IsSlotBinding(b) && b.Weight == slot.Weight);
         if (index >= 0)
         {
             action.Bindings[index] = placed;
@@ -158,6 +158,9 @@ public static class ControlBindings
 
         return false;
     }
+
+    // Slots hold keyboard and mouse keys; the gamepad's buttons stay as they are.
+    private static bool IsSlotBinding(InputBinding b) => b.IsDigital && !b.IsGamepad;
 
     private static bool Same(InputBinding a, InputBinding b) => a.Source == b.Source && a.Code == b.Code;
 

@@ -53,6 +53,36 @@ public static class GameControls
         return actions;
     }
 
+    /// <summary>Look speed of a stick pushed all the way, in mouse pixels per second (at the default sensitivity about 180°/s).</summary>
+    public const float GamepadLookRate = 1500f;
+
+    /// <summary>The player's gamepad look speed (1 is the default) and dead zone.</summary>
+    public static void ApplyGamepad(InputActions actions, float lookSpeed, float deadZone)
+    {
+        actions.GamepadDeadZone = deadZone;
+        if (actions.Map.Find(Look) is { } look)
+        {
+            var i = look.Bindings.FindIndex(b => b.Source == BindingSource.GamepadStick);
+            if (i >= 0)
+            {
+                look.Bindings[i] = look.Bindings[i] with { Weight = new Vector2(GamepadLookRate * lookSpeed) };
+            }
+        }
+    }
+
+    /// <summary>
+    /// What a prompt names for the action: its first gamepad button while the player last used the gamepad, else its
+    /// first key or mouse button (e.g. "E", "LT"); empty when nothing is bound.
+    /// </summary>
+    public static string Prompt(World world, string action)
+    {
+        var bindings = Install(world).Map.Find(action)?.Bindings ?? [];
+        var pad = world.Input.LastDevice == InputDevice.Gamepad;
+        var binding = bindings.Cast<InputBinding?>().FirstOrDefault(b => b!.Value.IsGamepad == pad && b.Value.Source is not BindingSource.GamepadStick)
+            ?? bindings.Cast<InputBinding?>().FirstOrDefault();
+        return binding?.DisplayName ?? "";
+    }
+
     /// <summary>The default table.</summary>
     public static InputMap CreateMap()
     {
@@ -61,20 +91,26 @@ public static class GameControls
             InputBinding.Of(Key.W, Vector2.UnitY), InputBinding.Of(Key.S, -Vector2.UnitY),
             InputBinding.Of(Key.A, -Vector2.UnitX), InputBinding.Of(Key.D, Vector2.UnitX),
             InputBinding.Of(Key.Up, Vector2.UnitY), InputBinding.Of(Key.Down, -Vector2.UnitY),
-            InputBinding.Of(Key.Left, -Vector2.UnitX), InputBinding.Of(Key.Right, Vector2.UnitX));
-        map.Define(Look, ActionKind.Vector, InputBinding.Mouse(Vector2.One)).NeedsLockedCursor = true;
-        map.Define(Dig, ActionKind.Button, InputBinding.Of(MouseButton.Left)).NeedsLockedCursor = true;
-        map.Define(Grab, ActionKind.Button, InputBinding.Of(Key.E));
-        map.Define(Use, ActionKind.Button, InputBinding.Of(Key.F));
-        map.Define(Order, ActionKind.Button, InputBinding.Of(Key.G));
-        map.Define(Jump, ActionKind.Button, InputBinding.Of(Key.Space));
-        map.Define(Crouch, ActionKind.Button, InputBinding.Of(Key.LeftControl), InputBinding.Of(Key.RightControl), InputBinding.Of(Key.C));
-        map.Define(Prone, ActionKind.Button, InputBinding.Of(Key.Z));
-        map.Define(Sprint, ActionKind.Button, InputBinding.Of(Key.LeftShift), InputBinding.Of(Key.RightShift));
-        map.Define(Lean, ActionKind.Axis, InputBinding.Of(Key.Q, -1f), InputBinding.Of(Key.R, 1f));
-        map.Define(CameraToggle, ActionKind.Button, InputBinding.Of(Key.V));
+            InputBinding.Of(Key.Left, -Vector2.UnitX), InputBinding.Of(Key.Right, Vector2.UnitX),
+            InputBinding.Stick(0, new Vector2(1f, -1f)));
+        var look = map.Define(Look, ActionKind.Vector, InputBinding.Mouse(Vector2.One), InputBinding.Stick(1, new Vector2(GamepadLookRate)));
+        look.NeedsLockedCursor = true;
+        look.GamepadRate = true;
+        look.ResponseCurve = 2f;
+        map.Define(Dig, ActionKind.Button, InputBinding.Of(MouseButton.Left), InputBinding.Of(GamepadAxis.RightTrigger)).NeedsLockedCursor = true;
+        map.Define(Grab, ActionKind.Button, InputBinding.Of(Key.E), InputBinding.Of(GamepadAxis.LeftTrigger));
+        map.Define(Use, ActionKind.Button, InputBinding.Of(Key.F), InputBinding.Of(GamepadButton.X));
+        map.Define(Order, ActionKind.Button, InputBinding.Of(Key.G), InputBinding.Of(GamepadButton.DpadUp));
+        map.Define(Jump, ActionKind.Button, InputBinding.Of(Key.Space), InputBinding.Of(GamepadButton.A));
+        map.Define(Crouch, ActionKind.Button, InputBinding.Of(Key.LeftControl), InputBinding.Of(Key.RightControl), InputBinding.Of(Key.C),
+            InputBinding.Of(GamepadButton.B));
+        map.Define(Prone, ActionKind.Button, InputBinding.Of(Key.Z), InputBinding.Of(GamepadButton.RightStick));
+        map.Define(Sprint, ActionKind.Button, InputBinding.Of(Key.LeftShift), InputBinding.Of(Key.RightShift), InputBinding.Of(GamepadButton.LeftStick));
+        map.Define(Lean, ActionKind.Axis, InputBinding.Of(Key.Q, -1f), InputBinding.Of(Key.R, 1f),
+            InputBinding.Of(GamepadButton.LeftBumper, -Vector2.UnitX), InputBinding.Of(GamepadButton.RightBumper, Vector2.UnitX));
+        map.Define(CameraToggle, ActionKind.Button, InputBinding.Of(Key.V), InputBinding.Of(GamepadButton.Y));
         map.Define(Zoom, ActionKind.Axis, InputBinding.Mouse(BindingSource.MouseWheel));
-        map.Define(Pause, ActionKind.Button, InputBinding.Of(Key.Escape));
+        map.Define(Pause, ActionKind.Button, InputBinding.Of(Key.Escape), InputBinding.Of(GamepadButton.Start));
         map.Define(FreeCursor, ActionKind.Button, InputBinding.Of(Key.LeftAlt), InputBinding.Of(Key.RightAlt));
 
         map.Alias(VirtualNames.Horizontal, Move, ActionPart.X);

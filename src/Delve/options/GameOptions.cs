@@ -54,7 +54,7 @@ public static class GameOptions
 
     public static readonly Option UiScale = new("uiScale", "UI scale", OptionTab.Accessibility, OptionKind.Slider, 1f, 0.8f, 1.5f, 0.1f);
 
-    public static readonly Option Captions = new("captions", "Captions", OptionTab.Accessibility, OptionKind.Toggle, 0f);
+    public static readonly Option Captions = new("captions", "Captions", OptionTab.Accessibility, OptionKind.Toggle, 1f);
 
     public static readonly Option CaptionSize = new("captionSize", "Caption size", OptionTab.Accessibility, OptionKind.Choice, 1f)
     { Choices = ["Small", "Medium", "Large"] };

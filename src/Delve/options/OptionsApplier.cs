@@ -29,6 +29,7 @@ public sealed class OptionsApplier : Behaviour
         ApplyAudio();
         ApplyPlayer(World);
         World.Get<UiSystem>().UserScale = GameOptions.Get(GameOptions.UiScale);
+        GameControls.ApplyGamepad(GameControls.Install(World), GameOptions.Get(GameOptions.GamepadSensitivity), GameOptions.Get(GameOptions.GamepadDeadZone));
         if (SoundManager.Instance is { } sound)
         {
             sound.MusicEnabled = GameOptions.IsOn(GameOptions.MusicOn);

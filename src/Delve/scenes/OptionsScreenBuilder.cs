@@ -14,6 +14,7 @@ public static class OptionsScreenBuilder
     private static readonly Vector2 CardSize = new(1040, 620);
     private const float RowWidth = 470f;
     private const float RowHeight = 48f;
+    private const int KeyRowsPerColumn = 6;
 
     public static OptionsScreen Build(SceneObject canvas)
     {
@@ -80,12 +81,12 @@ public static class OptionsScreenBuilder
         for (var i = 0; i < slots.Count; i++)
         {
             var slot = slots[i];
-            var column = i / 5;
-            var line = i % 5;
-            var row = Node(page, slot.Id, TopLeft, new Vector2(column * 330, top + 32 + line * 40), new Vector2(310, 36));
+            var column = i / KeyRowsPerColumn;
+            var line = i % KeyRowsPerColumn;
+            var row = Node(page, slot.Id, TopLeft, new Vector2(column * 330, top + 30 + line * 38), new Vector2(310, 34));
             Fill(row, Row, MenuSprites.Pill);
             Label(row, "Caption", slot.Label, MenuKit.Left, new Vector2(16, 0), new Vector2(170, 36), 19, Text, TextAlignment.Left);
-            var key = Button(row, "Key", "", MenuKit.Right, new Vector2(-6, 0), new Vector2(120, 30), Ink, () => screen.Rebind(slot), 19);
+            var key = Button(row, "Key", "", MenuKit.Right, new Vector2(-6, 0), new Vector2(120, 28), Ink, () => screen.Rebind(slot), 19);
             var caption = key.GetComponentInChildren<TextLabel>(includeInactive: true)!;
             caption.Color = Gold;
             screen.keys[slot] = caption;

@@ -17,4 +17,12 @@ public enum BindingSource
 
     /// <summary>Wheel notches, away from the user positive.</summary>
     MouseWheel,
+
+    GamepadButton,
+
+    /// <summary>One gamepad axis (a trigger, or one direction of a stick); as a button it holds past half way.</summary>
+    GamepadAxis,
+
+    /// <summary>A whole stick (code 0 left, 1 right), x right and y down, after the dead zone and response curve.</summary>
+    GamepadStick,
 }

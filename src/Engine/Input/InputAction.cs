@@ -24,6 +24,12 @@ public sealed class InputAction
     /// </summary>
     public bool NeedsLockedCursor { get; set; }
 
+    /// <summary>Gamepad sticks and axes give a speed per second (look), not a position (walk): scaled by the frame time.</summary>
+    public bool GamepadRate { get; set; }
+
+    /// <summary>Stick values past the dead zone are raised to this power: above 1 gives fine aim near the centre.</summary>
+    public float ResponseCurve { get; set; } = 1f;
+
     /// <summary>The action this name stands for, or null for an action of its own.</summary>
     public string? AliasOf { get; internal set; }
 

@@ -19,6 +19,22 @@ public sealed class InputActions : WorldSystem
 
     public InputMap Map { get; set; } = new();
 
+    /// <summary>Stick and trigger travel (0 to 1) that counts for nothing, so a worn stick at rest never drifts.</summary>
+    public float GamepadDeadZone { get; set; } = 0.15f;
+
+    /// <summary>A stick's value after the dead zone (rescaled so it still reaches 1) and a response curve.</summary>
+    public static Vector2 ShapeStick(Vector2 raw, float deadZone, float curve)
+    {
+        var length = raw.Length();
+        if (length <= deadZone || length <= 0f)
+        {
+            return Vector2.Zero;
+        }
+
+        var travel = Math.Clamp((length - deadZone) / Math.Max(1f - deadZone, 1e-3f), 0f, 1f);
+        return raw / length * MathF.Pow(travel, Math.Max(curve, 0.1f));
+    }
+
     public bool IsHeld(string name) => Resolve(name) is { } a && Held(a);
 
     /// <summary>Went down this frame.</summary>
@@ -124,6 +140,11 @@ public sealed class InputActions : WorldSystem
     private bool Counts(InputAction action, InputBinding binding)
     {
         var input = World.Input;
+        if (binding.IsGamepad)
+        {
+            return true;
+        }
+
         if (!binding.IsPointer)
         {
             return World.Find<UiSystem>() is not { KeyboardCaptured: true };
@@ -148,7 +169,14 @@ public sealed class InputActions : WorldSystem
             {
                 case BindingSource.Key when input.GetKey(b.Key):
                 case BindingSource.MouseButton when input.GetMouseButton(b.Button):
+                case BindingSource.GamepadButton when input.GetGamepadButton((GamepadButton)b.Code):
                     digital += b.Weight;
+                    break;
+                case BindingSource.GamepadAxis:
+                    analog += b.Weight * ShapeStick(new Vector2(input.GetGamepadAxis((GamepadAxis)b.Code), 0f), GamepadDeadZone, action.ResponseCurve).X * Rate(action);
+                    break;
+                case BindingSource.GamepadStick:
+                    analog += b.Weight * ShapeStick(Stick(input, b.Code), GamepadDeadZone, action.ResponseCurve) * Rate(action);
                     break;
                 case BindingSource.MouseX:
                     analog += b.Weight * input.MouseDelta.X;
@@ -183,6 +211,8 @@ public sealed class InputActions : WorldSystem
                 {
                     BindingSource.Key => input.GetKey(b.Key),
                     BindingSource.MouseButton => input.GetMouseButton(b.Button),
+                    BindingSource.GamepadButton => input.GetGamepadButton((GamepadButton)b.Code),
+                    BindingSource.GamepadAxis => input.GetGamepadAxis((GamepadAxis)b.Code) >= TriggerPoint,
                     _ => false,
                 })
             {
@@ -208,6 +238,10 @@ public sealed class InputActions : WorldSystem
                 {
                     BindingSource.Key => pressed ? input.GetKeyDown(b.Key) : input.GetKeyUp(b.Key),
                     BindingSource.MouseButton => pressed ? input.GetMouseButtonDown(b.Button) : input.GetMouseButtonUp(b.Button),
+                    BindingSource.GamepadButton => pressed
+                        ? input.GetGamepadButtonDown((GamepadButton)b.Code)
+                        : input.GetGamepadButtonUp((GamepadButton)b.Code),
+                    BindingSource.GamepadAxis => Crossed(input, (GamepadAxis)b.Code, pressed),
                     _ => false,
                 })
             {
@@ -217,6 +251,21 @@ public sealed class InputActions : WorldSystem
 
         return false;
     }
+
+    // A trigger used as a button holds past half way.
+    private const float TriggerPoint = 0.5f;
+
+    private static bool Crossed(InputState input, GamepadAxis axis, bool pressed)
+    {
+        var (now, before) = (input.GetGamepadAxis(axis), input.GetGamepadAxisBefore(axis));
+        return pressed ? now >= TriggerPoint && before < TriggerPoint : now < TriggerPoint && before >= TriggerPoint;
+    }
+
+    private static Vector2 Stick(InputState input, int stick) => stick == 0
+        ? new Vector2(input.GetGamepadAxis(GamepadAxis.LeftX), input.GetGamepadAxis(GamepadAxis.LeftY))
+        : new Vector2(input.GetGamepadAxis(GamepadAxis.RightX), input.GetGamepadAxis(GamepadAxis.RightY));
+
+    private float Rate(InputAction action) => action.GamepadRate ? World.Time.DeltaTime : 1f;
 
     private sealed class ControlButton
     {

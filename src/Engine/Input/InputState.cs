@@ -21,6 +21,11 @@ public sealed class InputState
     private readonly bool[] buttonsReleased = new bool[3];
     private readonly List<Touch> touches = [];
     private readonly List<InputEvent> events = [];
+    private readonly bool[] padHeld = new bool[Enum.GetValues<GamepadButton>().Length];
+    private readonly bool[] padPressed = new bool[Enum.GetValues<GamepadButton>().Length];
+    private readonly bool[] padReleased = new bool[Enum.GetValues<GamepadButton>().Length];
+    private readonly float[] padAxes = new float[Enum.GetValues<GamepadAxis>().Length];
+    private readonly float[] padAxesBefore = new float[Enum.GetValues<GamepadAxis>().Length];
     private readonly System.Text.StringBuilder typed = new();
     private Vector2 mouseDelta;
     private float mouseWheel;
@@ -36,6 +41,12 @@ public sealed class InputState
     public Vector2 MousePosition { get; private set; }
 
     public Vector2 MouseDelta => IsCaptured || settlingFrames > 0 ? Vector2.Zero : mouseDelta;
+
+    /// <summary>Whether a gamepad is plugged in; the host keeps it current.</summary>
+    public bool GamepadConnected { get; set; }
+
+    /// <summary>The device of the last press or clear movement.</summary>
+    public InputDevice LastDevice { get; private set; }
 
     /// <summary>Key and mouse button changes of this frame, in the order they came.</summary>
     public IReadOnlyList<InputEvent> Events => IsCaptured ? [] : events;
@@ -107,7 +118,49 @@ public sealed class InputState
     /// </summary>
     public bool GetKeyDownOrRepeat(Key key) => !IsCaptured && (pressed.Contains(key) || repeated.Contains(key));
 
-    public bool AnyKeyDown => !IsCaptured && (pressed.Count > 0 || buttonsPressed.Any(b => b));
+    public bool AnyKeyDown => !IsCaptured && (pressed.Count > 0 || buttonsPressed.Any(b => b) || padPressed.Any(b => b));
+
+    public bool GetGamepadButton(GamepadButton button) => !IsCaptured && padHeld[(int)button];
+
+    public bool GetGamepadButtonDown(GamepadButton button) => !IsCaptured && padPressed[(int)button];
+
+    public bool GetGamepadButtonUp(GamepadButton button) => !IsCaptured && padReleased[(int)button];
+
+    /// <summary>The raw axis value (no dead zone: the input actions apply the player's).</summary>
+    public float GetGamepadAxis(GamepadAxis axis) => IsCaptured ? 0f : padAxes[(int)axis];
+
+    /// <summary>The axis value at the end of the last frame, for telling when a trigger crossed a threshold.</summary>
+    public float GetGamepadAxisBefore(GamepadAxis axis) => IsCaptured ? 0f : padAxesBefore[(int)axis];
+
+    /// <summary>A gamepad button pressed this frame, seen through a capture: for the overlay that holds it.</summary>
+    public bool GetGamepadButtonDownUncaptured(GamepadButton button) => padPressed[(int)button];
+
+    public void SetGamepadButton(GamepadButton button, bool down)
+    {
+        var i = (int)button;
+        if (down && !padHeld[i])
+        {
+            padPressed[i] = true;
+            LastDevice = InputDevice.Gamepad;
+        }
+        else if (!down && padHeld[i])
+        {
+            padReleased[i] = true;
+        }
+
+        padHeld[i] = down;
+    }
+
+    public void SetGamepadAxis(GamepadAxis axis, float value)
+    {
+        var low = axis is GamepadAxis.LeftTrigger or GamepadAxis.RightTrigger ? 0f : -1f;
+        value = float.IsFinite(value) ? Math.Clamp(value, low, 1f) : 0f;
+        padAxes[(int)axis] = value;
+        if (MathF.Abs(value) > 0.5f)
+        {
+            LastDevice = InputDevice.Gamepad;
+        }
+    }
 
     public bool GetMouseButton(MouseButton button) => !IsCaptured && buttonsHeld[(int)button];
 
@@ -139,6 +192,7 @@ public sealed class InputState
         if (down && held.Add(key))
         {
             pressed.Add(key);
+            LastDevice = InputDevice.KeyboardMouse;
             events.Add(new InputEvent(InputEventKind.KeyDown, key, default, MousePosition));
         }
         else if (!down && held.Remove(key))
@@ -163,6 +217,7 @@ public sealed class InputState
         if (down && !buttonsHeld[i])
         {
             buttonsPressed[i] = true;
+            LastDevice = InputDevice.KeyboardMouse;
             events.Add(new InputEvent(InputEventKind.ButtonDown, Key.None, button, MousePosition));
         }
         else if (!down && buttonsHeld[i])
@@ -211,6 +266,9 @@ public sealed class InputState
         repeated.Clear();
         Array.Clear(buttonsPressed);
         Array.Clear(buttonsReleased);
+        Array.Clear(padPressed);
+        Array.Clear(padReleased);
+        padAxes.CopyTo(padAxesBefore, 0);
         events.Clear();
         if (settlingFrames > 0)
         {

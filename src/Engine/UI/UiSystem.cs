@@ -40,7 +40,7 @@ public sealed class UiSystem : WorldSystem
     public IReadOnlyList<UiNode> Nodes => nodes;
 
     /// <summary>The devices that drive menus, asked in order each frame; a gamepad source joins here.</summary>
-    public List<INavigationSource> NavigationSources { get; } = [new KeyboardNavigator()];
+    public List<INavigationSource> NavigationSources { get; } = [new KeyboardNavigator(), new GamepadNavigator()];
 
     public Selectable? Focused { get; private set; }
 
