@@ -139,16 +139,17 @@ public static class HudBuilder
         Title(card, "Title", "OBJECTIVE", Top, new Vector2(0, 22), new Vector2(640, 44), 34, Gold);
         var text = Label(card, "Text", "", Top, new Vector2(0, 80), new Vector2(620, 130), 28, Text, TextAlignment.TopLeft);
         text.RichText = false;
-        Label(card, "Hint", "Click to see it all", Bottom, new Vector2(0, -30), new Vector2(400, 30), 20, Muted);
+        var hint = Label(card, "Hint", "Click to see it all", Bottom, new Vector2(0, -30), new Vector2(400, 30), 20, Muted);
 
         var handler = panel.AddComponent<ObjectiveHandler>();
+        handler.hint = hint.SceneObject;
         handler.ObjectiveDescriptions = [.. panel.World.Get<LevelCatalog>().Levels.Select(l => l.Objective)];
         handler._text = text;
 
         // The mouse never reaches "Fire1" while the card holds the pointer, so a click anywhere on it, or Esc, shows the
-        // whole text; once OK shows, Esc presses it instead.
+        // whole text, and once it is whole closes the card.
         var seeAll = panel.AddComponent<Button>();
-        seeAll.OnClick.AddListener(handler.ObjText);
+        seeAll.OnClick.AddListener(handler.Advance);
         panel.GetComponent<Panel>()!.BackButton = seeAll;
         var ok = Button(card, "Ok", "OK", Bottom, new Vector2(0, -22), new Vector2(200, 60), Gold, handler.OkButtonClick, 28);
         ok.SceneObject.SetActive(false);

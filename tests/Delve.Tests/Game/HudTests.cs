@@ -186,4 +186,69 @@ public sealed class HudTests
         level.Host.Step();
         Assert.True(handler.OkButton.ActiveSelf);
     }
+
+    [Theory]
+    [InlineData("click")]
+    [InlineData("Enter")]
+    [InlineData("Space")]
+    public void A_complete_objective_card_closes_on_one_press_and_its_see_all_hint_is_gone(string press)
+    {
+        ObjectiveHandler? handler = null;
+        Button? card = null;
+        using var level = new LevelFixture(extra: w =>
+        {
+            var panel = w.CreateObject("Objective");
+            handler = panel.AddComponent<ObjectiveHandler>();
+            handler.ObjectiveDescriptions = ["Go."];
+            handler._text = w.CreateObject("Text").AddComponent<TextLabel>();
+            handler.OkButton = w.CreateObject("Ok");
+            handler.OkButton.SetActive(false);
+            handler.hint = w.CreateObject("Hint");
+            handler.hint.AddComponent<TextLabel>().Text = "Click to see it all";
+            card = panel.AddComponent<Button>();
+            card.OnClick.AddListener(handler.Advance);
+        });
+        void Press()
+        {
+            switch (press)
+            {
+                case "click":
+                    card!.Press();
+                    break;
+                default:
+                    level.Host.Tap(press == "Enter" ? Key.Enter : Key.Space);
+                    level.Host.Step();
+                    break;
+            }
+        }
+
+        // While it types, the first press shows it all; the second closes it.
+        level.Host.Step();
+        Press();
+        Assert.True(handler!.IsComplete);
+        Assert.True(handler.SceneObject.ActiveSelf);
+        Assert.False(handler.hint!.ActiveSelf);
+        level.Host.Step();
+        Press();
+        Assert.False(handler.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void An_objective_typed_out_in_full_closes_on_the_first_press_and_says_so()
+    {
+        ObjectiveHandler? handler = null;
+        using var level = new LevelFixture(extra: w =>
+        {
+            handler = w.CreateObject("Objective").AddComponent<ObjectiveHandler>();
+            handler.ObjectiveDescriptions = ["Go."];
+            handler._text = w.CreateObject("Text").AddComponent<TextLabel>();
+            handler.hint = w.CreateObject("Hint");
+            handler.hint.AddComponent<TextLabel>().Text = "Click to see it all";
+        });
+        level.Host.StepSeconds(1);
+        Assert.Equal(ObjectiveHandler.CloseHint, handler!.hint!.GetComponent<TextLabel>()!.Text);
+        level.Host.Tap(Key.Enter);
+        level.Host.Step();
+        Assert.False(handler.SceneObject.ActiveSelf);
+    }
 }
