@@ -188,7 +188,7 @@ public sealed class SplitController : Behaviour
     public RaycastHit FindLiquidContainer(Vector3 start, SceneObject? ignore)
     {
         var hits = World.Get<PhysicsWorld>().SphereCastAll(new Ray(start, WorldDown), splashSize);
-        Array.Sort(hits, static (a, b) => a.Distance.CompareTo(b.Distance));
+        SortByDistance(hits);
         foreach (var hit in hits)
         {
             var other = hit.Collider!.SceneObject;
@@ -348,6 +348,22 @@ public sealed class SplitController : Behaviour
             var yellow = new Color(1f, 0.92156863f, 0.015686275f, 1f);
             draw.Sphere(raycasthit, 0.01f, yellow);
             draw.Sphere(raycastStart, 0.01f, yellow);
+        }
+    }
+
+    // Nearest first; hits at the same distance keep the order the cast gave them.
+    private static void SortByDistance(RaycastHit[] hits)
+    {
+        for (var i = 1; i < hits.Length; i++)
+        {
+            var hit = hits[i];
+            var j = i - 1;
+            for (; j >= 0 && hits[j].Distance > hit.Distance; j--)
+            {
+                hits[j + 1] = hits[j];
+            }
+
+            hits[j + 1] = hit;
         }
     }
 

@@ -71,6 +71,8 @@ public static class ShopScene
         Button(store, "Tonic Bench", "TONIC BENCH", BottomRight, new Vector2(-24, -14), new Vector2(240, 56), Teal, () => ShowBench(true), 22);
         void ShowBench(bool shown)
         {
+            // On the bench, Tab and the arrows choose and carry flasks instead of stepping between buttons.
+            canvas.GetComponent<Engine.UI.Canvas>()!.KeyboardNavigation = !shown;
             store.SetActive(!shown);
             bench!.SceneObject.SetActive(shown);
             controls!.SetActive(shown);

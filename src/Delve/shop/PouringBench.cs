@@ -42,7 +42,7 @@ public sealed class PouringBench : Behaviour
 
     private readonly List<(Vector3 Position, Color Color, float Fill)> starts = [];
     private Vector3[] targets = [];
-    private int selected;
+    private int selected = -1;
     private bool pickedByKeys;
     private LiquidContainer? lit;
     private Color litGlass;

@@ -77,6 +77,22 @@ public sealed class PouringSceneTests
         Assert.Equal(0f, second.fillAmountPercent);
         Assert.False(Flask(host, "Tap").IsOpen);
 
+        // The same with the keys alone: Tab chooses, Space takes, the arrows carry, Space sets down.
+        host.Tap(Key.Tab);
+        host.Step();
+        Assert.Same(red, bench.Pointed);
+        host.Tap(Key.Space);
+        host.Step();
+        Assert.Same(red, bench.Held);
+        var x = red.Transform.Position.X;
+        host.Input.SetKey(Key.Left, true);
+        host.StepSeconds(0.4f);
+        host.Input.SetKey(Key.Left, false);
+        host.Tap(Key.Space);
+        host.StepSeconds(1f);
+        Assert.Null(bench.Held);
+        Assert.True(red.Transform.Position.X < x - 0.15f, $"{red.Transform.Position.X} from {x}");
+
         host.Tap(Key.Escape);
         host.Step(2);
         Assert.True(host.World.Find("Store")?.ActiveSelf);
