@@ -15,6 +15,11 @@ if (args is ["level-frame"])
     return Delve.Bench.Desktop.LevelFrameHarness.Run();
 }
 
+if (args is ["level-reload"])
+{
+    return Delve.Bench.Desktop.LevelReloadHarness.Run();
+}
+
 if (args is ["startup"])
 {
     return Delve.Bench.Desktop.StartupHarness.Run();

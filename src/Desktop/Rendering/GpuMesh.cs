@@ -52,6 +52,7 @@ internal sealed class GpuMesh : IDisposable
             {
                 var part = parts[i];
                 Raylib.UploadMesh(ref part, false);
+                ReleaseVertexCopies(ref part);
                 parts[i] = part;
             }
         }
@@ -83,6 +84,22 @@ internal sealed class GpuMesh : IDisposable
         {
             Raylib.UnloadMesh(part);
         }
+    }
+
+    // Once uploaded, the vertex arrays are a second copy of what the GPU holds; only the indices must stay, since raylib
+    // draws indexed while its mesh still has them.
+    private static unsafe void ReleaseVertexCopies(ref Mesh mesh)
+    {
+        Raylib.MemFree(mesh.Vertices);
+        mesh.Vertices = null;
+        Raylib.MemFree(mesh.Normals);
+        mesh.Normals = null;
+        Raylib.MemFree(mesh.TexCoords);
+        mesh.TexCoords = null;
+        Raylib.MemFree(mesh.TexCoords2);
+        mesh.TexCoords2 = null;
+        Raylib.MemFree(mesh.Colors);
+        mesh.Colors = null;
     }
 
     private static void Validate(EngineMesh source)

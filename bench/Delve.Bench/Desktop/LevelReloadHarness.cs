@@ -1,0 +1,81 @@
+using System.Globalization;
+using System.Numerics;
+using Delve.Desktop.Rendering;
+using Delve.Engine.Core;
+using Delve.Engine.Rendering;
+using Delve.Engine.Storage;
+using Delve.Game;
+using Delve.Scenes;
+using Raylib_cs;
+
+namespace Delve.Bench.Desktop;
+
+/// <summary>
+/// Memory across level loads: the gameplay scene of level 1 loaded 20 times in one world, each played and drawn for a
+/// second in a hidden window, then the process's resident memory and the managed heap after a full collection. What a
+/// level leaves behind shows as growth from load to load. Needs a display (e.g. Xvfb).
+/// </summary>
+internal static class LevelReloadHarness
+{
+    private const int Loads = 20;
+    private const int FramesPerLoad = 60;
+
+    public static int Run()
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
+        Raylib.InitWindow(1280, 720, "level reload");
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine("The level reload harness needs a display (set DISPLAY, e.g. to an Xvfb).");
+            return 1;
+        }
+
+        Raylib.SetTargetFPS(0);
+        var folder = Directory.CreateTempSubdirectory("delve-bench-").FullName;
+        StoredSettings.Use(new SettingsStore(Path.Combine(folder, StoredSettings.FileName)));
+        var rss = new List<double>();
+        using (var world = new World(BuildList.Create()))
+        using (var renderer = new SceneRenderer())
+        {
+            for (var load = 1; load <= Loads; load++)
+            {
+                world.Scenes.LoadImmediately(SceneNames.Gameplay);
+                for (var frame = 0; frame < FramesPerLoad; frame++)
+                {
+                    world.Step(1f / 60f);
+                    Raylib.BeginDrawing();
+                    renderer.Draw(world.Get<RenderSystem>().Prepare(new Vector2(1280, 720)));
+                    Raylib.EndDrawing();
+                }
+
+                GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
+                GC.WaitForPendingFinalizers();
+                var managed = GC.GetTotalMemory(forceFullCollection: true) / 1048576.0;
+                rss.Add(ResidentMegabytes());
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                    $"load {load,2}: resident {rss[^1],6:F1} MB, managed heap {managed,6:F1} MB"));
+            }
+        }
+
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"resident after load {Loads} ÷ after load 2: {rss[^1] / rss[1]:F2}×"));
+        Raylib.CloseWindow();
+        Directory.Delete(folder, recursive: true);
+        return 0;
+    }
+
+    private static double ResidentMegabytes()
+    {
+        foreach (var line in File.ReadLines("/proc/self/status"))
+        {
+            if (line.StartsWith("VmRSS:", StringComparison.Ordinal))
+            {
+                var kb = line["VmRSS:".Length..].Trim().Split(' ')[0];
+                return double.Parse(kb, CultureInfo.InvariantCulture) / 1024.0;
+            }
+        }
+
+        return double.NaN;
+    }
+}
