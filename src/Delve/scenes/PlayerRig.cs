@@ -25,6 +25,9 @@ public sealed class PlayerRig
     public const string PlayerTag = "Player";
     public const string HitTrigger = "hit";
 
+    /// <summary>What the orbit camera keeps in front of: the ground, rocks and props, never the player nor a guard.</summary>
+    public const int CameraClipMask = (1 << Layers.Default) | (1 << GameLayers.Dirt) | (1 << GameLayers.Rock);
+
     /// <summary>The orbit camera's offset: over the left shoulder, the orbit point at head height.</summary>
     public static readonly Vector2 ThirdPersonOffset = new(0.55f, 1.5f);
 
@@ -97,7 +100,7 @@ public sealed class PlayerRig
         CameraControl.playerObj = Player;
         CameraControl.weaponObj = Tool;
         CameraControl.offset = ThirdPersonOffset;
-        CameraControl.clipMask = GameLayers.WorldMask;
+        CameraControl.clipMask = CameraClipMask;
         Look.ThirdPersonPitchMin = CameraControl.verticalMin;
         Look.ThirdPersonPitchMax = CameraControl.verticalMax;
         Model = Player.AddComponent<CharacterModel>();

@@ -249,6 +249,8 @@ public sealed class OrbitCameraTests
     [InlineData(0, PlayerController.UsableTag, false)]
     [InlineData(0, CameraControl.NoHitMarkTag, false)]
     [InlineData(GameLayers.Player, "Untagged", false)]
+    [InlineData(GameLayers.Npc, "Untagged", false)]
+    [InlineData(GameLayers.Dirt, "Untagged", true)]
     public void Only_untagged_scenery_on_the_clip_layers_blocks_the_view(int layer, string tag, bool blocks)
     {
         using var f = new PlayerCameraFixture();
