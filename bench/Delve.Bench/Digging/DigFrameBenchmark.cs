@@ -32,9 +32,13 @@ public class DigFrameBenchmark
         Directory.Delete(folder, recursive: true);
     }
 
-    [Benchmark]
+    [Benchmark(Baseline = true)]
     public void Frame() => level.Frame();
 
     [Benchmark]
     public void IdleFrame() => idle.World.Step(1f / 60f);
+
+    /// <summary>The same frame through the hosts' frame runner: the step, the save check and the prepared render frame.</summary>
+    [Benchmark]
+    public void RunnerFrame() => level.RunnerFrame();
 }

@@ -1,5 +1,6 @@
 using Delve.Digging;
 using Delve.Engine.Core;
+using Delve.Engine.Hosting;
 using Delve.Game;
 using Delve.Platform.CharacterKit;
 using Delve.Scenes;
@@ -18,6 +19,7 @@ internal sealed class LevelOne : IDisposable
     public LevelOne()
     {
         World = new World(BuildList.Create());
+        Runner = new FrameRunner(World, NullFrameHost.Instance);
         World.Scenes.LoadImmediately(SceneNames.Gameplay);
         World.Step(FrameTime);
         ObjectiveHandler.Instance?.SceneObject.SetActive(false);
@@ -38,7 +40,24 @@ internal sealed class LevelOne : IDisposable
 
     public PlayerHealth Health { get; }
 
+    /// <summary>The whole frame of both hosts (step, save, render frame), with no devices behind it.</summary>
+    public FrameRunner Runner { get; }
+
+    /// <summary>One frame of digging: the world's step alone.</summary>
     public void Frame()
+    {
+        DigIfReady();
+        World.Step(FrameTime);
+    }
+
+    /// <summary>One frame of digging as the hosts run it, the render frame's preparation included.</summary>
+    public void RunnerFrame()
+    {
+        DigIfReady();
+        Runner.RunFrame(FrameTime);
+    }
+
+    private void DigIfReady()
     {
         if (Dig.canDig)
         {
@@ -47,8 +66,6 @@ internal sealed class LevelOne : IDisposable
             Health.currentHealth = Health.maxHealth;
             Dig.OnDigButtonClick();
         }
-
-        World.Step(FrameTime);
     }
 
     public void Dispose() => World.Dispose();

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Delve.Engine.Audio;
 using Delve.Engine.Core;
 using Delve.Engine.Input;
 using Delve.Engine.Rendering;
@@ -27,7 +26,7 @@ public sealed class HeadlessHost : IDisposable
         World = new World(scenes) { ErrorsAreFatal = true };
         World.Get<RandomSource>().Reseed(seed);
         World.Get<AddressOpener>().Launcher = Addresses;
-        Runner = new FrameRunner(World, new Blind()) { SavesSettings = false };
+        Runner = new FrameRunner(World, NullFrameHost.Instance) { SavesSettings = false };
         World.Scenes.LoadImmediately(startScene);
     }
 
@@ -141,25 +140,5 @@ public sealed class HeadlessHost : IDisposable
 
         keysToRelease.Clear();
         buttonsToRelease.Clear();
-    }
-
-    // Scripted input is set straight into the world's input; nothing is drawn or heard.
-    private sealed class Blind : IFrameHost
-    {
-        public void ReadInput(World world)
-        {
-        }
-
-        public void FollowCursor(bool locked)
-        {
-        }
-
-        public void Present(World world, RenderFrame frame)
-        {
-        }
-
-        public void PlayAudio(AudioMixer mixer)
-        {
-        }
     }
 }
