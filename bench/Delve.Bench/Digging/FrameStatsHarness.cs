@@ -32,11 +32,12 @@ internal static class FrameStatsHarness
                 new("digging, whole frame", level.RunnerFrame),
                 new("render frame alone", () => render.Prepare(screen)),
             ];
+            WarmUp(variants);
             for (var round = 0; round < Rounds; round++)
             {
                 foreach (var variant in variants)
                 {
-                    variant.Measure(level, warm: round == 0);
+                    variant.Measure(level);
                 }
             }
 
@@ -57,19 +58,32 @@ internal static class FrameStatsHarness
         return 0;
     }
 
+    // The runtime compiles hot code again, optimised, a moment after it stops meeting new code: run every variant for a
+    // while and give it that moment, so the figures are those of a game that has been running.
+    private static void WarmUp(Variant[] variants)
+    {
+        var until = Stopwatch.GetTimestamp() + Stopwatch.Frequency * 3;
+        while (Stopwatch.GetTimestamp() < until)
+        {
+            foreach (var variant in variants)
+            {
+                variant.Frame();
+            }
+        }
+
+        Thread.Sleep(1000);
+    }
+
     private sealed class Variant(string name, Action frame)
     {
         private readonly List<double> times = [];
         private long bytes;
         private long searches;
 
-        public void Measure(LevelOne level, bool warm)
-        {
-            for (var i = 0; warm && i < 30; i++)
-            {
-                frame();
-            }
+        public Action Frame => frame;
 
+        public void Measure(LevelOne level)
+        {
             var searchesBefore = level.World.Searches;
             var bytesBefore = GC.GetAllocatedBytesForCurrentThread();
             for (var i = 0; i < FramesPerRound; i++)
