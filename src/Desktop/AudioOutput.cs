@@ -7,7 +7,8 @@ namespace Delve.Desktop;
 /// <summary>
 /// Streams the engine's mixer to the sound device: open it after the window, call <see cref="Update"/> once per frame
 /// after the world's step, dispose it before the window closes. Without a sound device the game runs silently and
-/// the log says so once.
+/// the log says so once; the mix still runs on in real time, unheard, so finished sounds leave it instead of piling
+/// up for the whole run.
 /// </summary>
 internal sealed unsafe class AudioOutput : IDisposable
 {
@@ -21,6 +22,7 @@ internal sealed unsafe class AudioOutput : IDisposable
     private readonly float[] buffer = new float[BufferFrames * AudioMixer.Channels];
     private readonly AudioStream stream;
     private readonly bool open;
+    private readonly System.Diagnostics.Stopwatch silentClock = new();
 
     private AudioOutput(AudioMixer mixer, AudioStream stream, bool open)
     {
@@ -62,6 +64,7 @@ internal sealed unsafe class AudioOutput : IDisposable
     {
         if (!open)
         {
+            MixUnheard();
             return;
         }
 
@@ -72,6 +75,20 @@ internal sealed unsafe class AudioOutput : IDisposable
             {
                 Raylib.UpdateAudioStream(stream, samples, BufferFrames);
             }
+        }
+    }
+
+    // As much of the mix as real time has played since the last frame, at most a few buffers after a long stall.
+    private void MixUnheard()
+    {
+        var due = silentClock.IsRunning ? silentClock.Elapsed.TotalSeconds * AudioMixer.SampleRate : 0;
+        silentClock.Restart();
+        var frames = (int)Math.Min(due, BufferFrames * 8);
+        while (frames > 0)
+        {
+            var n = Math.Min(frames, BufferFrames);
+            mixer.Mix(buffer.AsSpan(0, n * AudioMixer.Channels));
+            frames -= n;
         }
     }
 

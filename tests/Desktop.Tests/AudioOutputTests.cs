@@ -24,4 +24,21 @@ public sealed class AudioOutputTests
                 Assert.True(voice.Position > 0, "the stream pulled nothing from the mixer");
         }
     }
+
+    [Fact]
+    public void Sounds_that_have_played_leave_the_mix_with_or_without_a_device()
+    {
+        var mixer = new AudioMixer();
+        for (var i = 0; i < 50; i++)
+            mixer.Add(new AudioVoice(new AudioClip("tick", AudioMixer.SampleRate, 1, new float[AudioMixer.SampleRate / 20])));
+
+        using var output = AudioOutput.Open(mixer);
+        var drained = SpinWait.SpinUntil(() =>
+        {
+            output.Update();
+            Thread.Sleep(10);
+            return mixer.VoiceCount == 0;
+        }, TimeSpan.FromSeconds(10));
+        Assert.True(drained, $"{mixer.VoiceCount} voices still in the mix");
+    }
 }

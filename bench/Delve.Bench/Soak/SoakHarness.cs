@@ -77,6 +77,7 @@ internal static class SoakHarness
     private sealed class Soak(Random random, TimeSpan span)
     {
         private readonly HeadlessHost host = new(BuildList.Create(), SceneNames.MainMenu, Frame);
+        private readonly float[] mix = new float[(int)(Engine.Audio.AudioMixer.SampleRate * Frame) * Engine.Audio.AudioMixer.Channels];
         private int digs;
         private int grabs;
         private int sales;
@@ -131,7 +132,7 @@ internal static class SoakHarness
             var level = random.Next(1, unlocked + 1);
             var button = ButtonsNamed("Level " + level).FirstOrDefault(b => b.Interactable) ?? ButtonsNamed("Level 1").First();
             button.Press();
-            if (!host.StepUntil(() => World.ActiveScene.BuildIndex == SceneNames.GameplayBuildIndex, 1200))
+            if (!StepUntil(() => World.ActiveScene.BuildIndex == SceneNames.GameplayBuildIndex, 1200))
             {
                 throw new InvalidOperationException("the level did not load from the menu");
             }
@@ -139,7 +140,7 @@ internal static class SoakHarness
 
         private void Level()
         {
-            host.Step(2);
+            Step(2);
             loads++;
             CheckStore();
             host.Log.Clear();
@@ -221,7 +222,7 @@ internal static class SoakHarness
                 }
             }
 
-            host.StepUntil(() => World.ActiveScene.Name is SceneNames.MainMenu || World.ActiveScene.BuildIndex == SceneNames.GameplayBuildIndex
+            StepUntil(() => World.ActiveScene.Name is SceneNames.MainMenu || World.ActiveScene.BuildIndex == SceneNames.GameplayBuildIndex
                 && UIManager.Instance != ui, 1200);
         }
 
@@ -230,7 +231,7 @@ internal static class SoakHarness
             look.Yaw += random.Next(20, 90);
             look.Pitch = -random.Next(35, 75);
             host.Input.SetMouseButton(MouseButton.Left, true);
-            host.Step();
+            Step(1);
             host.Input.SetMouseButton(MouseButton.Left, false);
             Step(51);
             digs++;
@@ -240,7 +241,7 @@ internal static class SoakHarness
             }
 
             Step(150);
-            var aimed = host.StepUntil(() =>
+            var aimed = StepUntil(() =>
             {
                 if (!item.IsAlive || look.GetComponentInChildren<EngineCamera>() is not { } camera)
                 {
@@ -311,7 +312,30 @@ internal static class SoakHarness
 
         private IEnumerable<Button> ButtonsNamed(string name) => World.FindObjectsOfType<Button>().Where(b => b.Name == name);
 
-        private void Step(int frames) => host.Step(frames);
+        private bool StepUntil(Func<bool> condition, int maxFrames)
+        {
+            for (var i = 0; i < maxFrames; i++)
+            {
+                if (condition())
+                {
+                    return true;
+                }
+
+                Step(1);
+            }
+
+            return condition();
+        }
+
+        // The mixer is pulled as a sound device would pull it, so finished sounds leave the mix.
+        private void Step(int frames)
+        {
+            for (var i = 0; i < frames; i++)
+            {
+                host.Step();
+                World.Get<Engine.Audio.AudioSystem>().Mixer.Mix(mix);
+            }
+        }
 
         private void CheckStore()
         {
