@@ -17,6 +17,10 @@ public static class GeneratedSounds
     private const float MusicPeak = 0.32f;
 
     private static readonly Lazy<Clips> Shared = new(Create);
+    private static readonly Lazy<AudioClip> PourClip = new(() => Cached("pour", PourLoop));
+
+    /// <summary>A second of running liquid that loops seamlessly: a soft rush with bubbles rising through it.</summary>
+    public static AudioClip Pour => PourClip.Value;
 
     /// <summary>Fills every clip field of <paramref name="holder"/>.</summary>
     public static void Assign(AudioClipsSource holder)
@@ -223,6 +227,20 @@ public static class GeneratedSounds
             .Tone(262, 0.08, 0.07, Envelope.Pluck(0.006, 0.05, 0.04), 0.6f, Waveform.Warm)
             .Tone(196, 0.19, 0.09, Envelope.Pluck(0.006, 0.07, 0.06), 0.6f, Waveform.Warm)
             .Normalize(EffectRms * 0.8f, EffectPeak).Build("digRefused");
+
+    private static AudioClip PourLoop()
+    {
+        var b = new ClipBuilder(1.0, seamlessLoop: true);
+        b.Noise(0, 1.0, new Envelope(0, 0, 1, 0), 0.5f, 700, seed: 23);
+        var random = new Random(5);
+        for (var i = 0; i < 9; i++)
+        {
+            var pitch = 320 + random.NextDouble() * 380;
+            b.Tone(pitch, i / 9.0 + random.NextDouble() * 0.05, 0.01, Envelope.Pluck(0.002, 0.045, 0.02), 0.35f, endFrequency: pitch * 1.7);
+        }
+
+        return b.Normalize(EffectRms * 0.6f, EffectPeak).Build("pour");
+    }
 
     private static AudioClip Damage() =>
         new ClipBuilder(0.35)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Delve.Engine.Audio;
 using Delve.Engine.Core;
 using Delve.Engine.Maths;
 using Delve.Engine.Rendering;
@@ -20,6 +21,9 @@ public sealed class PourStream : Behaviour
 
     /// <summary>How opaque the stream is drawn.</summary>
     public float opacity = 0.85f;
+
+    /// <summary>A looping sound of running liquid, played while the stream flows; optional.</summary>
+    public AudioSource? sound;
 
     private readonly Mesh mesh = new("Pour stream");
     private SceneObject? streamObject;
@@ -69,6 +73,7 @@ public sealed class PourStream : Behaviour
         var path = splitController?.StreamPath;
         var pours = splitController is { IsSpliting: true } && path is { Count: >= 2 };
         streamRenderer.Enabled = pours;
+        Sound(pours);
         if (!pours)
         {
             return;
@@ -78,6 +83,23 @@ public sealed class PourStream : Behaviour
         material.Color = color.WithAlpha(color.A * opacity);
         material.Emission = new Color(color.R, color.G, color.B) * 0.25f;
         Build(path!, radius * (0.5f + 0.5f * splitController.PourScale));
+    }
+
+    private void Sound(bool pours)
+    {
+        if (sound is null || sound.IsPlaying == pours)
+        {
+            return;
+        }
+
+        if (pours)
+        {
+            sound.Play();
+        }
+        else
+        {
+            sound.Stop();
+        }
     }
 
     private void Build(IReadOnlyList<Vector3> path, float r)

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Delve.Assets;
+using Delve.Engine.Audio;
 using Delve.Engine.Core;
 using Delve.Engine.Maths;
 using Delve.Engine.Physics;
@@ -97,7 +99,15 @@ public static class FlaskBuilder
         split.splitSpeed = 3f;
         split.mixingSpeed = 5f;
         split.particlesTemplate = Drops(world);
-        o.AddComponent<PourStream>().splitController = split;
+        var stream = o.AddComponent<PourStream>();
+        stream.splitController = split;
+        var sound = o.AddComponent<AudioSource>();
+        sound.Clip = GeneratedSounds.Pour;
+        sound.Loop = true;
+        sound.PlayOnEnable = false;
+        sound.Group = AudioGroup.Effects;
+        sound.Volume = 0.5f;
+        stream.sound = sound;
         return split;
     }
 

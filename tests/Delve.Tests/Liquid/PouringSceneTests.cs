@@ -24,6 +24,8 @@ public sealed class PouringSceneTests
         var (blueFill, yellowFill) = (blue.fillAmountPercent, yellow.fillAmountPercent);
         host.StepSeconds(8f);
         Assert.True(Flask(host, "Red Flask").Split().IsSpliting);
+        Assert.True(Flask(host, "Red Flask").GetComponent<Delve.Engine.Audio.AudioSource>()!.IsPlaying);
+        Assert.False(blue.GetComponent<Delve.Engine.Audio.AudioSource>()!.IsPlaying);
         Assert.True(blue.fillAmountPercent > blueFill + 0.1f, $"blue {blue.fillAmountPercent}");
         Assert.True(blue.liquidColor.R > 0.3f && blue.liquidColor.B > 0.3f, $"purple? {blue.liquidColor}");
         Assert.True(yellow.fillAmountPercent > yellowFill + 0.1f, $"yellow {yellow.fillAmountPercent}");
@@ -64,6 +66,7 @@ public sealed class PouringSceneTests
         Assert.Null(bench.Held);
         host.StepSeconds(1f);
         Assert.False(red.Split().IsSpliting);
+        Assert.False(red.GetComponent<Delve.Engine.Audio.AudioSource>()!.IsPlaying);
         Assert.Equal(Quaternion.Identity, red.Transform.Rotation);
 
         // The second empty flask stands under the tap: open it, and it fills with spring water.
