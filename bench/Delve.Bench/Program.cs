@@ -25,6 +25,11 @@ if (args is ["level-reload"])
     return Delve.Bench.Desktop.LevelReloadHarness.Run();
 }
 
+if (args is ["first-frames"])
+{
+    return Delve.Bench.Desktop.FirstFramesHarness.Run();
+}
+
 if (args is ["startup"])
 {
     return Delve.Bench.Desktop.StartupHarness.Run();

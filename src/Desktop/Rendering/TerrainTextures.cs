@@ -38,16 +38,19 @@ internal sealed class TerrainTextures : IDisposable
         material.Maps[(int)MaterialMapIndex.Roughness].Texture = Slate;
     }
 
-    public static TerrainTextures Generate() => new(
-        Make(seed: 11, contrast: 0.25f, grain: 6),
-        Make(seed: 37, contrast: 0.15f, grain: 10),
-        Make(seed: 23, contrast: 0.25f, grain: 3),
-        Make(seed: 53, contrast: 0.33f, grain: 4));
-
-    private static unsafe Texture2D Make(int seed, float contrast, int grain)
+    public static TerrainTextures Generate()
     {
-        var image = Raylib.GenImageColor(Size, Size, Color.White);
-        var pixels = new Span<Color>(image.Data, Size * Size);
+        // The grain is worked out on pool threads (it took most of the renderer's start on one); only the upload
+        // needs the window's thread.
+        (int Seed, float Contrast, int Grain)[] looks = [(11, 0.25f, 6), (37, 0.15f, 10), (23, 0.25f, 3), (53, 0.33f, 4)];
+        var greys = new byte[looks.Length][];
+        Parallel.For(0, looks.Length, i => greys[i] = Greys(looks[i].Seed, looks[i].Contrast, looks[i].Grain));
+        return new(Upload(greys[0]), Upload(greys[1]), Upload(greys[2]), Upload(greys[3]));
+    }
+
+    private static byte[] Greys(int seed, float contrast, int grain)
+    {
+        var greys = new byte[Size * Size];
         for (var y = 0; y < Size; y++)
         {
             for (var x = 0; x < Size; x++)
@@ -55,9 +58,19 @@ internal sealed class TerrainTextures : IDisposable
                 var broad = Fractal(seed, x, y, period: 4, octaves: 4);
                 var fine = Fractal(seed + 1, x, y, period: 8 * grain, octaves: 2);
                 var tone = Math.Clamp((0.65f * broad) + (0.35f * fine), 0f, 1f);
-                var grey = (byte)(127.5f * (1f + (contrast * ((tone * 2f) - 1f))));
-                pixels[(y * Size) + x] = new Color(grey, grey, grey, (byte)255);
+                greys[(y * Size) + x] = (byte)(127.5f * (1f + (contrast * ((tone * 2f) - 1f))));
             }
+        }
+        return greys;
+    }
+
+    private static unsafe Texture2D Upload(byte[] greys)
+    {
+        var image = Raylib.GenImageColor(Size, Size, Color.White);
+        var pixels = new Span<Color>(image.Data, Size * Size);
+        for (var i = 0; i < pixels.Length; i++)
+        {
+            pixels[i] = new Color(greys[i], greys[i], greys[i], (byte)255);
         }
         var texture = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
