@@ -6,6 +6,7 @@ using Delve.Engine.Core;
 using Delve.Engine.Hosting;
 using Delve.Engine.Rendering;
 using Delve.Engine.Storage;
+using Delve.Scenes;
 using Raylib_cs;
 
 namespace Delve.Desktop;
@@ -94,6 +95,10 @@ internal sealed class DesktopHost : IFrameHost, IDisposable
         try
         {
             using var world = new World(scenes);
+            if (options.Level is { } level)
+            {
+                LongLivedObjectsBuilder.SelectLevel(world, level);
+            }
             world.Scenes.LoadImmediately(options.Scene);
             using var host = new DesktopHost(options, world);
             return host.Loop();

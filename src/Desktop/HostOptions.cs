@@ -4,15 +4,17 @@ namespace Delve.Desktop;
 /// The few options the desktop host understands. They serve checks and screenshots; the game itself is configured
 /// only through its stored settings.
 /// </summary>
-internal sealed record HostOptions(string Scene, int? Frames, string? ScreenshotPath, int FrameCap = HostOptions.DefaultFrameCap)
+internal sealed record HostOptions(string Scene, int? Frames, string? ScreenshotPath, int FrameCap = HostOptions.DefaultFrameCap,
+    int? Level = null)
 {
     public const string DefaultScene = "MainMenu";
 
     public const int DefaultFrameCap = 60;
 
     public const string Usage =
-        "Usage: Delve.Desktop [--scene NAME] [--frames N] [--screenshot PATH.png] [--fps N]\n" +
+        "Usage: Delve.Desktop [--scene NAME | --level N] [--frames N] [--screenshot PATH.png] [--fps N]\n" +
         "  --scene NAME        start in the scene NAME instead of \"MainMenu\"\n" +
+        "  --level N           start the gameplay scene at level N (1 to 10)\n" +
         "  --frames N          run N frames, then exit\n" +
         "  --screenshot PATH   save the last frame as a PNG image at PATH\n" +
         "  --fps N             at most N frames a second (default 60; 0: as fast as the machine draws)";
@@ -27,11 +29,13 @@ internal sealed record HostOptions(string Scene, int? Frames, string? Screenshot
         int? frames = null;
         string? screenshot = null;
         var frameCap = DefaultFrameCap;
+        int? level = null;
+        var sceneGiven = false;
         error = "";
         for (var i = 0; i < args.Count; i++)
         {
             var option = args[i];
-            if (option is not ("--scene" or "--frames" or "--screenshot" or "--fps"))
+            if (option is not ("--scene" or "--level" or "--frames" or "--screenshot" or "--fps"))
             {
                 error = $"Unknown option \"{option}\".";
                 return null;
@@ -51,6 +55,17 @@ internal sealed record HostOptions(string Scene, int? Frames, string? Screenshot
                         return null;
                     }
                     scene = value;
+                    sceneGiven = true;
+                    break;
+                case "--level":
+                    if (!int.TryParse(value, System.Globalization.NumberStyles.None,
+                            System.Globalization.CultureInfo.InvariantCulture, out var number) ||
+                        number is < 1 or > Game.SceneNames.LevelCount)
+                    {
+                        error = $"Option --level needs a level number from 1 to {Game.SceneNames.LevelCount}, not \"{value}\".";
+                        return null;
+                    }
+                    level = number;
                     break;
                 case "--frames":
                     if (!int.TryParse(value, System.Globalization.NumberStyles.None,
@@ -80,6 +95,15 @@ internal sealed record HostOptions(string Scene, int? Frames, string? Screenshot
                     break;
             }
         }
-        return new HostOptions(scene, frames, screenshot, frameCap);
+        if (level is not null)
+        {
+            if (sceneGiven && scene != Game.SceneNames.Gameplay)
+            {
+                error = $"Option --level starts the \"{Game.SceneNames.Gameplay}\" scene; it cannot go with --scene {scene}.";
+                return null;
+            }
+            scene = Game.SceneNames.Gameplay;
+        }
+        return new HostOptions(scene, frames, screenshot, frameCap, level);
     }
 }

@@ -18,7 +18,23 @@ public sealed class HostOptionsTests
     }
 
     [Theory]
+    [InlineData(1)]
+    [InlineData(7)]
+    [InlineData(10)]
+    public void A_level_starts_the_gameplay_scene_at_that_level(int level)
+    {
+        var text = level.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        Assert.Equal(new HostOptions("Gameplay", 3, null, Level: level), HostOptions.Parse(["--level", text, "--frames", "3"], out _));
+        Assert.Equal(new HostOptions("Gameplay", null, null, Level: level), HostOptions.Parse(["--scene", "Gameplay", "--level", text], out _));
+    }
+
+    [Theory]
     [InlineData("Unknown option \"--help\".", "--help")]
+    [InlineData("Option --level needs a level number from 1 to 10, not \"0\".", "--level", "0")]
+    [InlineData("Option --level needs a level number from 1 to 10, not \"11\".", "--level", "11")]
+    [InlineData("Option --level needs a level number from 1 to 10, not \"two\".", "--level", "two")]
+    [InlineData("Option --level needs a value.", "--level")]
+    [InlineData("Option --level starts the \"Gameplay\" scene; it cannot go with --scene Shop.", "--scene", "Shop", "--level", "2")]
     [InlineData("Unknown option \"Shop\".", "Shop")]
     [InlineData("Option --scene needs a value.", "--scene")]
     [InlineData("Option --scene needs a value.", "--scene", "--frames", "3")]

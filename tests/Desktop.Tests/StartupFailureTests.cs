@@ -50,6 +50,7 @@ public sealed class StartupFailureTests
     [InlineData("--frames")]
     [InlineData("--frames", "0")]
     [InlineData("--screenshot", "shot.bmp")]
+    [InlineData("--level", "11")]
     public void A_bad_command_line_exits_with_2_and_shows_the_usage(params string[] args)
     {
         var run = GameProcess.Run(null, args);

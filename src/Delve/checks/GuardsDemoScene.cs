@@ -19,11 +19,7 @@ public static class GuardsDemoScene
 
     public static void Build(World world)
     {
-        LongLivedObjectsBuilder.Ensure(world);
-        if (GameManager.Instance is { } game)
-        {
-            game.SelectedLevel = 4;
-        }
+        LongLivedObjectsBuilder.SelectLevel(world, 4);
 
         GameplayScene.Build(world);
         world.Get<DebugDraw>().Enabled = true;

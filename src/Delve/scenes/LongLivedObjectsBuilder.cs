@@ -29,6 +29,16 @@ public static class LongLivedObjectsBuilder
         state.AddComponent<OptionsApplier>();
     }
 
+    /// <summary>Places the long-lived objects with this level selected, so the gameplay scene loaded next starts there.</summary>
+    public static void SelectLevel(World world, int level)
+    {
+        Ensure(world);
+        if (GameManager.Instance is { } game)
+        {
+            game.SelectedLevel = Math.Clamp(level, 1, SceneNames.LevelCount);
+        }
+    }
+
     /// <summary>Places the ad service with the game's unit ids, unless one already runs.</summary>
     public static void PlaceAds(World world)
     {
