@@ -9,8 +9,8 @@ namespace Delve.Digging;
 /// <summary>
 /// The desktop's dig and grab: the keys and mouse bound to <see cref="GameControls.Dig"/> dig, and those bound to
 /// <see cref="GameControls.Grab"/> grab while the grab button shows. Also decides the cursor: locked for mouse look while playing, free while a menu, the shop, a modal card or an
-/// overlay is up, or while the free-cursor key is held for the on-screen controls. The on-screen controls hide while a
-/// menu, the shop or a modal card is up.
+/// overlay is up, or while the free-cursor key is held for the on-screen controls. The on-screen controls show after a
+/// touch (or always or never, as the options say) and hide while a menu, the shop or a modal card is up.
 /// </summary>
 public sealed class PlayerControls : Behaviour
 {
@@ -23,6 +23,9 @@ public sealed class PlayerControls : Behaviour
     /// <summary>The on-screen stick and look pad.</summary>
     public SceneObject? touchControls;
 
+    /// <summary>The HUD's dig and grab buttons: on-screen controls too.</summary>
+    public SceneObject? touchButtons;
+
     protected override void OnUpdate()
     {
         if (input is null || digController is null)
@@ -32,7 +35,10 @@ public sealed class PlayerControls : Behaviour
 
         var menu = MenuOrCardUp();
         var panel = pointerPanels.Exists(p => p.IsAlive && p.ActiveInHierarchy);
-        touchControls?.SetActive(!menu && !panel);
+        // Holding the free-cursor key is asking for the on-screen controls, to work them with the mouse.
+        var touch = World.Get<InputDeviceTracker>().ShowTouchControls || input.FreeCursorHeld;
+        touchControls?.SetActive(!menu && !panel && touch);
+        touchButtons?.SetActive(touch);
         World.Input.CursorLocked = !menu && !panel && World.Time.TimeScale > 0f && !World.Input.IsCaptured && !input.FreeCursorHeld;
         var actions = GameControls.Install(World);
         if (input.InputEnabled && actions.WasPressed(GameControls.Dig))
@@ -40,7 +46,8 @@ public sealed class PlayerControls : Behaviour
             digController.OnDigButtonClick();
         }
 
-        if (input.InputEnabled && actions.WasPressed(GameControls.Grab) && digController.grabButton is { IsActiveAndEnabled: true })
+        // The grab button shows the item in sight even while the on-screen buttons are hidden for keys and mouse.
+        if (input.InputEnabled && actions.WasPressed(GameControls.Grab) && digController.grabButton is { SceneObject.ActiveSelf: true, Enabled: true })
         {
             digController.OnGrabButtonClick();
         }

@@ -105,7 +105,7 @@ public sealed class MyPlayer : Behaviour
                      Vector3.Dot(Vector3.Normalize(forward), Vector3.Normalize(toCounter)) >= MathF.Cos(shopFacingDegrees * MathF.PI / 180f);
         var walkingUp = facing && Vector3.Dot(step with { Y = 0f }, Vector3.Normalize(toCounter)) > 0.001f;
         var asked = GameControls.Install(World).WasPressed(GameControls.Grab) &&
-                    UIManager.Instance?.grabButton is not { ActiveInHierarchy: true };
+                    UIManager.Instance?.grabButton is not { ActiveSelf: true };
         if (asked || (walkingUp && !shopDismissed))
         {
             shopObj.SetActive(true);

@@ -20,6 +20,10 @@ public static class GameOptions
     public static readonly Option FieldOfView = new("fieldOfView", "Field of view", OptionTab.Controls, OptionKind.Slider, 75f, 60f, 110f, 5f)
     { Format = Degrees };
 
+    /// <summary>The on-screen stick, look pad and buttons: after a touch (automatic), always, or never.</summary>
+    public static readonly Option TouchControls = new("touchControls", "On-screen controls", OptionTab.Controls, OptionKind.Choice, 0f)
+    { Choices = ["Automatic", "Always", "Never"] };
+
     public static readonly Option GamepadSensitivity = new("gamepadSensitivity", "Gamepad look speed", OptionTab.Controls,
         OptionKind.Slider, 1f, 0.25f, 3f, 0.25f);
 
@@ -69,7 +73,7 @@ public static class GameOptions
 
     public static IReadOnlyList<Option> All { get; } =
     [
-        MouseSensitivity, InvertY, FieldOfView, GamepadSensitivity, GamepadDeadZone,
+        MouseSensitivity, InvertY, FieldOfView, TouchControls, GamepadSensitivity, GamepadDeadZone,
         WindowMode, ResolutionScale, VSync, FrameCap, ShowFrameTime,
         MasterVolume, MusicVolume, EffectsVolume, VoiceVolume, MusicOn, EffectsOn, MuteOnFocusLoss,
         UiScale, Captions, CaptionSize, ReducedMotion, CrouchMode, SprintMode,

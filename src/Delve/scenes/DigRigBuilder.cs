@@ -65,6 +65,7 @@ public static class DigRigBuilder
             }
         }
         controls.touchControls = TouchRigBuilder.Build(parts);
+        controls.touchButtons = parts.TouchButtons;
         return dig;
     }
 

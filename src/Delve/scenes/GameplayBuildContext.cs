@@ -37,6 +37,9 @@ public sealed class GameplayBuildContext
     /// <summary>The grab prompt in the middle of the screen, hidden until an item is in sight.</summary>
     public TextLabel CenterText { get; set; } = null!;
 
+    /// <summary>The HUD's dig and grab buttons, which show with the other on-screen controls.</summary>
+    public SceneObject TouchButtons { get; set; } = null!;
+
     /// <summary>The hint under the crosshair after a swing that dug nothing.</summary>
     public TextLabel DigHint { get; set; } = null!;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Delve.Assets;
+using Delve.Controls;
 using Delve.Engine.Audio;
 using Delve.Engine.Core;
 using Delve.Engine.Maths;
@@ -123,10 +124,17 @@ public static class HudBuilder
         cameraHint.SceneObject.SetActive(false);
         parts.CameraHint = cameraHint;
 
-        parts.DigButton = RoundButton(hud, "Dig", "DIG", new Vector2(-36, -36), 150, Gold, 36);
-        parts.GrabButton = RoundButton(hud, "Grab", "GRAB", new Vector2(-204, -52), 118, Good, 28);
+        // The dig and grab buttons are on-screen controls: they show with the stick and the look pad.
+        var touchButtons = Stretch(hud, "Touch Buttons");
+        parts.TouchButtons = touchButtons;
+        parts.DigButton = RoundButton(touchButtons, "Dig", "DIG", new Vector2(-36, -36), 150, Gold, 36);
+        Badge(parts.DigButton.SceneObject, GameControls.Dig, Bottom, new Vector2(0, -24), 140, 14, CaptionOn(Gold));
+        parts.GrabButton = RoundButton(touchButtons, "Grab", "GRAB", new Vector2(-204, -52), 118, Good, 28);
+        Badge(parts.GrabButton.SceneObject, GameControls.Grab, Bottom, new Vector2(0, -20), 110, 15, CaptionOn(Good));
         parts.GrabButton.SceneObject.SetActive(false);
         ui.grabButton = parts.GrabButton.SceneObject;
+        Badge(prompt.SceneObject, GameControls.Grab, Left, new Vector2(-76, 0), 70, 26, Gold, TextAlignment.Right);
+        Badge(pause.SceneObject, GameControls.Pause, Bottom, new Vector2(0, 20), 90, 16, Muted);
     }
 
     private static void Objective(SceneObject hud)
@@ -205,6 +213,16 @@ public static class HudBuilder
         image.PreserveAspect = true;
         image.BlocksPointer = false;
         return image;
+    }
+
+    /// <summary>A label naming the key bound to <paramref name="action"/>, e.g. "[E]", for players on keys and mouse.</summary>
+    public static TextLabel Badge(SceneObject owner, string action, Vector2 anchor, Vector2 position, float width, float fontSize,
+        Color color, TextAlignment alignment = TextAlignment.Center)
+    {
+        var label = Label(owner, "Key", "", anchor, position, new Vector2(width, fontSize * 1.4f), fontSize, color, alignment);
+        var badge = label.SceneObject.AddComponent<KeyBadge>();
+        (badge.action, badge.label) = (action, label);
+        return label;
     }
 
     private static Button RoundButton(SceneObject hud, string name, string caption, Vector2 position, float size, Color color, float fontSize)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Delve.Assets;
+using Delve.Controls;
 using Delve.Engine.Core;
 using Delve.Engine.Maths;
 using Delve.Engine.UI;
@@ -13,11 +14,11 @@ internal static class TutorialPanelBuilder
     private static readonly (string Icon, Color Tint, string Heading, string Body)[] Steps =
     [
         (MenuSprites.ShovelIcon, new Color(0.97f, 0.95f, 0.92f), "1  Dig",
-            "Aim the crosshair at the ground and press Dig. Every dig carves the earth and costs a little health."),
+            "Aim the crosshair at the ground and press Dig{Dig}. Every dig carves the earth and costs a little health."),
         (MenuSprites.KindIcons[0], Color.White, "2  Grab",
-            "Every few digs a gem pops out of the hole. Look at it and press Grab before it falls away."),
+            "Every few digs a gem pops out of the hole. Look at it and press Grab{Grab} before it falls away."),
         (MenuSprites.KindIcons[3], Color.White, "3  Shop",
-            "Walk into the level's shop to sell everything you found for money, and buy back full health for 2$."),
+            "Walk up to the shop's counter (or press Grab{Grab} there) to sell your finds and buy back full health for 2$."),
         (MenuSprites.HeartIcon, new Color(0.86f, 0.3f, 0.28f), "4  Health",
             "When health runs out the level fails. Watch the bar, visit the shop, or watch an ad to heal."),
     ];
@@ -37,7 +38,9 @@ internal static class TutorialPanelBuilder
             Fill(badge, Plum, MenuSprites.Disc);
             Fill(Node(badge, "Icon", Center, new Vector2(0, -2), new Vector2(58, 58)), tint, icon).PreserveAspect = true;
             Label(box, "Heading", heading, Top, new Vector2(0, 126), new Vector2(220, 36), 28, Text);
-            Label(box, "Body", body, Top, new Vector2(0, 172), new Vector2(214, 150), 19, Muted, TextAlignment.Top);
+            var text = Label(box, "Body", body, Top, new Vector2(0, 172), new Vector2(214, 150), 19, Muted, TextAlignment.Top);
+            var keys = text.SceneObject.AddComponent<KeyBadge>();
+            (keys.label, keys.template) = (text, body);
         }
 
         Button(card, "Got It", "Got it!", Bottom, new Vector2(0, -20), new Vector2(220, 56), Gold, () => overlay.SetActive(false), 24);

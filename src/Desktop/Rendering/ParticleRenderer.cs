@@ -35,8 +35,9 @@ internal static class ParticleRenderer
         }
 
         Rlgl.DisableDepthMask();
-        Rlgl.SetTexture(Puff().Id);
+        // After Begin: a Begin that changes the draw mode puts the default texture back.
         Rlgl.Begin(DrawMode.Quads);
+        Rlgl.SetTexture(Puff().Id);
         foreach (var system in systems)
         {
             if (system.Shape != ParticleShape.Billboard)

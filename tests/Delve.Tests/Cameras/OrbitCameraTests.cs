@@ -292,6 +292,12 @@ public sealed class OrbitCameraTests
         var (host, _, _) = Digging.PlayableLevel.Start();
         using var _host = host;
         var camera = host.World.FindObjectOfType<CameraControl>()!;
+
+        // The first touch brings the on-screen controls up.
+        host.Input.SetTouches([new Touch(9, new Vector2(640, 360), Vector2.Zero, TouchPhase.Began)]);
+        host.Step();
+        host.Input.SetTouches([]);
+        host.Step();
         var button = host.World.FindObjectsOfType<Platform.TouchInput.TouchButton>().Single(b => b.Name == "Camera Button").ScreenRect;
         var pad = host.World.FindObjectOfType<Platform.TouchInput.LookPad>()!.ScreenRect;
         var on = new Vector2(button.X + button.Width / 2, button.Y + button.Height / 2);

@@ -33,6 +33,9 @@ public sealed class FrontEndRunTests
     public void Menu_level_shop_rewards_next_level_and_home_keep_the_progress()
     {
         using var run = new MenuHost();
+
+        // This player keeps the on-screen controls up, so the shop's hiding of them shows.
+        Delve.Options.GameOptions.Set(Delve.Options.GameOptions.TouchControls, 1);
         run.Menu.UpdatePlayerName("Ada");
 
         // Menu → level selection → loading → level 1.
