@@ -28,6 +28,12 @@ public sealed class PlayerRig
     /// <summary>What the orbit camera keeps in front of: the ground, rocks and props, never the player nor a guard.</summary>
     public const int CameraClipMask = (1 << Layers.Default) | (1 << GameLayers.Dirt) | (1 << GameLayers.Rock);
 
+    /// <summary>
+    /// How far down the orbit camera may look (degrees below level): far enough to see into the pit being dug, where
+    /// the camera's own default of 25 would only dig a long slant away from the player.
+    /// </summary>
+    public const float ThirdPersonLookDown = -65f;
+
     /// <summary>The orbit camera's offset: over the left shoulder, the orbit point at head height.</summary>
     public static readonly Vector2 ThirdPersonOffset = new(0.55f, 1.5f);
 
@@ -101,6 +107,7 @@ public sealed class PlayerRig
         CameraControl.weaponObj = Tool;
         CameraControl.offset = ThirdPersonOffset;
         CameraControl.clipMask = CameraClipMask;
+        CameraControl.verticalMin = ThirdPersonLookDown;
         Look.ThirdPersonPitchMin = CameraControl.verticalMin;
         Look.ThirdPersonPitchMax = CameraControl.verticalMax;
         Model = Player.AddComponent<CharacterModel>();

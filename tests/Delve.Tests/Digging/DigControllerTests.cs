@@ -81,6 +81,7 @@ public sealed class DigControllerTests
         using var f = new DigFixture();
         var camera = f.Rig.CameraControl;
         camera.offset = new Vector2(sideways, camera.offset.Y);
+        f.Rig.Look.Pitch = -35f;
         f.Host.Tap(Key.V);
         f.Host.StepSeconds(2f);
         Assert.True(camera.thirdPersonActive);
