@@ -15,7 +15,7 @@ namespace Delve.Tests.Content;
 
 /// <summary>
 /// Every scene of the build list, and the gameplay scene on every level, runs headless for a few hundred frames
-/// without a warning or an error in the log, with every object on a named layer and under a known tag, and (on a
+/// without a warning or an error in the log, without a whole-world search in its settled frames, with every object on a named layer and under a known tag, and (on a
 /// level) with its starts, marker, zones, stall, props, guards and route points standing on the ground rather than in
 /// a rock or the air, and every body left to fall at rest on something above the ground.
 /// </summary>
@@ -23,6 +23,9 @@ namespace Delve.Tests.Content;
 public sealed class ContentLintTests
 {
     private const int Frames = 300;
+
+    /// <summary>The last frames of a run, when the scene has settled.</summary>
+    private const int SettledFrames = 60;
 
     /// <summary>How far the ground under a placed thing may lie from the surface the level file was placed on.</summary>
     private const float GroundTolerance = 0.3f;
@@ -93,12 +96,21 @@ public sealed class ContentLintTests
 
         GameManager.Instance!.SelectedLevel = Math.Max(level, 1);
         host.World.Scenes.LoadScene(scene);
-        host.Step(Frames);
+        host.Step(Frames - SettledFrames);
+        var searches = host.World.Searches;
+        host.Step(SettledFrames);
 
         var problems = host.Log.Entries
             .Where(e => e.Level != LogLevel.Info && !Expected.Any(x => e.Message.Contains(x.Text, StringComparison.Ordinal)))
             .Select(e => e.Level + ": " + e.Message)
             .ToList();
+        if (host.World.Searches != searches)
+        {
+            // A settled frame finds what it needs through references and registries; a whole-world search grows with
+            // the scene and leaves garbage every frame.
+            problems.Add($"the last {SettledFrames} frames searched the whole world {host.World.Searches - searches} times");
+        }
+
         foreach (var o in host.World.Objects.Where(o => o.IsAlive))
         {
             if (Layers.LayerToName(o.Layer).Length == 0)
