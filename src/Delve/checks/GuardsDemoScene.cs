@@ -55,5 +55,13 @@ public sealed class GuardsDemo : Behaviour
         {
             terrain.Edit(mid + across * t, BrushShape.Sphere, EditAction.Dig, 0, 1f, 3.5f, 3f, false, false);
         }
+
+        // Look at the trench, so that the walker's bent path (F3) is in view.
+        if (World.FindObjectOfType<Platform.CharacterKit.LookController>() is { } look && Engine.Rendering.Camera.Main(World) is { } camera)
+        {
+            var d = mid - camera.Transform.Position;
+            look.Yaw = MathF.Atan2(d.X, d.Z) * 180f / MathF.PI;
+            look.Pitch = MathF.Atan2(d.Y, new Vector2(d.X, d.Z).Length()) * 180f / MathF.PI;
+        }
     }
 }

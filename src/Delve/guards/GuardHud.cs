@@ -156,7 +156,8 @@ public sealed class GuardHud : Behaviour
     private void Place(TextLabel mark, AI ai, Camera? camera, Vector2 screen, float scale)
     {
         var alerted = ai.IsActiveAndEnabled && ai.target is not null && ai.target == ai.playerTransform && (ai.targetVisible || !ai.AttackFinished || ai.AlertSpoken);
-        var searching = ai.IsActiveAndEnabled && !alerted && (ai.heardPlayer || ai.heardTarget);
+        // Only the player's own noise earns a "?": a guard that hears another guards' fight is busy with them.
+        var searching = ai.IsActiveAndEnabled && !alerted && ai.heardPlayer && !ai.targetVisible;
         var o = mark.SceneObject;
         if (camera is null || (!alerted && !searching) || Vector3.Distance(camera.Transform.Position, ai.Transform.Position) > MarkRange)
         {

@@ -22,5 +22,6 @@ public static class BuildList
         .Add(UiDemoScene.Name, UiDemoScene.Build)
         .Add(PhysicsDemoScene.Name, PhysicsDemoScene.Build)
         .Add(LiquidCheckScene.Name, LiquidCheckScene.Build)
-        .Add(GuardsDemoScene.Name, GuardsDemoScene.Build);
+        .Add(GuardsDemoScene.Name, GuardsDemoScene.Build)
+        .Add(PatrolDemoScene.Name, PatrolDemoScene.Build);
 }

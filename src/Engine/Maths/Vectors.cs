@@ -5,6 +5,17 @@ namespace Delve.Engine.Maths;
 /// <summary>Vector helpers of game code that System.Numerics lacks.</summary>
 public static class Vectors
 {
+    /// <summary>
+    /// The vector with one component (0 X, 1 Y, 2 Z) replaced. Use it instead of writing through the indexer: with
+    /// full optimisation the .NET 10 JIT has been seen to write a variable-index element into X.
+    /// </summary>
+    public static Vector3 With(Vector3 v, int axis, float value) => axis switch
+    {
+        0 => v with { X = value },
+        1 => v with { Y = value },
+        _ => v with { Z = value },
+    };
+
     /// <summary>Interpolates with the factor clamped to 0..1.</summary>
     public static Vector3 Lerp(Vector3 a, Vector3 b, float t) => Vector3.Lerp(a, b, Mathx.Clamp01(t));
 

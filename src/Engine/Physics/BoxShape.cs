@@ -84,10 +84,8 @@ internal readonly record struct BoxShape(Vector3 Center, Quaternion Rotation, Ve
             }
 
             var sign = local[axis] >= 0f ? 1f : -1f;
-            normal = Vector3.Zero;
-            normal[axis] = sign;
-            point = local;
-            point[axis] = sign * Extents[axis];
+            normal = Vectors.With(Vector3.Zero, axis, sign);
+            point = Vectors.With(local, axis, sign * Extents[axis]);
             depth = radius + least;
         }
 

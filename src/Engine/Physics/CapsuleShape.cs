@@ -11,14 +11,18 @@ internal readonly record struct CapsuleShape(Vector3 A, Vector3 B, float Radius)
     /// </summary>
     public static CapsuleShape Of(Core.Transform transform, Vector3 center, float radius, float height, int direction)
     {
+        // Spelled out per axis: optimised code once wrote a variable-index element of a Vector3 into the wrong one,
+        // laying upright capsules on their side after the first few seconds of play.
         var scale = Vector3.Abs(transform.LossyScale);
         var axis = Math.Clamp(direction, 0, 2);
-        var axial = scale[axis];
-        var radial = MathF.Max(scale[(axis + 1) % 3], scale[(axis + 2) % 3]);
+        var (axial, radial, localAxis) = axis switch
+        {
+            0 => (scale.X, MathF.Max(scale.Y, scale.Z), Vector3.UnitX),
+            2 => (scale.Z, MathF.Max(scale.X, scale.Y), Vector3.UnitZ),
+            _ => (scale.Y, MathF.Max(scale.X, scale.Z), Vector3.UnitY),
+        };
         var r = MathF.Abs(radius) * radial;
         var half = MathF.Max(0f, MathF.Abs(height) * axial * 0.5f - r);
-        var localAxis = Vector3.Zero;
-        localAxis[axis] = 1f;
         var worldCentre = transform.TransformPoint(center);
         var offset = transform.TransformDirection(localAxis) * half;
         return new CapsuleShape(worldCentre - offset, worldCentre + offset, r);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Delve.Engine.Maths;
 
 namespace Delve.Engine.Physics;
 
@@ -162,13 +163,10 @@ internal static class ShapeMath
             var v = (axis + 2) % 3;
             for (var corner = 0; corner < 4; corner++)
             {
-                var p = Vector3.Zero;
-                p[u] = (corner & 1) == 0 ? -extents[u] : extents[u];
-                p[v] = (corner & 2) == 0 ? -extents[v] : extents[v];
-                var a = p;
-                var b = p;
-                a[axis] = -extents[axis];
-                b[axis] = extents[axis];
+                var p = Vectors.With(Vector3.Zero, u, (corner & 1) == 0 ? -extents[u] : extents[u]);
+                p = Vectors.With(p, v, (corner & 2) == 0 ? -extents[v] : extents[v]);
+                var a = Vectors.With(p, axis, -extents[axis]);
+                var b = Vectors.With(p, axis, extents[axis]);
                 if (RayCapsule(origin, direction, a, b, radius, MathF.Min(best, maxDistance), out var te) && te < best)
                 {
                     best = te;

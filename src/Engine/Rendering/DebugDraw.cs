@@ -46,11 +46,9 @@ public sealed class DebugDraw : WorldSystem
         {
             for (var corner = 0; corner < 4; corner++)
             {
-                var a = min;
-                a[(axis + 1) % 3] = (corner & 1) == 0 ? min[(axis + 1) % 3] : max[(axis + 1) % 3];
-                a[(axis + 2) % 3] = (corner & 2) == 0 ? min[(axis + 2) % 3] : max[(axis + 2) % 3];
-                var b = a;
-                b[axis] = max[axis];
+                var a = Vectors.With(min, (axis + 1) % 3, (corner & 1) == 0 ? min[(axis + 1) % 3] : max[(axis + 1) % 3]);
+                a = Vectors.With(a, (axis + 2) % 3, (corner & 2) == 0 ? min[(axis + 2) % 3] : max[(axis + 2) % 3]);
+                var b = Vectors.With(a, axis, max[axis]);
                 Line(a, b, color, duration);
             }
         }
