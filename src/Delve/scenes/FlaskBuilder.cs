@@ -36,9 +36,9 @@ public static class FlaskBuilder
         liquid.CastShadows = false;
         o.AddComponent<BoxCollider>().Size = new Vector3(1f, 2f, 1f);
 
-        var glass = Part(world, o, "Glass", Vector3.Zero, new Vector3(1.08f, 1.02f, 1.08f), new Material { Color = Glass, Transparent = true });
+        var glass = Piece(world, o, "Glass", Vector3.Zero, new Vector3(1.08f, 1.02f, 1.08f), new Material { Color = Glass, Transparent = true });
         glass.GetComponent<MeshRenderer>()!.CastShadows = false;
-        var cork = Part(world, o, "Cork", new Vector3(0f, 1.06f, 0f), new Vector3(0.8f, 0.1f, 0.8f), new Material { Color = Cork });
+        var cork = Piece(world, o, "Cork", new Vector3(0f, 1.06f, 0f), new Vector3(0.8f, 0.1f, 0.8f), new Material { Color = Cork });
 
         var container = o.AddComponent<LiquidContainer>();
         container.liquidRender = liquid;
@@ -70,10 +70,10 @@ public static class FlaskBuilder
         liquid.CastShadows = false;
         o.AddComponent<BoxCollider>().Size = new Vector3(1.6f, 2f, 1.6f);
         var metal = new Material { Color = new Color(0.7f, 0.72f, 0.76f) };
-        Part(world, o, "Spout", new Vector3(0f, -0.1f, 0f), new Vector3(1.3f, 1.05f, 1.3f), metal);
-        Part(world, o, "Pipe", new Vector3(0f, -3.2f, 0f), new Vector3(0.7f, 2.4f, 0.7f), metal);
-        Part(world, o, "Handle", new Vector3(0f, -1.6f, 0f), new Vector3(2.4f, 0.3f, 0.45f), metal);
-        var plug = Part(world, o, "Plug", new Vector3(0f, 1.02f, 0f), new Vector3(1.15f, 0.12f, 1.15f), new Material { Color = new Color(0.85f, 0.2f, 0.18f) });
+        Piece(world, o, "Spout", new Vector3(0f, -0.1f, 0f), new Vector3(1.3f, 1.05f, 1.3f), metal);
+        Piece(world, o, "Pipe", new Vector3(0f, -3.2f, 0f), new Vector3(0.7f, 2.4f, 0.7f), metal);
+        Piece(world, o, "Handle", new Vector3(0f, -1.6f, 0f), new Vector3(2.4f, 0.3f, 0.45f), metal);
+        var plug = Piece(world, o, "Plug", new Vector3(0f, 1.02f, 0f), new Vector3(1.15f, 0.12f, 1.15f), new Material { Color = new Color(0.85f, 0.2f, 0.18f) });
 
         var container = o.AddComponent<LiquidContainer>();
         container.liquidRender = liquid;
@@ -126,7 +126,7 @@ public static class FlaskBuilder
         return drops;
     }
 
-    private static SceneObject Part(World world, SceneObject flask, string name, Vector3 position, Vector3 scale, Material material)
+    private static SceneObject Piece(World world, SceneObject flask, string name, Vector3 position, Vector3 scale, Material material)
     {
         var part = world.CreateObject(name, flask.Transform);
         part.Transform.LocalPosition = position;
