@@ -185,13 +185,20 @@ public sealed class RenderSystemTests
             system.Prepare(Screen);
         }
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 100; i++)
+        // A frame that allocated would do so in every window; the runtime's own one-off work lands in one at most.
+        var fewest = long.MaxValue;
+        for (var window = 0; window < 3 && fewest > 0; window++)
         {
-            system.Prepare(Screen);
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            for (var i = 0; i < 100; i++)
+            {
+                system.Prepare(Screen);
+            }
+
+            fewest = Math.Min(fewest, GC.GetAllocatedBytesForCurrentThread() - before);
         }
 
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, fewest);
         Assert.Equal(40, system.Frame.Opaque.Length + system.Frame.Transparent.Length);
     }
 
