@@ -30,6 +30,7 @@ internal sealed class DesktopHost : IFrameHost, IDisposable
     private readonly AudioOutput _audio;
     private readonly InputBridge _input = new();
     private readonly AppFocus _focus = new();
+    private readonly DisplayBridge _display;
     private readonly OverlayRenderer _overlay;
     private readonly FrameRunner _runner;
     private bool _lastFrame;
@@ -39,6 +40,7 @@ internal sealed class DesktopHost : IFrameHost, IDisposable
     {
         _options = options;
         _world = world;
+        _display = new DisplayBridge(options);
         _font = UiFont.Load();
         _overlay = new OverlayRenderer(_font);
         _scene = new SceneRenderer();
@@ -143,6 +145,7 @@ internal sealed class DesktopHost : IFrameHost, IDisposable
         }
         world.Input.IsFocused = _focus.IsFocused;
         _input.Fill(world.Input);
+        _display.Follow(world.Get<DisplaySettings>());
     }
 
     public void FollowCursor(bool locked) => _input.FollowCursorWish(_world.Input);

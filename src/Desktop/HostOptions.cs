@@ -7,6 +7,9 @@ namespace Delve.Desktop;
 internal sealed record HostOptions(string Scene, int? Frames, string? ScreenshotPath, int FrameCap = HostOptions.DefaultFrameCap,
     int? Level = null)
 {
+    /// <summary>Whether --fps was given: the command line's rate then wins over the player's frame cap and v-sync.</summary>
+    public bool FrameCapGiven { get; init; }
+
     public const string DefaultScene = "MainMenu";
 
     public const int DefaultFrameCap = 60;
@@ -31,6 +34,7 @@ internal sealed record HostOptions(string Scene, int? Frames, string? Screenshot
         var frameCap = DefaultFrameCap;
         int? level = null;
         var sceneGiven = false;
+        var frameCapGiven = false;
         error = "";
         for (var i = 0; i < args.Count; i++)
         {
@@ -84,6 +88,7 @@ internal sealed record HostOptions(string Scene, int? Frames, string? Screenshot
                         return null;
                     }
                     frameCap = cap;
+                    frameCapGiven = true;
                     break;
                 default:
                     if (!value.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
@@ -104,6 +109,6 @@ internal sealed record HostOptions(string Scene, int? Frames, string? Screenshot
             }
             scene = Game.SceneNames.Gameplay;
         }
-        return new HostOptions(scene, frames, screenshot, frameCap, level);
+        return new HostOptions(scene, frames, screenshot, frameCap, level) { FrameCapGiven = frameCapGiven };
     }
 }

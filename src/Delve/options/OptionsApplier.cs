@@ -29,6 +29,8 @@ public sealed class OptionsApplier : Behaviour
         ApplyAudio();
         ApplyPlayer(World);
         World.Get<UiSystem>().UserScale = GameOptions.Get(GameOptions.UiScale);
+        ApplyDisplay(World.Get<DisplaySettings>());
+        FrameTime?.SceneObject.SetActive(GameOptions.IsOn(GameOptions.ShowFrameTime));
         GameControls.ApplyGamepad(GameControls.Install(World), GameOptions.Get(GameOptions.GamepadSensitivity), GameOptions.Get(GameOptions.GamepadDeadZone));
         if (SoundManager.Instance is { } sound)
         {
@@ -92,6 +94,18 @@ public sealed class OptionsApplier : Behaviour
             mutedForFocus = false;
             ApplyAudio();
         }
+    }
+
+    /// <summary>The small frame-time readout that <see cref="GameOptions.ShowFrameTime"/> shows.</summary>
+    public FrameTimeDisplay? FrameTime;
+
+    private static readonly int[] FrameCaps = [30, 60, 120, 0];
+
+    private static void ApplyDisplay(DisplaySettings display)
+    {
+        display.WindowMode = (WindowMode)GameOptions.Choice(GameOptions.WindowMode);
+        display.VSync = GameOptions.IsOn(GameOptions.VSync);
+        display.FrameCap = FrameCaps[GameOptions.Choice(GameOptions.FrameCap)];
     }
 
     private void ApplyAudio()

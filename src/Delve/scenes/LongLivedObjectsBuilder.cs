@@ -1,8 +1,10 @@
+using System.Numerics;
 using Delve.Ads;
 using Delve.Assets;
 using Delve.Audio;
 using Delve.Controls;
 using Delve.Engine.Core;
+using Delve.Engine.UI;
 using Delve.Game;
 using Delve.Options;
 
@@ -26,7 +28,24 @@ public static class LongLivedObjectsBuilder
         }
 
         GeneratedSounds.Assign(state.AddComponent<AudioClipsSource>());
-        state.AddComponent<OptionsApplier>();
+        var applier = state.AddComponent<OptionsApplier>();
+        applier.FrameTime = FrameTimeReadout(state);
+    }
+
+    // Lives under the state object so it outlasts scene changes; drawn over everything but the advertisements.
+    private static FrameTimeDisplay FrameTimeReadout(SceneObject state)
+    {
+        MenuSprites.Register(state.World);
+        var o = state.World.CreateObject("Frame Time", state.Transform);
+        var canvas = o.AddComponent<Canvas>();
+        canvas.SortOrder = 100;
+        canvas.KeyboardNavigation = false;
+        o.AddComponent<UiRect>().Stretch();
+        var label = MenuKit.Label(o, "Readout", "", MenuKit.Bottom, new Vector2(0, -6), new Vector2(220, 26), 18, MenuKit.Gold);
+        var display = o.AddComponent<FrameTimeDisplay>();
+        display.Label = label;
+        o.SetActive(false);
+        return display;
     }
 
     /// <summary>Places the long-lived objects with this level selected, so the gameplay scene loaded next starts there.</summary>

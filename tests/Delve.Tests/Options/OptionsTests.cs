@@ -21,6 +21,7 @@ public sealed class OptionsTests
         { "fieldOfView", 63f, 65f },
         { "musicVolume", 0.42f, 0.4f },
         { "uiScale", 1.5f, 1.5f },
+        { "gamepadDeadZone", 0.3f, 0.3f },
         { "uiScale", 0.5f, 0.8f },
         { "windowMode", 2f, 2f },
         { "frameCap", 9f, 3f },
@@ -178,5 +179,25 @@ public sealed class OptionsTests
         GameOptions.SetOn(GameOptions.ReducedMotion, false);
         f.Host.Step();
         Assert.Equal(designed, (bob.CameraPositionBob, bob.WalkStrafeRoll));
+    }
+
+    [Fact]
+    public void Video_choices_reach_the_display_wish_and_the_frame_time_readout_shows_when_asked()
+    {
+        using var menu = new Frontend.MenuHost();
+        GameOptions.Set(GameOptions.WindowMode, 2f);
+        GameOptions.SetOn(GameOptions.VSync, false);
+        GameOptions.Set(GameOptions.FrameCap, 3f);
+        GameOptions.SetOn(GameOptions.ShowFrameTime, true);
+        menu.Host.Step(20);
+        var display = menu.World.Get<Engine.Rendering.DisplaySettings>();
+        Assert.Equal((Engine.Rendering.WindowMode.Borderless, false, 0), (display.WindowMode, display.VSync, display.FrameCap));
+        var readout = menu.World.FindObjectOfType<FrameTimeDisplay>()!;
+        Assert.True(readout.IsActiveAndEnabled);
+        Assert.EndsWith("60 fps", readout.Label!.Text, StringComparison.Ordinal);
+        GameOptions.Reset(OptionTab.Video);
+        menu.Host.Step();
+        Assert.False(readout.SceneObject.ActiveInHierarchy);
+        Assert.Equal(60, display.FrameCap);
     }
 }

@@ -1,0 +1,15 @@
+using Delve.Engine.Core;
+
+namespace Delve.Engine.Rendering;
+
+/// <summary>How the game wants its window shown; the host follows each change (a host started with a frame rate of
+/// its own, for checks, keeps that rate and leaves v-sync alone).</summary>
+public sealed class DisplaySettings : WorldSystem
+{
+    public WindowMode WindowMode { get; set; }
+
+    public bool VSync { get; set; } = true;
+
+    /// <summary>At most this many frames a second; 0 for no limit.</summary>
+    public int FrameCap { get; set; } = 60;
+}

@@ -1,0 +1,8 @@
+namespace Delve.Engine.Rendering;
+
+public enum WindowMode
+{
+    Windowed,
+    Fullscreen,
+    Borderless,
+}
