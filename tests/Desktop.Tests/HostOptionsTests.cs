@@ -13,8 +13,9 @@ public sealed class HostOptionsTests
     {
         var options = HostOptions.Parse(["--scene", "Shop", "--frames", "120", "--screenshot", "out/a.png", "--fps", "0"], out _);
 
-        Assert.Equal(new HostOptions("Shop", 120, Path.GetFullPath("out/a.png"), FrameCap: 0), options);
-        Assert.Equal(60, HostOptions.Parse(["--frames", "5"], out _)!.FrameCap);
+        Assert.Equal(new HostOptions("Shop", 120, Path.GetFullPath("out/a.png"), FrameCap: 0) { FrameCapGiven = true }, options);
+        var plain = HostOptions.Parse(["--frames", "5"], out _)!;
+        Assert.Equal((60, false), (plain.FrameCap, plain.FrameCapGiven));
     }
 
     [Theory]
