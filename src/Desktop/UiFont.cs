@@ -70,7 +70,8 @@ internal sealed class UiFont : IDisposable
                 list.Add(c);
             }
         }
-        list.AddRange([0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2122]);
+        // The check mark ticks a met count on the HUD.
+        list.AddRange([0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2122, 0x2713]);
         return [.. list];
     }
 

@@ -158,15 +158,78 @@ public sealed class DigController : Behaviour
         }
     }
 
-    public void InstantiateRandomObject(Vector3 position)
+    public void InstantiateRandomObject(Vector3 position) => Emerge(position);
+
+    /// <summary>
+    /// Which template comes out of a dig at <paramref name="position"/>: one of a kind the task still needs and that
+    /// lies no deeper than the dig reaches; once nothing is missing, any of the task's kinds (extras sell in the shop).
+    /// Null when the only kinds still missing lie deeper down: nothing comes out yet.
+    /// </summary>
+    public SceneObject? TemplateFor(Vector3 position)
+    {
+        var manager = LevelManager.instance;
+        var missing = filteredObjects.Where(t => t.GetComponent<Gem>() is { } gem && manager?.StillNeeds(gem.gemName) == true).ToList();
+        if (missing.Count == 0)
+        {
+            return World.Get<RandomSource>().Pick(filteredObjects);
+        }
+
+        float DepthOf(SceneObject t) => findDepths.GetValueOrDefault(t.GetComponent<Gem>()!.gemName);
+        if (missing.Any(t => DepthOf(t) > 0f))
+        {
+            var depth = DepthBelowSurface(position);
+            var reached = missing.Where(t => DepthOf(t) <= depth + DepthSlack).ToList();
+            if (reached.Count == 0)
+            {
+                var nearest = missing.MinBy(DepthOf)!;
+                FindsLieDeeper?.Invoke(nearest.GetComponent<Gem>()!.gemName, DepthOf(nearest));
+                return null;
+            }
+
+            missing = reached;
+        }
+
+        return World.Get<RandomSource>().Pick(missing);
+    }
+
+    /// <summary>How deep below the untouched surface a dig must reach for each kind to come out; kinds not listed come out anywhere.</summary>
+    public Dictionary<string, float> findDepths = new(StringComparer.Ordinal);
+
+    private TerrainGenerator? untouched;
+
+    // Metres from the untouched surface above the point down to it.
+    private float DepthBelowSurface(Vector3 p)
+    {
+        if (terrainMaster?.Settings is not { } settings)
+        {
+            return 0f;
+        }
+
+        untouched ??= new TerrainGenerator(settings);
+        var local = p - terrainMaster.Transform.Position;
+        return untouched.GroundHeight(local.X, local.Z) - local.Y;
+    }
+
+    // A dig this close to a kind's depth counts as reaching it: the carve goes a little below the hit point.
+    private const float DepthSlack = 0.5f;
+
+    /// <summary>Raised when a dig was due to give an item but the kinds still missing lie deeper: their name and depth.</summary>
+    public event Action<string, float>? FindsLieDeeper;
+
+    // Makes an item come out at the point; false when none did, so the dig count waits for a deeper dig.
+    private bool Emerge(Vector3 position)
     {
         if (filteredObjects.Count == 0)
         {
             Log.Warning("No matching gems found in randomObjects list.");
-            return;
+            return true;
         }
 
-        var template = World.Get<RandomSource>().Pick(filteredObjects);
+        if (TemplateFor(position) is not { } template)
+        {
+            return false;
+        }
+
         var item = World.Instantiate(template, position, Quaternion.Identity);
         item.Tag = Tags.Gem;
         if (item.GetComponent<RigidBody>() is { } body)
@@ -175,11 +238,18 @@ public sealed class DigController : Behaviour
             body.IsKinematic = true;
             StartRoutine(Release(body));
         }
+
+        return true;
     }
 
     protected override void OnStart()
     {
         terrainMaster = World.FindObjectOfType<TerrainMaster>();
+        foreach (var (kind, depth) in World.Get<LevelCatalog>().Current.FindDepths)
+        {
+            findDepths.TryAdd(kind, depth);
+        }
+
         if (terrainMaster is not null)
         {
             terrainMaster.DeleteAllStoredEdits();
@@ -339,9 +409,8 @@ public sealed class DigController : Behaviour
         DigEffect(p);
         digCount += 1;
         LevelManager.instance?.HideMarkers();
-        if (digCount >= targetDigCount)
+        if (digCount >= targetDigCount && Emerge(p))
         {
-            InstantiateRandomObject(p);
             SetRandomTargetDigCount();
             digCount = 0;
         }

@@ -42,6 +42,7 @@ public sealed class DigReachHint : Behaviour
         if (digController is not null)
         {
             digController.DigRefused += OnRefused;
+            digController.FindsLieDeeper += OnDeeper;
         }
     }
 
@@ -50,6 +51,7 @@ public sealed class DigReachHint : Behaviour
         if (digController is not null)
         {
             digController.DigRefused -= OnRefused;
+            digController.FindsLieDeeper -= OnDeeper;
         }
     }
 
@@ -80,6 +82,26 @@ public sealed class DigReachHint : Behaviour
         {
             crosshair.Sprite = sprite;
         }
+    }
+
+    /// <summary>The hint when a dig was due to give an item but the kinds still wanted lie deeper.</summary>
+    public static string DeeperText(string kindName, float depth) =>
+        $"{Plural(kindName)} lie {MathF.Ceiling(depth):0} m down — dig deeper";
+
+    private static string Plural(string name) =>
+        name.EndsWith('y') ? name[..^1] + "ies" : name + "s";
+
+    // Always said: without it a dig that gives nothing would look like a fault.
+    private void OnDeeper(string kindName, float depth)
+    {
+        if (hintLabel is null)
+        {
+            return;
+        }
+
+        hintLabel.Text = DeeperText(kindName, depth);
+        hintLabel.SceneObject.SetActive(true);
+        hintLeft = hintSeconds * 1.5f;
     }
 
     private void OnRefused(DigAim aim)

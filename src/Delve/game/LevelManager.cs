@@ -30,6 +30,20 @@ public sealed class LevelManager : Behaviour
         return null;
     }
 
+    /// <summary>Whether the current task still wants more of the kind of this name.</summary>
+    public bool StillNeeds(string name)
+    {
+        var task = CurrentTask;
+        if (task is null)
+        {
+            return false;
+        }
+
+        return name == task.item1_name ? collecte1 < task.requiredItem1
+            : name == task.item2_name ? collecte2 < task.requiredItem2
+            : name == task.item3_name && collecte3 < task.requiredItem3;
+    }
+
     public void HideMarkers()
     {
         foreach (var mark in marks)

@@ -1,7 +1,9 @@
+using System.Globalization;
 using Delve.Ads;
 using Delve.Audio;
 using Delve.Engine.Audio;
 using Delve.Engine.Core;
+using Delve.Engine.Maths;
 using Delve.Engine.Storage;
 using Delve.Engine.UI;
 using Delve.Levels;
@@ -66,12 +68,37 @@ public sealed class UIManager : Behaviour
         ShowTarget(item3, item3_value, collected3_value, task.item3, task.item3_name, task.requiredItem3);
     }
 
+    /// <summary>A counter's mark once its kind is complete.</summary>
+    public const string Tick = "\u2713";
+
+    /// <summary>The colour of a complete counter's "/n ✓".</summary>
+    public static readonly Color DoneColor = new(0.45f, 0.9f, 0.45f);
+
     public void SetTargetValuesCollected(int value1, int value2, int value3)
     {
-        SetText(collected1_value, value1.ToString());
-        SetText(collected2_value, value2.ToString());
-        SetText(collected3_value, value3.ToString());
+        var task = LevelManager.instance?.TaskOf(selectedLeve);
+        ShowCount(collected1_value, item1_value, value1, task?.requiredItem1 ?? 0);
+        ShowCount(collected2_value, item2_value, value2, task?.requiredItem2 ?? 0);
+        ShowCount(collected3_value, item3_value, value3, task?.requiredItem3 ?? 0);
     }
+
+    // A met count stops at its target and earns a tick; extras go on to the inventory, not the counter.
+    private void ShowCount(TextLabel? collected, TextLabel? required, int value, int target)
+    {
+        var done = target > 0 && value >= target;
+        SetText(collected, (done ? target : value).ToString(CultureInfo.InvariantCulture));
+        if (required is null || target <= 0)
+        {
+            return;
+        }
+
+        required.Text = "/" + target.ToString(CultureInfo.InvariantCulture) + (done ? " " + Tick : "");
+        countColor ??= required.Color;
+        required.Color = done ? DoneColor : countColor.Value;
+    }
+
+    // The counters' own colour, kept while one shows the done colour.
+    private Color? countColor;
 
     public void LevelCompletedMenu()
     {

@@ -1,6 +1,11 @@
 namespace Delve.Levels;
 
-/// <summary><see cref="Count"/> features of one kind ("hill", "crater" or "cave"), each about <see cref="Radius"/> metres across its middle.</summary>
+/// <summary>
+/// <see cref="Count"/> features of one kind, each about <see cref="Radius"/> metres across its middle: "hill", "crater",
+/// "cave", "valley", "canyon", "ridge", "plateau", "terraces", "basin" or "flat". Placed by the seed unless
+/// <see cref="At"/> is given; a valley, canyon or ridge runs from <see cref="At"/> to <see cref="To"/>, other kinds with
+/// both stand evenly along that line.
+/// </summary>
 public sealed record FeatureEntry
 {
     public string? Kind { get; set; }
@@ -8,4 +13,14 @@ public sealed record FeatureEntry
     public int Count { get; set; } = 1;
 
     public float Radius { get; set; } = 6f;
+
+    public PointEntry? At { get; set; }
+
+    public PointEntry? To { get; set; }
+
+    /// <summary>Metres it rises or sinks; left out, the kind's own share of the radius.</summary>
+    public float? Height { get; set; }
+
+    /// <summary>Steps of a terraced pit. Default 3.</summary>
+    public int Steps { get; set; } = 3;
 }

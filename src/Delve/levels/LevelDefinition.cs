@@ -20,6 +20,12 @@ public sealed class LevelDefinition
     /// <summary>The kinds wanted with their counts, one to three.</summary>
     public required IReadOnlyList<(ItemKind Kind, int Count)> Wanted { get; init; }
 
+    /// <summary>How deep below the untouched surface a dig must reach for a kind to come out; kinds not listed come out anywhere.</summary>
+    public IReadOnlyDictionary<string, float> FindDepths { get; init; } = new Dictionary<string, float>();
+
+    /// <summary>How deep a dig must reach for the kind of this name to come out (0: anywhere).</summary>
+    public float DepthOf(string kindName) => FindDepths.TryGetValue(kindName, out var depth) ? depth : 0f;
+
     public int GuardKillsToWin { get; init; }
 
     public Vector2 PlayerStart { get; init; }

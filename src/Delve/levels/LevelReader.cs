@@ -186,6 +186,7 @@ public static class LevelReader
             FileName = check.FileName,
             Objective = file.Objective ?? "",
             Wanted = wanted,
+            FindDepths = Depths(file.Tasks, check),
             GuardKillsToWin = file.GuardKillsToWin,
             PlayerStart = player,
             PlayerYaw = playerYaw,
@@ -202,6 +203,31 @@ public static class LevelReader
             WaypointRoutes = file.WaypointRoutes,
             Factions = file.Factions,
         };
+    }
+
+    public const float MaxFindDepth = 20f;
+
+    private static Dictionary<string, float> Depths(LevelTaskEntry[]? tasks, Checker check)
+    {
+        var depths = new Dictionary<string, float>(StringComparer.Ordinal);
+        for (var i = 0; i < (tasks?.Length ?? 0); i++)
+        {
+            if (tasks![i] is not { } task)
+            {
+                continue;
+            }
+
+            if (!(task.Depth is >= 0f and <= MaxFindDepth))
+            {
+                check.Add($"tasks[{i}].depth", $"{Number(task.Depth)} is not a depth from 0 to {Number(MaxFindDepth)} m");
+            }
+            else if (task.Depth > 0f && task.Item is not null && ItemKinds.ByName(task.Item) is { } kind)
+            {
+                depths[kind.Name] = task.Depth;
+            }
+        }
+
+        return depths;
     }
 
     private static List<(ItemKind Kind, int Count)> Tasks(LevelTaskEntry[]? tasks, Checker check)
@@ -253,6 +279,9 @@ public static class LevelReader
         return wanted;
     }
 
+    private static readonly string FeatureKinds =
+        string.Join(", ", Enum.GetNames<TerrainFeatureKind>().Select(n => "\"" + n.ToLowerInvariant() + "\""));
+
     private static TerrainSettings? Terrain(TerrainEntry? entry, int number, Checker check)
     {
         if (entry is null)
@@ -282,7 +311,7 @@ public static class LevelReader
             if (!Enum.TryParse<TerrainFeatureKind>(feature.Kind, ignoreCase: true, out var kind) || !Enum.IsDefined(kind) ||
                 feature.Kind!.Any(char.IsDigit))
             {
-                check.Add(field + ".kind", $"\"{feature.Kind}\" is not a feature kind (\"hill\", \"crater\" or \"cave\")");
+                check.Add(field + ".kind", $"\"{feature.Kind}\" is not a feature kind ({FeatureKinds})");
             }
 
             if (feature.Count < 0)
@@ -295,7 +324,24 @@ public static class LevelReader
                 check.Add(field + ".radius", $"{Number(feature.Radius)} is not a positive number of metres");
             }
 
-            features.Add(new TerrainFeature(kind, feature.Count, feature.Radius));
+            if (feature.Steps is < 1 or > 12)
+            {
+                check.Add(field + ".steps", $"{feature.Steps} is not from 1 to 12");
+            }
+
+            if (feature.Height is { } height && !(height >= 0f && height < entry.Size.Y))
+            {
+                check.Add(field + ".height", $"{Number(height)} is not a height from 0 to the field's {Number(entry.Size.Y)} m");
+            }
+
+            var bounds = new Vector2(entry.Size.X, entry.Size.Z);
+            features.Add(new TerrainFeature(kind, feature.Count, feature.Radius)
+            {
+                At = feature.At is null ? null : check.Point(feature.At, field + ".at", bounds),
+                To = feature.To is null ? null : check.Point(feature.To, field + ".to", bounds),
+                Height = feature.Height,
+                Steps = feature.Steps,
+            });
         }
 
         var materials = new List<TerrainMaterial>();
@@ -341,6 +387,7 @@ public static class LevelReader
             Materials = entry.Materials is null ? DefaultMaterials : materials,
             TopsoilDepth = entry.TopsoilDepth,
             RockDepth = entry.RockDepth,
+            CliffSlope = entry.CliffSlope > 0f ? entry.CliffSlope : float.PositiveInfinity,
             EdgeWidth = entry.EdgeWidth,
             EdgeHeight = entry.EdgeHeight,
         };

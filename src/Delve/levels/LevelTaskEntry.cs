@@ -7,4 +7,10 @@ public sealed record LevelTaskEntry
 
     /// <summary>From 1 to 99; default 1.</summary>
     public int Count { get; set; } = 1;
+
+    /// <summary>
+    /// How many metres below the untouched surface a dig must reach before this kind comes out, 0 to 20; default 0.
+    /// Later levels bury their rarer kinds deep, under the soil and into the rock.
+    /// </summary>
+    public float Depth { get; set; }
 }

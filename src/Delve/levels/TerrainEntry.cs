@@ -27,6 +27,9 @@ public sealed record TerrainEntry
     /// <summary>Depth below which the third material lies. Default 6.</summary>
     public float RockDepth { get; set; } = 6f;
 
+    /// <summary>Ground steeper than this rise per metre shows the last material, bare rock. Default 1.6; 0: never.</summary>
+    public float CliffSlope { get; set; } = 1.6f;
+
     public FeatureEntry[] Features { get; set; } = [];
 
     /// <summary>Metres from each side over which the ground rises into a bank of bare rock that ends the level. Default 12.</summary>

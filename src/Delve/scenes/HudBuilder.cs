@@ -21,7 +21,7 @@ namespace Delve.Scenes;
 /// </summary>
 public static class HudBuilder
 {
-    private const float SlotWidth = 96;
+    private const float SlotWidth = 116;
 
     /// <summary>Canvas units below the top edge that the top banners leave free (16:9 screens).</summary>
     private const float BelowBanners = 84;
@@ -74,7 +74,7 @@ public static class HudBuilder
         var x = 8 + index * SlotWidth;
         var icon = Picture(card, "Item" + (index + 1), MenuSprites.Disc, Left, new Vector2(x, 0), 46, Color.White);
         var collected = Label(card, "Collected" + (index + 1), "0", Left, new Vector2(x + 46, -1), new Vector2(24, 36), 28, Text, TextAlignment.Right);
-        var required = Label(card, "Required" + (index + 1), "/0", Left, new Vector2(x + 70, 3), new Vector2(26, 32), 19, Muted, TextAlignment.Left);
+        var required = Label(card, "Required" + (index + 1), "/0", Left, new Vector2(x + 70, 3), new Vector2(46, 32), 19, Muted, TextAlignment.Left);
         return (icon, collected, required);
     }
 

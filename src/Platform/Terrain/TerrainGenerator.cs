@@ -21,6 +21,7 @@ public sealed class TerrainGenerator
     private readonly TerrainSettings settings;
     private readonly ValueNoise noise;
     private readonly PlacedFeature[] bumps;
+    private readonly PlacedFeature[] flats;
     private readonly PlacedFeature[] caves;
 
     public TerrainGenerator(TerrainSettings settings)
@@ -33,11 +34,12 @@ public sealed class TerrainGenerator
         {
             for (var i = 0; i < feature.Count; i++)
             {
-                placed.Add(Place(feature, random));
+                placed.Add(Place(feature, i, random));
             }
         }
 
-        bumps = placed.Where(f => f.Kind != TerrainFeatureKind.Cave).ToArray();
+        flats = placed.Where(f => f.Kind == TerrainFeatureKind.Flat).ToArray();
+        bumps = placed.Where(f => f.Kind is not (TerrainFeatureKind.Cave or TerrainFeatureKind.Flat)).ToArray();
         caves = placed.Where(f => f.Kind == TerrainFeatureKind.Cave).ToArray();
         for (var i = 0; i < caves.Length; i++)
         {
@@ -135,7 +137,9 @@ public sealed class TerrainGenerator
         }
 
         // Dividing by the slope keeps the density close to the true distance on steep hillsides.
-        return new Column(h, 1f / MathF.Sqrt(1f + dx * dx + dz * dz), mask, EdgeRise(x, z) > RockFaceFrom);
+        var slope2 = dx * dx + dz * dz;
+        return new Column(h, 1f / MathF.Sqrt(1f + slope2), mask,
+            EdgeRise(x, z) > RockFaceFrom || slope2 > settings.CliffSlope * settings.CliffSlope);
     }
 
     private float CarveCaves(float d, Vector3 p, ulong mask)
@@ -184,31 +188,81 @@ public sealed class TerrainGenerator
     /// <summary>Height of the untouched ground above the bottom of the field at a point in field-local metres.</summary>
     public float GroundHeight(float x, float z)
     {
-        var h = settings.GroundHeight + settings.Hilliness * noise.Fractal(x * NoiseScale, z * NoiseScale, NoiseOctaves) +
+        var calm = 1f;
+        foreach (var f in flats)
+        {
+            var t = MathF.Sqrt(((x - f.X) * (x - f.X) + (z - f.Z) * (z - f.Z))) / f.Radius;
+            calm *= Smooth(1f, 1.5f, t);
+        }
+
+        var h = settings.GroundHeight + settings.Hilliness * calm * noise.Fractal(x * NoiseScale, z * NoiseScale, NoiseOctaves) +
                 settings.EdgeHeight * EdgeRise(x, z);
         foreach (var f in bumps)
         {
-            var dx = x - f.X;
-            var dz = z - f.Z;
-            var t2 = (dx * dx + dz * dz) / (f.Radius * f.Radius);
+            var d2 = f.Kind is TerrainFeatureKind.Valley or TerrainFeatureKind.Canyon or TerrainFeatureKind.Ridge
+                ? SegmentDistance2(x, z, f)
+                : (x - f.X) * (x - f.X) + (z - f.Z) * (z - f.Z);
+            var t2 = d2 / (f.Radius * f.Radius);
             if (t2 >= 2.25f)
             {
                 continue;
             }
 
-            if (f.Kind == TerrainFeatureKind.Hill)
+            var t = MathF.Sqrt(t2);
+            switch (f.Kind)
             {
-                h += t2 < 1f ? f.Radius * 0.35f * Bump(t2) : 0f;
-            }
-            else
-            {
-                var t = MathF.Sqrt(t2);
-                var rim = (t - 1f) / 0.3f;
-                h += (t < 1f ? -f.Radius * 0.3f * (1f - t2) : 0f) + f.Radius * 0.08f * MathF.Exp(-rim * rim);
+                case TerrainFeatureKind.Hill:
+                case TerrainFeatureKind.Ridge:
+                    h += t2 < 1f ? (f.Height ?? f.Radius * 0.35f) * Bump(t2) : 0f;
+                    break;
+                case TerrainFeatureKind.Valley:
+                    h -= t2 < 1f ? (f.Height ?? f.Radius * 0.25f) * Bump(t2) : 0f;
+                    break;
+                case TerrainFeatureKind.Canyon:
+                    h -= (f.Height ?? f.Radius * 0.8f) * (1f - Smooth(0.55f, 1f, t));
+                    break;
+                case TerrainFeatureKind.Plateau:
+                    h += (f.Height ?? f.Radius * 0.3f) * (1f - Smooth(0.82f, 1f, t));
+                    break;
+                case TerrainFeatureKind.Basin:
+                    h -= (f.Height ?? f.Radius * 0.15f) * (1f - Smooth(0.5f, 1f, t));
+                    break;
+                case TerrainFeatureKind.Terraces:
+                    if (t < 1f)
+                    {
+                        // Each step drops at once at its outer edge, then runs flat: treads and short risers.
+                        var q = (1f - t) * f.Steps;
+                        var step = MathF.Min(MathF.Floor(q) + Smooth(0f, 0.22f, q - MathF.Floor(q)), f.Steps);
+                        h -= (f.Height ?? f.Radius * 0.4f) * step / f.Steps;
+                    }
+
+                    break;
+                default:
+                    var rim = (t - 1f) / 0.3f;
+                    h += (t < 1f ? -f.Radius * 0.3f * (1f - t2) : 0f) + f.Radius * 0.08f * MathF.Exp(-rim * rim);
+                    break;
             }
         }
 
         return Math.Clamp(h, (TerrainField.AirBorder + TerrainField.BedrockRows + 1) * settings.VoxelSize, settings.Size.Y - (TerrainField.AirBorder + 1) * settings.VoxelSize);
+    }
+
+    // 0 up to a, 1 from b, smooth between.
+    private static float Smooth(float a, float b, float v)
+    {
+        var t = Math.Clamp((v - a) / (b - a), 0f, 1f);
+        return t * t * (3f - 2f * t);
+    }
+
+    private static float SegmentDistance2(float x, float z, in PlacedFeature f)
+    {
+        var ax = f.X2 - f.X;
+        var az = f.Z2 - f.Z;
+        var len2 = ax * ax + az * az;
+        var s = len2 < 1e-6f ? 0f : Math.Clamp(((x - f.X) * ax + (z - f.Z) * az) / len2, 0f, 1f);
+        var dx = x - (f.X + ax * s);
+        var dz = z - (f.Z + az * s);
+        return dx * dx + dz * dz;
     }
 
     private static float Bump(float t2)
@@ -217,17 +271,29 @@ public sealed class TerrainGenerator
         return a * a * (3f - 2f * a);
     }
 
-    private PlacedFeature Place(TerrainFeature feature, Random random)
+    private PlacedFeature Place(TerrainFeature feature, int index, Random random)
     {
         var radius = Math.Max(feature.Radius, 1f);
-        var marginX = Math.Min(radius * CaveStretch + 2f, settings.Size.X * 0.5f);
-        var marginZ = Math.Min(radius * CaveStretch + 2f, settings.Size.Z * 0.5f);
-        var x = marginX + (float)random.NextDouble() * Math.Max(settings.Size.X - 2f * marginX, 0f);
-        var z = marginZ + (float)random.NextDouble() * Math.Max(settings.Size.Z - 2f * marginZ, 0f);
-        return new PlacedFeature(feature.Kind, x, 0f, z, radius);
+        float x, z;
+        if (feature.At is { } at)
+        {
+            var along = feature.To is { } to && !feature.IsLine ? Vector2.Lerp(at, to, (index + 0.5f) / Math.Max(feature.Count, 1)) : at;
+            (x, z) = (along.X, along.Y);
+        }
+        else
+        {
+            var marginX = Math.Min(radius * CaveStretch + 2f, settings.Size.X * 0.5f);
+            var marginZ = Math.Min(radius * CaveStretch + 2f, settings.Size.Z * 0.5f);
+            x = marginX + (float)random.NextDouble() * Math.Max(settings.Size.X - 2f * marginX, 0f);
+            z = marginZ + (float)random.NextDouble() * Math.Max(settings.Size.Z - 2f * marginZ, 0f);
+        }
+
+        var end = feature.IsLine ? feature.To ?? new Vector2(x, z) : new Vector2(x, z);
+        return new PlacedFeature(feature.Kind, x, 0f, z, radius, end.X, end.Y, feature.Height, Math.Max(feature.Steps, 1));
     }
 
-    private readonly record struct PlacedFeature(TerrainFeatureKind Kind, float X, float Y, float Z, float Radius);
+    private readonly record struct PlacedFeature(
+        TerrainFeatureKind Kind, float X, float Y, float Z, float Radius, float X2, float Z2, float? Height, int Steps);
 
     private readonly record struct Column(float Height, float SlopeScale, ulong CaveMask, bool RockFace);
 }

@@ -48,6 +48,9 @@ public sealed record TerrainSettings
 
     public float RockDepth { get; init; } = 6f;
 
+    /// <summary>Ground steeper than this rise per metre shows bare rock, as cliffs and quarry faces do; infinite: never.</summary>
+    public float CliffSlope { get; init; } = float.PositiveInfinity;
+
     /// <summary>Why these settings cannot make a terrain, or null when they can.</summary>
     public string? Problem()
     {

@@ -289,7 +289,10 @@ public sealed class DigControllerTests
     {
         List<string> Emerged(int seed)
         {
-            using var f = new DigFixture(task: new LevelTask { item1_name = "Ruby", item2_name = "Coin", item3_name = "Emerald", requiredItem1 = 1 });
+            using var f = new DigFixture(task: new LevelTask
+            {
+                item1_name = "Ruby", item2_name = "Coin", item3_name = "Emerald", requiredItem1 = 20, requiredItem2 = 20, requiredItem3 = 20,
+            });
             f.Host.Random.Reseed(seed);
             for (var i = 0; i < 12; i++)
             {
@@ -304,6 +307,59 @@ public sealed class DigControllerTests
         Assert.Equal(first, Emerged(7));
         Assert.Equal(["Coin", "Emerald", "Ruby"], first.Distinct().Order());
         Assert.NotEqual(first, Emerged(8));
+    }
+
+    [Fact]
+    public void An_item_that_emerges_is_of_a_kind_still_missing_and_once_none_is_missing_of_any_kind_the_task_names()
+    {
+        using var f = new DigFixture(task: new LevelTask { item1_name = "Ruby", item2_name = "Coin", requiredItem1 = 2, requiredItem2 = 1 });
+        List<string> Emerge(int count)
+        {
+            foreach (var gem in f.Items)
+            {
+                gem.SceneObject.Destroy();
+            }
+
+            f.Host.Step();
+            for (var i = 0; i < count; i++)
+            {
+                f.Controller.InstantiateRandomObject(new Vector3(12f, DigFixture.Ground + 1f, 10f + i * 0.5f));
+            }
+
+            return [.. f.Items.Select(g => g.gemName)];
+        }
+
+        Assert.Equal(["Coin", "Ruby"], Emerge(16).Distinct().Order());
+        f.Level.Levels.CollectedGem("Ruby");
+        f.Level.Levels.CollectedGem("Ruby");
+        Assert.All(Emerge(12), name => Assert.Equal("Coin", name));
+        f.Level.Levels.collecte2 = 1;
+        Assert.Equal(["Coin", "Ruby"], Emerge(16).Distinct().Order());
+    }
+
+    [Fact]
+    public void A_kind_buried_deep_comes_out_only_of_a_dig_that_deep_and_a_shallow_dig_holds_the_count_and_says_why()
+    {
+        using var f = new DigFixture(task: new LevelTask { item1_name = "Ruby", item2_name = "Sapphire", requiredItem1 = 5, requiredItem2 = 1 });
+        f.Controller.findDepths["Sapphire"] = 3f;
+        var told = new List<(string, float)>();
+        f.Controller.FindsLieDeeper += (kind, depth) => told.Add((kind, depth));
+
+        // While rubies are missing too, a shallow dig gives a ruby.
+        var shallow = new Vector3(12f, DigFixture.Ground - 0.2f, 13f);
+        Assert.Equal("Ruby", f.Controller.TemplateFor(shallow)!.GetComponent<Gem>()!.gemName);
+
+        f.Level.Levels.collecte1 = 5;
+        Assert.Null(f.Controller.TemplateFor(shallow));
+        Assert.Equal([("Sapphire", 3f)], told);
+        Assert.Equal("Sapphire", f.Controller.TemplateFor(new Vector3(12f, DigFixture.Ground - 2.6f, 13f))!.GetComponent<Gem>()!.gemName);
+
+        // The dig that was due gives nothing; the count waits at its target for a deep enough dig.
+        f.Controller.targetDigCount = 1;
+        f.Dig();
+        Assert.Empty(f.Items);
+        Assert.Equal(1, f.Controller.digCount);
+        Assert.Equal(2, told.Count);
     }
 
     [Fact]

@@ -36,6 +36,35 @@ public sealed class HudTests
     }
 
     [Fact]
+    public void A_counter_that_reaches_its_target_stops_there_with_a_tick_and_the_others_keep_counting()
+    {
+        var task = new LevelTask { item1_name = "Ruby", item2_name = "Coin", requiredItem1 = 2, requiredItem2 = 3 };
+        using var level = new LevelFixture(task: task);
+        level.Host.Step();
+        var ui = level.Ui;
+        var plain = ui.item1_value!.Color;
+        string[] Shown() => [ui.collected1_value!.Text + ui.item1_value!.Text, ui.collected2_value!.Text + ui.item2_value!.Text];
+
+        level.Levels.CollectedGem("Ruby");
+        Assert.Equal(["1/2", "0/3"], Shown());
+        level.Levels.CollectedGem("Ruby");
+        Assert.Equal(["2/2 \u2713", "0/3"], Shown());
+        Assert.Equal(UIManager.DoneColor, ui.item1_value.Color);
+        Assert.Equal(plain, ui.item2_value!.Color);
+
+        // A third ruby is an extra for the shop: the counter stays at its target.
+        level.Levels.CollectedGem("Ruby");
+        level.Levels.CollectedGem("Coin");
+        Assert.Equal(3, level.Levels.collecte1);
+        Assert.Equal(["2/2 \u2713", "1/3"], Shown());
+
+        // A fresh count (a restarted level) takes the tick and its colour away again.
+        ui.SetTargetValuesCollected(0, 0, 0);
+        Assert.Equal(["0/2", "0/3"], Shown());
+        Assert.Equal(plain, ui.item1_value.Color);
+    }
+
+    [Fact]
     public void Slots_the_task_does_not_use_are_hidden()
     {
         using var level = new LevelFixture(task: new LevelTask { item1 = Picture, item1_name = "Ruby", requiredItem1 = 3 });
