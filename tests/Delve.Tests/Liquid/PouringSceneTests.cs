@@ -31,6 +31,25 @@ public sealed class PouringSceneTests
         Assert.True(yellow.fillAmountPercent > yellowFill + 0.1f, $"yellow {yellow.fillAmountPercent}");
         Assert.Equal(1, Flask(host, "Tap").Split().currentDrop);
         Assert.Empty(host.Log.Messages(LogLevel.Warning));
+
+        // The stream is drawn as a tube along the whole path, and goes when the pouring stops.
+        var red = Flask(host, "Red Flask");
+        var stream = red.GetComponent<PourStream>()!.StreamRenderer!;
+        var path = red.Split().StreamPath;
+        Assert.True(stream.Enabled);
+        var box = stream.Mesh!.Bounds.Expand(0.05f);
+        Assert.True(box.Contains(path[0]) && box.Contains(path[^1]), $"{box} vs {path[0]} .. {path[^1]}");
+        Assert.Equal(6 * 2 * (path.Count - 1), stream.Mesh.TriangleCount);
+        var mesh = stream.Mesh;
+        for (var i = 0; i < mesh.Indices.Length; i += 3)
+        {
+            var (a, b, c) = (mesh.Positions[mesh.Indices[i]], mesh.Positions[mesh.Indices[i + 1]], mesh.Positions[mesh.Indices[i + 2]]);
+            Assert.True(Vector3.Dot(Vector3.Cross(b - a, c - a), mesh.Normals[mesh.Indices[i]]) > 0f, "a stream face turned inward");
+        }
+
+        red.IsOpen = false;
+        host.Step();
+        Assert.False(stream.Enabled);
     }
 
     [Fact]
