@@ -20,7 +20,7 @@ namespace Delve.Bench.Soak;
 /// sort, the level selection), then levels with digs, grabs, sales, heals, rewarded ads, pauses, deaths, restarts,
 /// completions and trips home. After every level load it checks that the stored counts are in range and notes the
 /// managed memory after a full collection. Any exception inside the game ends the run (the headless host makes them
-/// fatal). Prints the memory after each load and the ratio of the last loads' median to the first loads'.
+/// fatal). Prints, per level, the memory after each of its loads and the ratio of the later loads' median to the earlier ones'.
 /// Usage: soak [minutes of game time, default 60] [seed].
 /// </summary>
 internal static class SoakHarness
@@ -53,13 +53,23 @@ internal static class SoakHarness
             Directory.Delete(folder, recursive: true);
         }
 
+        // Levels differ in size, so each level's loads are compared with its own earlier loads.
         var memory = soak.Memory;
-        var early = Median(memory.Take(Math.Max(1, memory.Count / 4)));
-        var late = Median(memory.Skip(memory.Count - Math.Max(1, memory.Count / 4)));
         Console.WriteLine($"game time {soak.GameTime:hh\\:mm\\:ss} in {wall.Elapsed:hh\\:mm\\:ss} of real time; {soak.Stats}");
-        Console.WriteLine($"managed memory after each level load (MB): {string.Join(" ", memory.Select(b => (b / 1048576.0).ToString("F1", System.Globalization.CultureInfo.InvariantCulture)))}");
-        Console.WriteLine($"median of the last quarter / median of the first quarter: {late / early:F3}");
-        if (late > early * 1.25)
+        var worst = 1.0;
+        foreach (var level in memory.GroupBy(m => m.Level).OrderBy(g => g.Key))
+        {
+            var loads = level.Select(m => m.Bytes).ToList();
+            var half = loads.Count / 2;
+            var ratio = half == 0 ? 1.0 : Median(loads.Skip(loads.Count - half)) / Median(loads.Take(half));
+            worst = loads.Count >= 4 ? Math.Max(worst, ratio) : worst;
+            Console.WriteLine($"level {level.Key}: {loads.Count} loads, managed memory after load (MB) "
+                + $"{string.Join(" ", loads.Select(b => (b / 1048576.0).ToString("F1", System.Globalization.CultureInfo.InvariantCulture)))}; "
+                + $"later half / earlier half of the medians {ratio:F3}");
+        }
+
+        Console.WriteLine($"largest ratio over levels loaded at least 4 times: {worst:F3}");
+        if (worst > 1.15)
         {
             Console.Error.WriteLine("Managed memory after a level load keeps growing.");
             return 1;
@@ -86,7 +96,7 @@ internal static class SoakHarness
         private int rewards;
         private int loads;
 
-        public List<long> Memory { get; } = [];
+        public List<(int Level, long Bytes)> Memory { get; } = [];
 
         public TimeSpan GameTime => TimeSpan.FromSeconds(host.World.Time.UnscaledTime);
 
@@ -147,7 +157,7 @@ internal static class SoakHarness
             GC.Collect();
             GC.WaitForPendingFinalizers();
             GC.Collect();
-            Memory.Add(GC.GetTotalMemory(forceFullCollection: true));
+            Memory.Add((GameManager.Instance?.SelectedLevel ?? 0, GC.GetTotalMemory(forceFullCollection: true)));
 
             ObjectiveHandler.Instance?.ObjText();
             ObjectiveHandler.Instance?.OkButton?.GetComponent<Button>()?.Press();
