@@ -184,6 +184,11 @@ public sealed class PlayerRig
         Part(w, model.Transform, "Neck", new Vector3(0f, 0.05f, 0.39f), new Vector3(0.05f, 0.03f, 0.08f), new Color(0.45f, 0.47f, 0.5f));
         var blade = Part(w, model.Transform, "Blade", new Vector3(0f, 0.03f, 0.53f), new Vector3(0.2f, 0.015f, 0.22f), new Color(0.62f, 0.65f, 0.7f));
         blade.Transform.LocalRotation = Rotations.Euler(12f, 0f, 0f);
+
+        // The digger's gloved hand on the shaft and the sleeve running back out of view, in the body's colours.
+        Part(w, model.Transform, "Glove", new Vector3(0f, 0.05f, 0.12f), new Vector3(0.075f, 0.075f, 0.1f), new Color(0.42f, 0.28f, 0.16f));
+        var sleeve = Part(w, model.Transform, "Sleeve", new Vector3(0.045f, -0.005f, -0.12f), new Vector3(0.095f, 0.095f, 0.4f), new Color(0.78f, 0.4f, 0.18f));
+        sleeve.Transform.LocalRotation = Rotations.Euler(-8f, 14f, 0f);
         return model.AddComponent<ToolSwing>();
     }
 
