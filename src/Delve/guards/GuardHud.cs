@@ -195,6 +195,9 @@ public sealed class GuardHud : Behaviour
             var half = screen / 2f - new Vector2(margin);
             var t = MathF.Min(half.X / MathF.Max(1e-4f, MathF.Abs(dir.X)), half.Y / MathF.Max(1e-4f, MathF.Abs(dir.Y)));
             at = screen / 2f + dir * t;
+
+            // Kept off the top and bottom bands, where the banners, the health bar and the buttons sit.
+            at.Y = Math.Clamp(at.Y, 180f * scale, MathF.Max(180f * scale, screen.Y - 180f * scale));
         }
 
         var rect = o.GetComponent<UiRect>()!;

@@ -92,6 +92,9 @@ public static class GuardBuilder
         var agent = o.AddComponent<NavMeshAgent>();
         agent.Radius = 0.4f;
         agent.AngularSpeed = 300f;
+
+        // A follower sent to the player's feet halts a step short instead of walking into the player.
+        agent.StoppingDistance = 1.2f;
         var attack = o.AddComponent<NpcAttack>();
         attack.mask = AI.SightMask | (1 << GameLayers.Player);
         attack.Random01 = () => GuardRandom.Value(w);

@@ -26,7 +26,7 @@ public static class GuardHudBuilder
         hud.flashes[1] = Flash(layer, "Hit Right", new Vector2(1f, 0.5f), new Vector2(70, 720), red);
         hud.flashes[2] = Flash(layer, "Hit Ahead", new Vector2(0.5f, 0f), new Vector2(1280, 60), red);
         hud.flashes[3] = Flash(layer, "Hit Behind", new Vector2(0.5f, 1f), new Vector2(1280, 60), red);
-        var captions = Label(layer, "Captions", "", Bottom, new Vector2(0, -200), new Vector2(760, 100), 24, Text, TextAlignment.Bottom);
+        var captions = Label(layer, "Captions", "", Bottom, new Vector2(0, -118), new Vector2(760, 90), 24, Text, TextAlignment.Bottom);
         captions.RichText = false;
         captions.SceneObject.SetActive(false);
         hud.captions = captions;

@@ -13,8 +13,8 @@ namespace Delve.Platform.CharacterKit;
 /// </summary>
 public sealed class NpcAttack : Behaviour
 {
-    public float spread = 2.5f;
-    public float playerDamage = 6f;
+    public float spread = 3.5f;
+    public float playerDamage = 4f;
     public float npcDamage = 25f;
     public float range = 200f;
     public int mask = Layers.DefaultCastMask;
