@@ -70,19 +70,6 @@ public static class GameControls
         }
     }
 
-    /// <summary>
-    /// What a prompt names for the action: its first gamepad button while the player last used the gamepad, else its
-    /// first key or mouse button (e.g. "E", "LT"); empty when nothing is bound.
-    /// </summary>
-    public static string Prompt(World world, string action)
-    {
-        var bindings = Install(world).Map.Find(action)?.Bindings ?? [];
-        var pad = world.Input.LastDevice == InputDevice.Gamepad;
-        var binding = bindings.Cast<InputBinding?>().FirstOrDefault(b => b!.Value.IsGamepad == pad && b.Value.Source is not BindingSource.GamepadStick)
-            ?? bindings.Cast<InputBinding?>().FirstOrDefault();
-        return binding?.DisplayName ?? "";
-    }
-
     /// <summary>The default table.</summary>
     public static InputMap CreateMap()
     {

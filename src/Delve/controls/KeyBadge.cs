@@ -57,7 +57,10 @@ public sealed class KeyBadge : Behaviour
         return text.ToString();
     }
 
-    /// <summary>The player-facing name of what <paramref name="actionName"/> is bound to (a key first), or null.</summary>
+    /// <summary>
+    /// The player-facing name of what <paramref name="actionName"/> is bound to (a key first; the gamepad's button while
+    /// the player last used the pad), or null.
+    /// </summary>
     public static string? KeyName(World world, string actionName)
     {
         var map = GameControls.Install(world).Map;
@@ -73,6 +76,17 @@ public sealed class KeyBadge : Behaviour
         }
 
         var bindings = action.Bindings;
+        if (world.Input.LastDevice == InputDevice.Gamepad)
+        {
+            foreach (var binding in bindings)
+            {
+                if (binding.IsGamepad && binding.Source != BindingSource.GamepadStick)
+                {
+                    return binding.DisplayName;
+                }
+            }
+        }
+
         foreach (var binding in bindings)
         {
             if (binding.Source == BindingSource.Key)

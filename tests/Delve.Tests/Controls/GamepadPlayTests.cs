@@ -47,8 +47,8 @@ public sealed class GamepadPlayTests
         host.StepSeconds(0.85f);
         Assert.True(health.currentHealth < 100);
 
-        Assert.Equal("LT", GameControls.Prompt(host.World, GameControls.Grab));
+        Assert.Equal("LT", KeyBadge.KeyName(host.World, GameControls.Grab));
         host.Input.SetKey(Key.W, true);
-        Assert.Equal("E", GameControls.Prompt(host.World, GameControls.Grab));
+        Assert.Equal("E", KeyBadge.KeyName(host.World, GameControls.Grab));
     }
 }
