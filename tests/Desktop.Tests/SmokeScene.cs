@@ -11,6 +11,7 @@ public sealed record SmokeScene(string Name, int Frames, int FrameCap, int MinDr
     [
         new("Gameplay", 30, 0, MinDrawn: 10, MinCulled: 1),
         new("TerrainDemo", 30, 0, MinDrawn: 10, MinCulled: 1),
+        new("GuardsDemo", 30, 0, MinDrawn: 20, MinCulled: 1),
         // The ad network answers after about a second of real time: enough frames at the usual rate to show banners.
         new("AdsDemo", 100, 60, MinDrawn: 4, MinCulled: 0),
         new("MainMenu", 30, 0, MinDrawn: 0, MinCulled: 0),
