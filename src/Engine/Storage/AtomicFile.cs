@@ -57,7 +57,9 @@ public static class AtomicFile
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
         {
-            Log.Error($"Could not save {path}: {e.Message}");
+            // Without the temporary file's fresh name, so that repeated failures read alike and collapse in the log.
+            var reason = temp is null ? e.Message : e.Message.Replace(temp, path + ".tmp", StringComparison.Ordinal);
+            Log.Error($"Could not save {path}: {reason}");
             if (temp is not null)
             {
                 TryDelete(temp);
