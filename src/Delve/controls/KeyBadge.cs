@@ -14,6 +14,9 @@ public sealed class KeyBadge : Behaviour
     public string action = "";
     public TextLabel? label;
 
+    /// <summary>Optional: the badge's own backing, shown only while it names a key.</summary>
+    public Image? backing;
+
     /// <summary>Optional: a text such as "press Dig {Dig}", whose "{Dig}" becomes " [Left Mouse]" (nothing for touch).</summary>
     public string template = "";
 
@@ -33,6 +36,10 @@ public sealed class KeyBadge : Behaviour
 
         var bound = KeyName(World, action);
         label.Text = keys && bound is not null ? "[" + bound + "]" : "";
+        if (backing is not null)
+        {
+            backing.Enabled = label.Text.Length > 0;
+        }
     }
 
     // Replaces every "{Name}" of the template.

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Delve.Assets;
+using Delve.Controls;
 using Delve.Digging;
 using Delve.Engine.Core;
 using Delve.Engine.Maths;
@@ -66,6 +67,11 @@ public static class DigRigBuilder
         }
         controls.touchControls = TouchRigBuilder.Build(parts);
         controls.touchButtons = parts.TouchButtons;
+
+        // As the controls will be after their first update, so a fresh level shows no flash of them.
+        var touch = world.Get<InputDeviceTracker>().ShowTouchControls;
+        controls.touchControls.SetActive(touch);
+        parts.TouchButtons.SetActive(touch);
         return dig;
     }
 

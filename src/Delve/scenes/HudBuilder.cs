@@ -133,8 +133,8 @@ public static class HudBuilder
         Badge(parts.GrabButton.SceneObject, GameControls.Grab, Bottom, new Vector2(0, -20), 110, 15, CaptionOn(Good));
         parts.GrabButton.SceneObject.SetActive(false);
         ui.grabButton = parts.GrabButton.SceneObject;
-        Badge(prompt.SceneObject, GameControls.Grab, Left, new Vector2(-76, 0), 70, 26, Gold, TextAlignment.Right);
-        Badge(pause.SceneObject, GameControls.Pause, Bottom, new Vector2(0, 20), 90, 16, Muted);
+        Badge(prompt.SceneObject, GameControls.Grab, Left, new Vector2(-62, 0), 56, 24, Gold, backed: true);
+        Badge(pause.SceneObject, GameControls.Pause, Bottom, new Vector2(0, 20), 62, 16, Text, backed: true);
     }
 
     private static void Objective(SceneObject hud)
@@ -216,12 +216,19 @@ public static class HudBuilder
     }
 
     /// <summary>A label naming the key bound to <paramref name="action"/>, e.g. "[E]", for players on keys and mouse.</summary>
+    /// <remarks>A <paramref name="backed"/> badge sits on a dark pill of its own, readable over the bright play view.</remarks>
     public static TextLabel Badge(SceneObject owner, string action, Vector2 anchor, Vector2 position, float width, float fontSize,
-        Color color, TextAlignment alignment = TextAlignment.Center)
+        Color color, bool backed = false)
     {
-        var label = Label(owner, "Key", "", anchor, position, new Vector2(width, fontSize * 1.4f), fontSize, color, alignment);
+        var label = Label(owner, "Key", "", anchor, position, new Vector2(width, fontSize * 1.5f), fontSize, color);
         var badge = label.SceneObject.AddComponent<KeyBadge>();
         (badge.action, badge.label) = (action, label);
+        if (backed)
+        {
+            badge.backing = Fill(label.SceneObject, Dim, MenuSprites.Pill);
+            badge.backing.BlocksPointer = false;
+        }
+
         return label;
     }
 

@@ -51,7 +51,7 @@ public static class TouchRigBuilder
         Fill(cameraObject, Text.WithAlpha(0.22f), MenuSprites.Disc);
         cameraObject.AddComponent<TouchButton>().ButtonName = GameControls.CameraToggle;
         Label(cameraObject, "Glyph", "VIEW", Center, Vector2.Zero, new Vector2(68, 30), 17, Text.WithAlpha(0.85f));
-        HudBuilder.Badge(cameraObject, GameControls.CameraToggle, Bottom, new Vector2(0, 20), 90, 16, Text.WithAlpha(0.7f));
+        HudBuilder.Badge(cameraObject, GameControls.CameraToggle, Bottom, new Vector2(0, 20), 48, 16, Text, backed: true);
         return canvas;
     }
 }
