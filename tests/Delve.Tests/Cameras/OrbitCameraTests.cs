@@ -287,6 +287,19 @@ public sealed class OrbitCameraTests
     }
 
     [Fact]
+    public void With_constant_looking_an_idle_player_turns_with_the_camera()
+    {
+        using var f = new PlayerCameraFixture();
+        f.Rig.CameraControl.constantLooking = true;
+        EnterOrbit(f);
+        f.Host.Input.AddMouseDelta(new Vector2(500f, 0f));
+        f.Host.StepSeconds(1f);
+        Assert.False(f.Rig.CameraControl.idleRotating);
+        Assert.False(f.Rig.Look.IdleOrbit);
+        Assert.Equal(f.Rig.Look.Yaw, f.Rig.Player.Transform.EulerAngles.Y, 0);
+    }
+
+    [Fact]
     public void On_touch_the_camera_button_taps_into_third_person_and_held_with_a_pinch_on_the_look_pad_zooms()
     {
         var (host, _, _) = Digging.PlayableLevel.Start();
