@@ -57,6 +57,16 @@ public sealed class PlayerRig
         Movement.Input = Input;
         Movement.Body = Body;
         Movement.HeadroomMask = GameLayers.WorldMask;
+
+        // The point the head leans to, with a small collider there that guards can see and shoot; the body passes it.
+        var lean = w.CreateObject("Lean Point", Player.Transform);
+        lean.Layer = GameLayers.Player;
+        lean.Transform.LocalPosition = new Vector3(0f, Movement.StandingEyeHeight, 0f);
+        var leanCollider = lean.AddComponent<SphereCollider>();
+        leanCollider.Radius = 0.2f;
+        w.Get<PhysicsWorld>().IgnoreCollision(leanCollider, Body);
+        Movement.LeanPoint = lean;
+        Movement.LeanCollider = leanCollider;
         Bob = Player.AddComponent<ViewBobSettings>();
         Controller = Player.AddComponent<PlayerController>();
         Controller.UseMask = GameLayers.WorldMask;

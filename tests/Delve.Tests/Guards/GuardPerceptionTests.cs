@@ -94,6 +94,29 @@ public sealed class GuardPerceptionTests
     }
 
     [Fact]
+    public void A_leaning_player_is_watched_at_the_lean_point_by_a_guard_hurt_lately_and_at_the_body_again_upright()
+    {
+        var (f, ai) = Watching();
+        using var _ = f;
+        f.Seconds(1f);
+        ai.CanSeeTarget();
+        f.Rig.Movement.LeanAmount = 0.8f;
+        ai.CanSeeTarget();
+        Assert.Same(f.Rig.Player.Transform, ai.target);
+
+        ai.attackedTime = f.World.Time.Time;
+        ai.CanSeeTarget();
+        Assert.Same(f.Rig.Movement.LeanPoint!.Transform, ai.target);
+        Assert.Equal(0f, ai.targetEyeHeight);
+        Assert.True(ai.targetVisible);
+        Assert.True(ai.PursuingLeanPoint);
+
+        f.Rig.Movement.LeanAmount = 0f;
+        ai.CanSeeTarget();
+        Assert.Same(f.Rig.Player.Transform, ai.target);
+    }
+
+    [Fact]
     public void A_friendly_guard_ignores_the_player_until_hurt_by_it()
     {
         var (f, ai) = Watching(faction: 1);
