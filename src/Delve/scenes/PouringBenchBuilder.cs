@@ -86,6 +86,8 @@ public static class PouringBenchBuilder
         bench.hint = Label(strip, "Text", "", Center, Vector2.Zero, new Vector2(980, 40), 20, Text);
         Button(controls, "Tap", "TAP (T)", BottomRight, new Vector2(-24, -84), new Vector2(190, 54), Teal, bench.ToggleTap, 22);
         Button(controls, "Refill", "FILL AGAIN (R)", BottomLeft, new Vector2(24, -84), new Vector2(230, 54), Gold, bench.ResetBench, 22);
+        Button(controls, "Tilt Left", "TILT LEFT (Q)", BottomLeft, new Vector2(24, -148), new Vector2(230, 54), Plum, bench.TiltLeft, 22);
+        Button(controls, "Tilt Right", "TILT RIGHT (E)", BottomRight, new Vector2(-24, -148), new Vector2(230, 54), Plum, bench.TiltRight, 22);
         controls.SetActive(false);
         root.SetActive(false);
         return bench;

@@ -25,6 +25,7 @@ public sealed class PouringBench : Behaviour
     private const float KeyMoveSpeed = 0.6f;
     private const float KeyTiltSpeed = 80f;
     private const float WheelTiltStep = 12f;
+    private const float ButtonTiltStep = 20f;
     private const float DragTiltPerPixel = 0.45f;
     private const float FollowSpeed = 2.5f;
     private const float TurnSpeed = 240f;
@@ -135,6 +136,11 @@ public sealed class PouringBench : Behaviour
     }
 
     public void TiltBy(float degrees) => tilt = Math.Clamp(tilt + degrees, -MaxTilt, MaxTilt);
+
+    /// <summary>One step of tilt from the on-screen buttons, for a touch screen without wheel or keys.</summary>
+    public void TiltLeft() => TiltBy(-ButtonTiltStep);
+
+    public void TiltRight() => TiltBy(ButtonTiltStep);
 
     protected override void OnStart()
     {
@@ -250,7 +256,8 @@ public sealed class PouringBench : Behaviour
     private void Steer(InputState input, LiquidContainer held)
     {
         var dt = World.Time.DeltaTime;
-        if (benchCamera is not null && input.MouseDelta != Vector2.Zero && !input.GetMouseButton(MouseButton.Right))
+        // Reaching for a button on screen leaves the flask where it is.
+        if (benchCamera is not null && input.MouseDelta != Vector2.Zero && !input.GetMouseButton(MouseButton.Right) && !input.PointerOverUi)
         {
             var ray = benchCamera.ScreenPointToRay(input.MousePosition, input.ScreenSize);
             if (MathF.Abs(ray.Direction.Z) > 1e-4f)
@@ -301,7 +308,7 @@ public sealed class PouringBench : Behaviour
         }
 
         var text = Held is not null
-            ? "Move the mouse to carry it  \u2022  wheel, Q/E or right-drag to tilt and pour  \u2022  click to set it down"
+            ? "Move the mouse to carry it  \u2022  wheel, Q/E or TILT to tip it and pour  \u2022  click to set it down"
             : Pointed is { } p && p == tap
                 ? tap!.IsOpen ? "Click the tap (or T) to shut it" : "Click the tap (or T) to open it: put a flask under it first"
                 : Pointed is not null

@@ -106,6 +106,10 @@ public sealed class PouringSceneTests
         host.Tap(Key.Space);
         host.Step();
         Assert.Same(red, bench.Held);
+        Press(host, "Tilt Right");
+        Press(host, "Tilt Right");
+        Press(host, "Tilt Left");
+        Assert.Equal(20f, bench.Tilt);
         var x = red.Transform.Position.X;
         host.Input.SetKey(Key.Left, true);
         host.StepSeconds(0.4f);
