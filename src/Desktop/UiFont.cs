@@ -61,6 +61,11 @@ internal sealed class UiFont : IDisposable
         {
             list.Add(c);
         }
+        // Combining accents, drawn over the letter before them (see FontMeasurer).
+        for (var c = 0x300; c <= 0x36F; c++)
+        {
+            list.Add(c);
+        }
         // Greek and Cyrillic, for names; other letters the font lacks are drawn as boxes.
         for (var c = 0x370; c <= 0x4FF; c++)
         {

@@ -37,48 +37,70 @@ internal sealed class FontMeasurer(Font font, float spacingPerSize) : ITextMeasu
         }
         var spacing = Spacing(fontSize);
         var width = -spacing;
-        foreach (var (segment, missing) in Segments(text))
+        foreach (var (segment, kind) in Segments(text))
         {
-            width += spacing + (missing ? BoxWidth(fontSize) : Raylib.MeasureTextEx(Font, segment, fontSize, spacing).X);
+            width += kind switch
+            {
+                SegmentKind.Missing => spacing + BoxWidth(fontSize),
+                SegmentKind.Mark => 0f,
+                _ => spacing + Raylib.MeasureTextEx(Font, segment, fontSize, spacing).X,
+            };
         }
         return width;
     }
 
-    /// <summary>The text as runs the font draws and, one at a time, characters it lacks.</summary>
-    public IEnumerable<(string Text, bool Missing)> Segments(string text)
+    /// <summary>
+    /// The text as runs the font draws, one at a time the characters it lacks, and the combining marks it has (drawn
+    /// over the letter before them, taking no room: raylib would give them a width of their own).
+    /// </summary>
+    public IEnumerable<(string Text, SegmentKind Kind)> Segments(string text)
     {
-        var all = true;
+        var plain = true;
         foreach (var rune in text.EnumerateRunes())
         {
-            if (!HasGlyph(rune.Value))
+            if (KindOf(rune) != SegmentKind.Run)
             {
-                all = false;
+                plain = false;
                 break;
             }
         }
-        if (all)
+        if (plain)
         {
-            yield return (text, false);
+            yield return (text, SegmentKind.Run);
             yield break;
         }
         var run = new StringBuilder();
         foreach (var rune in text.EnumerateRunes())
         {
-            if (HasGlyph(rune.Value))
+            var kind = KindOf(rune);
+            if (kind == SegmentKind.Run)
             {
                 run.Append(rune.ToString());
                 continue;
             }
             if (run.Length > 0)
             {
-                yield return (run.ToString(), false);
+                yield return (run.ToString(), SegmentKind.Run);
                 run.Clear();
             }
-            yield return (rune.ToString(), true);
+            yield return (rune.ToString(), kind);
         }
         if (run.Length > 0)
         {
-            yield return (run.ToString(), false);
+            yield return (run.ToString(), SegmentKind.Run);
         }
     }
+
+    private SegmentKind KindOf(Rune rune) =>
+        !HasGlyph(rune.Value) ? SegmentKind.Missing
+        : Rune.GetUnicodeCategory(rune) == System.Globalization.UnicodeCategory.NonSpacingMark ? SegmentKind.Mark
+        : SegmentKind.Run;
+}
+
+/// <summary>How a piece of text is drawn: by the font, as a box for a missing glyph, or as a mark over the letter before.</summary>
+internal enum SegmentKind
+{
+    Run,
+    Missing,
+    Mark,
 }

@@ -228,9 +228,14 @@ internal sealed class UiRenderer : IDisposable
     {
         var spacing = _measurer.Spacing(size);
         var x = at.X;
-        foreach (var (segment, missing) in _measurer.Segments(text))
+        foreach (var (segment, kind) in _measurer.Segments(text))
         {
-            if (missing)
+            if (kind == SegmentKind.Mark)
+            {
+                // The mark's own offset places it back over the letter that the pen has just passed.
+                Raylib.DrawTextCodepoint(_measurer.Font, char.ConvertToUtf32(segment, 0), new Vector2(x - spacing, at.Y), size, color);
+            }
+            else if (kind == SegmentKind.Missing)
             {
                 var w = FontMeasurer.BoxWidth(size);
                 var box = new Rectangle(x + w * 0.12f, at.Y + size * 0.18f, w * 0.76f, size * 0.68f);
