@@ -180,6 +180,7 @@ public static class HudBuilder
         var skip = Button(card, "SkipLevel", "Watch an ad: skip level", Top, new Vector2(0, 214), ButtonSize, Teal, ui.SKipLevelBtnPressed, 22);
         ui.skipLevel = skip.SceneObject;
         Button(card, "Home", "Home", Top, new Vector2(0, 288), ButtonSize, Plum, ui.HomeButton);
+        Shield(card);
         return panel;
     }
 
@@ -201,7 +202,16 @@ public static class HudBuilder
         Message(card, last ? "Well dug! That was the last level." : "Well dug! The next level is unlocked.");
         Button(card, "Next", last ? "Play Again" : "Next Level", Top, new Vector2(0, 140), ButtonSize, Gold, ui.OnNextLevel, 28);
         Button(card, "Home", "Home", Top, new Vector2(0, 214), ButtonSize, Plum, ui.HomeButton);
+        Shield(card);
         return panel;
+    }
+
+    // Over the card's buttons for a moment after it shows: see ClickShield.
+    private static void Shield(SceneObject card)
+    {
+        var cover = Stretch(card, "Click Shield");
+        Fill(cover, Color.Clear);
+        card.AddComponent<ClickShield>().shield = cover;
     }
 
     private static TextLabel Message(SceneObject card, string text) =>

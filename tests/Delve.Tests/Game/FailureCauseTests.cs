@@ -70,4 +70,25 @@ public sealed class FailureCauseTests
         Assert.True(pool.GetComponentsInChildren<Engine.Rendering.ParticleSystem>().Count >= 3);
         Assert.Equal(4, pool.Transform.Children.Count(c => c.SceneObject.Name == "Warning Sign"));
     }
+
+    [Fact]
+    public void A_click_already_on_its_way_when_the_failure_card_opens_never_restarts_the_level()
+    {
+        using var settings = new TempSettings();
+        var (host, _, _) = Digging.PlayableLevel.Start();
+        using var _host = host;
+        host.World.FindObjectOfType<PlayerHealth>()!.TakeDamage(500);
+        host.Step();
+        var restart = UIManager.Instance!.restart!.ScreenRect;
+        var onRestart = new Vector2(restart.X + restart.Width / 2, restart.Y + restart.Height / 2);
+        host.Click(onRestart);
+        host.Step(3);
+        Assert.Equal(SceneNames.Gameplay, host.World.ActiveScene.Name);
+        Assert.True(UIManager.Instance.LevelFailed!.ActiveSelf);
+
+        host.StepSeconds(Delve.Frontend.ClickShield.DefaultSeconds);
+        host.Click(onRestart);
+        host.Step(3);
+        Assert.Equal(SceneNames.Loading, host.World.ActiveScene.Name);
+    }
 }
