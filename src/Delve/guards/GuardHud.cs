@@ -3,7 +3,7 @@ using Delve.Engine.Audio;
 using Delve.Engine.Core;
 using Delve.Engine.Maths;
 using Delve.Engine.Rendering;
-using Delve.Engine.Storage;
+using Delve.Options;
 using Delve.Engine.UI;
 using Delve.Game;
 using Delve.Platform.CharacterKit;
@@ -14,11 +14,11 @@ namespace Delve.Guards;
 /// The guards on the HUD: a red "!" over each guard that is after the player (at the screen's edge, pointing to it,
 /// while it is off screen), a yellow "?" over one that heard something and searches, a red flash on the screen's edge
 /// on the side a shot came from, and captions for every spoken line and for gunshots heard off screen
-/// ("[Guard: There you are!]", "[Gunshot, left]"), unless the stored setting <see cref="CaptionsKey"/> is 0.
+/// ("[Guard: There you are!]", "[Gunshot, left]"), unless the captions option is off; the caption size option sizes them.
 /// </summary>
 public sealed class GuardHud : Behaviour
 {
-    public const string CaptionsKey = "captions";
+    public static readonly string CaptionsKey = GameOptions.Captions.Key;
     public const float CaptionTime = 2.5f;
     public const float HeardShotRange = 60f;
     public const float MarkRange = 45f;
@@ -42,7 +42,10 @@ public sealed class GuardHud : Behaviour
     private readonly List<AI> known = [];
     private readonly float[] flashUntil = new float[4];
 
-    public static bool CaptionsOn => StoredSettings.GetInt(CaptionsKey, 1) != 0;
+    public static bool CaptionsOn => GameOptions.IsOn(GameOptions.Captions);
+
+    /// <summary>Caption font size for the option's small, medium and large.</summary>
+    public static float CaptionFontSize => GameOptions.Choice(GameOptions.CaptionSize) switch { 0 => 20f, 2 => 30f, _ => 24f };
 
     /// <summary>The captions showing now, oldest first.</summary>
     public IReadOnlyList<string> Lines => [.. lines.Select(l => l.Text)];
@@ -92,6 +95,7 @@ public sealed class GuardHud : Behaviour
         lines.RemoveAll(l => l.Until <= now);
         if (captions is not null)
         {
+            captions.FontSize = CaptionFontSize;
             captions.Text = string.Join("\n", lines.Select(l => l.Text));
             captions.SceneObject.SetActive(lines.Count > 0);
         }

@@ -1,0 +1,55 @@
+using System.Numerics;
+using Delve.Engine.UI;
+using Delve.Guards;
+using Delve.Options;
+
+namespace Delve.Tests.Guards;
+
+[Collection(GameCollection.Name)]
+public sealed class GuardHudTests
+{
+    private static GuardHud Hud(GuardFixture f)
+    {
+        var o = f.World.CreateObject("HUD");
+        var hud = o.AddComponent<GuardHud>();
+        hud.canvas = o.AddComponent<Canvas>();
+        hud.registry = f.Registry;
+        hud.captions = f.World.CreateObject("Captions", o.Transform).AddComponent<TextLabel>();
+        return hud;
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void An_alert_is_captioned_with_the_speaker_unless_captions_are_off(bool on)
+    {
+        using var settings = new TempSettings();
+        GameOptions.SetOn(GameOptions.Captions, on);
+        using var f = new GuardFixture();
+        var hud = Hud(f);
+        var ai = f.Guard(new Vector3(0f, 0f, 10f), 180f, faction: 2);
+        Assert.True(f.Host.StepUntil(() => ai.AlertSpoken, 200));
+        f.Host.Step();
+        if (on)
+        {
+            Assert.Contains(hud.Lines, l => GuardVoices.Alerts.Any(a => l == $"[Guard: {a}]"));
+            Assert.Equal(hud.Lines.Count > 0, hud.captions!.SceneObject.ActiveSelf);
+        }
+        else
+        {
+            Assert.Empty(hud.Lines);
+        }
+    }
+
+    [Theory]
+    [InlineData(-5f, 1f, "left")]
+    [InlineData(5f, 1f, "right")]
+    [InlineData(0.5f, 6f, "ahead")]
+    [InlineData(1f, -6f, "behind")]
+    public void A_sound_is_placed_left_right_ahead_or_behind_the_view(float x, float z, string side)
+    {
+        using var f = new GuardFixture();
+        var view = f.World.CreateObject("View").Transform;
+        Assert.Equal(side, GuardHud.Side(view, new Vector3(x, 0f, z)));
+    }
+}
