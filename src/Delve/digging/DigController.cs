@@ -75,6 +75,8 @@ public sealed class DigController : Behaviour
     /// <summary>Raised at the strike of a swing that carved nothing, with what it met.</summary>
     public event Action<DigAim>? DigRefused;
 
+    private TerrainGenerator? edgeSurface;
+
     public void OnDigButtonClick()
     {
         // Switched off for want of a terrain, the controller leaves a press alone rather than charge for nothing.
@@ -315,8 +317,21 @@ public sealed class DigController : Behaviour
 
     private DigAim Aim(out RaycastHit hit) =>
         !CastCenterRay(out hit) ? DigAim.OutOfReach
-        : IsDiggable(hit.SceneObject!) ? DigAim.Diggable
+        : IsDiggable(hit.SceneObject!) && !IsEdgeRock(hit) ? DigAim.Diggable
         : DigAim.Undiggable;
+
+    // The bank of bare rock at the level's sides ends the level: it is not dug through.
+    private bool IsEdgeRock(in RaycastHit hit)
+    {
+        if (terrainMaster is null || hit.SceneObject != terrainMaster.SceneObject || terrainMaster.Settings.EdgeWidth <= 0f)
+        {
+            return false;
+        }
+
+        edgeSurface ??= new TerrainGenerator(terrainMaster.Settings);
+        var local = hit.Point - terrainMaster.Transform.Position;
+        return edgeSurface.IsEdgeRock(local.X, local.Z);
+    }
 
     private static bool IsDiggable(SceneObject target) =>
         target.Layer == Layers.NameToLayer(DefaultLayer) || target.Layer == Layers.NameToLayer(DirtLayer);
@@ -381,7 +396,7 @@ public sealed class DigController : Behaviour
 
         if (aim == DigAim.Undiggable)
         {
-            Log.Info("Digging is only allowed on Default or Dirt layers.");
+            Log.Info(IsDiggable(hit.SceneObject!) ? "The rock at the level's edge cannot be dug." : "Digging is only allowed on Default or Dirt layers.");
             Refuse(aim);
             yield break;
         }

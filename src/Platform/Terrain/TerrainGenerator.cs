@@ -169,6 +169,9 @@ public sealed class TerrainGenerator
         return (byte)Math.Min(layer, LastMaterial);
     }
 
+    /// <summary>Whether the ground at a point of the ground plane is the edge bank's bare rock face.</summary>
+    public bool IsEdgeRock(float x, float z) => EdgeRise(x, z) > RockFaceFrom;
+
     /// <summary>
     /// How far up the edge bank a point of the ground plane stands, from 0 (inside the field) to 1 (at a side): a
     /// smooth rise whose middle is far steeper than a walker can climb.

@@ -60,6 +60,31 @@ public sealed class WorldEdgeTests
     }
 
     [Fact]
+    public void The_rock_face_of_the_edge_bank_cannot_be_dug_through()
+    {
+        using var settings = new TempSettings();
+        var (host, look, movement) = PlayableLevel.Start();
+        using var _ = host;
+        var terrain = host.World.FindObjectOfType<Platform.Terrain.TerrainMaster>()!;
+        var ground = new Platform.Terrain.TerrainGenerator(terrain.Settings).GroundHeight(10.5f, 64f);
+        movement.Teleport(new Vector3(10.5f, ground + 0.1f, 64f));
+        look.Yaw = -90f;
+        look.Pitch = 20f;
+        host.Step(5);
+        var dig = host.World.FindObjectOfType<DigController>()!;
+        Assert.Equal(DigAim.Undiggable, dig.Aim());
+        var health = host.World.FindObjectOfType<PlayerHealth>()!.currentHealth;
+        PlayableLevel.Dig(host, 0.9f);
+        Assert.Equal(health, host.World.FindObjectOfType<PlayerHealth>()!.currentHealth);
+        Assert.True(host.Log.Contains("The rock at the level's edge cannot be dug."));
+
+        look.Yaw = 90f;
+        look.Pitch = -50f;
+        host.Step(3);
+        Assert.Equal(DigAim.Diggable, dig.Aim());
+    }
+
+    [Fact]
     public void A_fall_below_the_world_returns_the_player_to_the_last_safe_ground_free_the_first_time()
     {
         using var settings = new TempSettings();
