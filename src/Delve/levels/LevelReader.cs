@@ -433,6 +433,18 @@ public static class LevelReader
             check.Add("environment.fog", $"start {Number(fog.Start)} m and end {Number(fog.End)} m do not make a range from 0 up");
         }
 
+        var time = TimeOfDay.Day;
+        if (entry.TimeOfDay is { } named && (!Enum.TryParse(named, ignoreCase: true, out time) || !Enum.IsDefined(time) || named.Any(char.IsDigit)))
+        {
+            check.Add("environment.timeOfDay", $"\"{named}\" is not a time of day (\"day\", \"dusk\" or \"night\")");
+            time = TimeOfDay.Day;
+        }
+
+        if (!(entry.Clouds is >= 0f and <= 1f))
+        {
+            check.Add("environment.clouds", $"{Number(entry.Clouds)} is not a cover from 0 (clear) to 1 (overcast)");
+        }
+
         return new LevelEnvironment(
             check.Colour(entry.Sky, "environment.sky", DefaultSky),
             check.Colour(entry.Ambient, "environment.ambient", DefaultAmbient),
@@ -442,7 +454,12 @@ public static class LevelReader
             fog.Enabled,
             check.Colour(fog.Color, "environment.fog.color", DefaultFog),
             fog.Start,
-            fog.End);
+            fog.End)
+        {
+            TimeOfDay = time,
+            Clouds = Math.Clamp(float.IsFinite(entry.Clouds) ? entry.Clouds : LevelEnvironment.DefaultClouds, 0f, 1f),
+            Zenith = entry.Zenith is null ? null : check.Colour(entry.Zenith, "environment.zenith", DefaultSky),
+        };
     }
 
     private static (List<LevelZone> Zones, LevelZone? Shop) Zones(ZoneEntry[] entries, Vector2 player, float playerYaw, Vector2 bounds, Checker check)

@@ -108,6 +108,7 @@ public static class LevelTerrainBuilder
         render.FogColor = light.FogColor;
         render.FogStart = light.FogStart;
         render.FogEnd = light.FogEnd;
+        render.Sky = LevelSky.For(light);
         if (camera is not null)
         {
             camera.Background = light.Sky;

@@ -18,7 +18,7 @@ internal sealed class LitProgram : IMaterialProgram
 
     public string ShaderName => EngineMaterial.StandardShader;
 
-    public void BeginFrame(RenderFrame frame, in SceneLighting lighting) => _shader.Apply(lighting, 0f);
+    public void BeginFrame(RenderFrame frame, in SceneLighting lighting) => _shader.Apply(lighting, 0f, frame.PointLights);
 
     public unsafe void Draw(in RenderItem item, GpuMesh mesh)
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Delve.Engine.Rendering;
 using Raylib_cs;
 
 namespace Delve.Desktop.Rendering;
@@ -18,6 +19,12 @@ internal sealed class LitShader : IDisposable
     private readonly int _triplanarScale;
     private readonly int _emission;
     private readonly int _materialColors;
+    private readonly int _sunGlow;
+    private readonly int _pointLightCount;
+    private readonly int _pointLightPosition;
+    private readonly int _pointLightColor;
+    private readonly Vector3[] _pointPositions = new Vector3[RenderFrame.MaxPointLights];
+    private readonly Vector4[] _pointColors = new Vector4[RenderFrame.MaxPointLights];
 
     private LitShader(Shader shader)
     {
@@ -34,6 +41,10 @@ internal sealed class LitShader : IDisposable
         _triplanarScale = Raylib.GetShaderLocation(shader, "triplanarScale");
         _emission = Raylib.GetShaderLocation(shader, "emission");
         _materialColors = Raylib.GetShaderLocation(shader, "materialColor");
+        _sunGlow = Raylib.GetShaderLocation(shader, "sunGlow");
+        _pointLightCount = Raylib.GetShaderLocation(shader, "pointLightCount");
+        _pointLightPosition = Raylib.GetShaderLocation(shader, "pointLightPosition");
+        _pointLightColor = Raylib.GetShaderLocation(shader, "pointLightColor");
     }
 
     public Shader Shader { get; }
@@ -61,8 +72,8 @@ internal sealed class LitShader : IDisposable
         return new LitShader(shader);
     }
 
-    /// <summary>Sets the frame's light and fog. Once per frame, before the first draw with this shader.</summary>
-    public void Apply(in SceneLighting lighting, float triplanarScale)
+    /// <summary>Sets the frame's light, fog and point lights. Once per frame, before the first draw with this shader.</summary>
+    public void Apply(in SceneLighting lighting, float triplanarScale, ReadOnlySpan<RenderPointLight> pointLights = default)
     {
         SetVector(_lightDirection, Vector3.Normalize(lighting.LightDirection));
         SetVector(_lightColor, lighting.LightColor);
@@ -76,6 +87,38 @@ internal sealed class LitShader : IDisposable
         if (_triplanarScale >= 0)
         {
             Raylib.SetShaderValue(Shader, _triplanarScale, triplanarScale, ShaderUniformDataType.Float);
+        }
+
+        SetVector(_sunGlow, lighting.SunGlow);
+        ApplyPointLights(pointLights);
+    }
+
+    private unsafe void ApplyPointLights(ReadOnlySpan<RenderPointLight> lights)
+    {
+        if (_pointLightCount < 0)
+        {
+            return;
+        }
+
+        var count = Math.Min(lights.Length, RenderFrame.MaxPointLights);
+        for (var i = 0; i < count; i++)
+        {
+            var light = lights[i];
+            _pointPositions[i] = light.Position;
+            _pointColors[i] = new Vector4(light.Color.R, light.Color.G, light.Color.B, light.Range);
+        }
+
+        Raylib.SetShaderValue(Shader, _pointLightCount, count, ShaderUniformDataType.Int);
+        if (count == 0)
+        {
+            return;
+        }
+
+        fixed (Vector3* positions = _pointPositions)
+        fixed (Vector4* colors = _pointColors)
+        {
+            Raylib.SetShaderValueV(Shader, _pointLightPosition, positions, ShaderUniformDataType.Vec3, count);
+            Raylib.SetShaderValueV(Shader, _pointLightColor, colors, ShaderUniformDataType.Vec4, count);
         }
     }
 

@@ -2,7 +2,10 @@ using System.Numerics;
 
 namespace Delve.Desktop.Rendering;
 
-/// <summary>What the lit shaders need to know of the scene's light and fog for one frame.</summary>
+/// <summary>
+/// What the lit shaders need to know of the scene's light and fog for one frame. <see cref="SunGlow"/> brightens the
+/// fog looking towards the sun, as the sky does.
+/// </summary>
 internal readonly record struct SceneLighting(
     Vector3 LightDirection,
     Vector3 LightColor,
@@ -12,4 +15,7 @@ internal readonly record struct SceneLighting(
     Vector3 FogColor,
     float FogDensity,
     float FogStart,
-    float FogEnd);
+    float FogEnd)
+{
+    public Vector3 SunGlow { get; init; }
+}

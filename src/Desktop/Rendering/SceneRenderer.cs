@@ -19,6 +19,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly IMaterialProgram _standard;
     private readonly HashSet<string> _unknownShaders = [];
     private readonly HashSet<string> _unknownTextures = [];
+    private readonly SkyRenderer _sky = new();
 
     public SceneRenderer()
     {
@@ -47,7 +48,7 @@ internal sealed class SceneRenderer : IDisposable
             return;
         }
 
-        Raylib.ClearBackground(GpuMesh.ToBytes(frame.Background));
+        Raylib.ClearBackground(GpuMesh.ToBytes(frame.Sky is { } sky ? sky.Horizon with { A = 1f } : frame.Background));
         var lighting = Lighting(frame);
         foreach (var program in _programs.Values)
         {
@@ -60,6 +61,7 @@ internal sealed class SceneRenderer : IDisposable
             DrawOne(item);
         }
 
+        _sky.Draw(frame, lighting);
         if (!frame.Transparent.IsEmpty)
         {
             // Transparent surfaces are tested against depth but do not hide what lies behind them.
@@ -115,7 +117,10 @@ internal sealed class SceneRenderer : IDisposable
     {
         var l = frame.Lighting;
         return new SceneLighting(l.LightDirection, ToVector(l.LightColor), ToVector(l.Ambient), frame.Eye,
-            l.Fog ? FogShaderMode.Linear : FogShaderMode.None, ToVector(l.FogColor), 0f, l.FogStart, l.FogEnd);
+            l.Fog ? FogShaderMode.Linear : FogShaderMode.None, ToVector(l.FogColor), 0f, l.FogStart, l.FogEnd)
+        {
+            SunGlow = frame.Sky is { } sky ? SkyRenderer.SunGlow(sky) : Vector3.Zero,
+        };
     }
 
     private static Vector3 ToVector(EngineColor c) => new(c.R, c.G, c.B);
@@ -123,6 +128,7 @@ internal sealed class SceneRenderer : IDisposable
     public void Dispose()
     {
         _meshes.Dispose();
+        _sky.Dispose();
         foreach (var program in _programs.Values)
         {
             program.Dispose();

@@ -53,6 +53,12 @@ internal static class ShaderSources
         uniform float fogDensity;
         uniform float fogStart;
         uniform float fogEnd;
+        // The sun's glow tints the fog looking towards it, as the sky behind does.
+        uniform vec3 sunGlow;
+        uniform int pointLightCount;
+        uniform vec3 pointLightPosition[6];
+        // Colour times intensity in rgb, reach in metres in a.
+        uniform vec4 pointLightColor[6];
         uniform float triplanarScale;
         // Colours of the terrain materials 0..3; the terrain textures carry only detail around mid grey.
         uniform vec3 materialColor[4];
@@ -96,8 +102,87 @@ internal static class ShaderSources
             float alpha = texel.a;
         #endif
             float diffuse = max(dot(normal, -lightDirection), 0.0);
-            vec3 lit = albedo * (ambientColor + lightColor * diffuse) + emission;
-            finalColor = vec4(mix(fogColor, lit, visibility(distance(viewPosition, fragPosition))), alpha);
+            vec3 light = ambientColor + lightColor * diffuse;
+            for (int i = 0; i < pointLightCount; i++)
+            {
+                vec3 toLight = pointLightPosition[i] - fragPosition;
+                float d2 = dot(toLight, toLight);
+                float reach = pointLightColor[i].a;
+                float fade = clamp(1.0 - d2 / (reach * reach), 0.0, 1.0);
+                // A little light wraps round faces turned away, as lantern light bounces off nearby ground.
+                float facing = length2 > 1e-10 ? 0.3 + 0.7 * max(dot(normal, toLight * inversesqrt(max(d2, 1e-6))), 0.0) : 1.0;
+                light += pointLightColor[i].rgb * (fade * fade * facing);
+            }
+            vec3 lit = albedo * light + emission;
+            vec3 toFragment = fragPosition - viewPosition;
+            float fragDistance = length(toFragment);
+            float towardsSun = max(dot(toFragment / max(fragDistance, 1e-4), -lightDirection), 0.0);
+            vec3 fog = fogColor + sunGlow * pow(towardsSun, 8.0);
+            finalColor = vec4(mix(fog, lit, visibility(fragDistance)), alpha);
+        }
+        """;
+
+    /// <summary>
+    /// The sky dome: a gradient from the horizon (the fog colour) to the zenith, the sun's glow and disc, clouds
+    /// drifting on a plane high above, and stars at night. Drawn after the opaque scene so hidden pixels cost nothing.
+    /// </summary>
+    public const string SkyFragment = """
+        #version 330
+        in vec3 fragPosition;
+        uniform vec3 viewPosition;
+        uniform vec3 lightDirection;
+        uniform vec3 zenithColor;
+        uniform vec3 horizonColor;
+        uniform vec3 sunColor;
+        uniform vec3 sunGlow;
+        uniform float sunSize;
+        uniform vec3 cloudColor;
+        uniform float cloudCover;
+        uniform float stars;
+        uniform float time;
+        out vec4 finalColor;
+
+        float hash(vec2 p)
+        {
+            p = fract(p * vec2(123.34, 456.21));
+            p += dot(p, p + 45.32);
+            return fract(p.x * p.y);
+        }
+
+        float noise(vec2 p)
+        {
+            vec2 i = floor(p);
+            vec2 f = fract(p);
+            f = f * f * (3.0 - 2.0 * f);
+            return mix(mix(hash(i), hash(i + vec2(1.0, 0.0)), f.x), mix(hash(i + vec2(0.0, 1.0)), hash(i + vec2(1.0, 1.0)), f.x), f.y);
+        }
+
+        void main()
+        {
+            vec3 dir = normalize(fragPosition - viewPosition);
+            float up = max(dir.y, 0.0);
+            vec3 sky = mix(horizonColor, zenithColor, sqrt(up));
+            vec3 toSun = -lightDirection;
+            float towardsSun = max(dot(dir, toSun), 0.0);
+            sky += sunGlow * pow(towardsSun, 8.0);
+            float disc = smoothstep(cos(sunSize), cos(sunSize * 0.8), towardsSun) * step(0.0, toSun.y);
+            sky = mix(sky, sunColor, disc);
+            if (stars > 0.0)
+            {
+                vec2 cell = floor(vec2(atan(dir.z, dir.x) * 160.0, dir.y * 260.0));
+                float star = step(0.996, hash(cell)) * smoothstep(0.05, 0.3, dir.y);
+                sky += vec3(star * stars);
+            }
+            if (cloudCover > 0.0 && dir.y > 0.0)
+            {
+                // Clouds on a plane above: the slant spreads them out towards the horizon.
+                vec2 p = dir.xz / (dir.y + 0.12) * 1.6 + vec2(time * 0.012, time * 0.005);
+                float n = noise(p) * 0.55 + noise(p * 2.3 + 7.1) * 0.3 + noise(p * 5.1 + 3.7) * 0.15;
+                float cover = smoothstep(0.85 - cloudCover * 0.75, 1.05 - cloudCover * 0.35, n) * smoothstep(0.0, 0.18, dir.y);
+                vec3 cloud = cloudColor * (0.82 + 0.25 * towardsSun) + sunGlow * pow(towardsSun, 6.0) * 0.6;
+                sky = mix(sky, cloud, min(cover, 1.0));
+            }
+            finalColor = vec4(sky, 1.0);
         }
         """;
 

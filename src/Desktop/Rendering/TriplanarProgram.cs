@@ -27,7 +27,7 @@ internal sealed class TriplanarProgram : IMaterialProgram
 
     public string ShaderName => TriplanarMaterial.ShaderName;
 
-    public void BeginFrame(RenderFrame frame, in SceneLighting lighting) => _shader.Apply(lighting, TextureScale);
+    public void BeginFrame(RenderFrame frame, in SceneLighting lighting) => _shader.Apply(lighting, TextureScale, frame.PointLights);
 
     public unsafe void Draw(in RenderItem item, GpuMesh mesh)
     {

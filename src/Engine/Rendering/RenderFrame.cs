@@ -17,6 +17,10 @@ public sealed class RenderFrame
     internal readonly List<RenderItem> OpaqueItems = [];
     internal readonly List<RenderItem> TransparentItems = [];
     internal readonly List<ParticleSystem> ParticleSystems = [];
+    internal readonly List<RenderPointLight> PointLightItems = [];
+
+    /// <summary>At most this many point lights light a frame: the shaders loop over them for every pixel.</summary>
+    public const int MaxPointLights = 6;
 
     /// <summary>The main camera, or null: then nothing is in the frame and the host shows black.</summary>
     public Camera? Camera { get; internal set; }
@@ -43,6 +47,15 @@ public sealed class RenderFrame
 
     public RenderLighting Lighting { get; internal set; }
 
+    /// <summary>The sky to draw behind the scene, or null for the plain background colour.</summary>
+    public SkySettings? Sky { get; internal set; }
+
+    /// <summary>Seconds of game time, for what drifts (clouds).</summary>
+    public float Time { get; internal set; }
+
+    /// <summary>The enabled point lights whose reach comes nearest the camera, nearest first.</summary>
+    public ReadOnlySpan<RenderPointLight> PointLights => CollectionsMarshal.AsSpan(PointLightItems);
+
     /// <summary>Meshes of opaque materials inside the view, in the order their renderers were enabled.</summary>
     public ReadOnlySpan<RenderItem> Opaque => CollectionsMarshal.AsSpan(OpaqueItems);
 
@@ -66,7 +79,9 @@ public sealed class RenderFrame
         OpaqueItems.Clear();
         TransparentItems.Clear();
         ParticleSystems.Clear();
+        PointLightItems.Clear();
         Camera = null;
+        Sky = null;
         Debug = null;
         Overlay = null;
         Culled = 0;

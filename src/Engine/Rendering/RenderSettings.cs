@@ -16,4 +16,7 @@ public sealed class RenderSettings : WorldSystem
     public float FogStart { get; set; } = 40f;
 
     public float FogEnd { get; set; } = 200f;
+
+    /// <summary>The sky behind the scene; null shows the camera's background colour instead.</summary>
+    public SkySettings? Sky { get; set; }
 }

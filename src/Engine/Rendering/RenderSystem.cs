@@ -21,6 +21,8 @@ public sealed class RenderSystem : WorldSystem
     private readonly List<Light> lights = [];
     private readonly List<MeshRenderer> renderers = [];
     private readonly List<ParticleSystem> particleSystems = [];
+    private readonly List<PointLight> pointLights = [];
+    private readonly List<(float Distance, RenderPointLight Light)> nearLights = [];
 
     /// <summary>The frame made by the last <see cref="Prepare"/> (empty before the first).</summary>
     public RenderFrame Frame { get; } = new();
@@ -77,6 +79,9 @@ public sealed class RenderSystem : WorldSystem
         frame.Up = Vector3.Transform(Vector3.UnitY, rotation);
         frame.Background = camera.Background with { A = 1f };
         frame.Lighting = Lighting();
+        frame.Sky = World.Get<RenderSettings>().Sky;
+        frame.Time = World.Time.Time;
+        CollectPointLights(frame, eye);
         Collect(frame, frustum, eye);
         foreach (var system in CollectionsMarshal.AsSpan(particleSystems))
         {
@@ -106,6 +111,10 @@ public sealed class RenderSystem : WorldSystem
     internal void Add(MeshRenderer renderer) => renderers.Add(renderer);
 
     internal void Remove(MeshRenderer renderer) => renderers.Remove(renderer);
+
+    internal void Add(PointLight light) => pointLights.Add(light);
+
+    internal void Remove(PointLight light) => pointLights.Remove(light);
 
     internal void Add(ParticleSystem system) => particleSystems.Add(system);
 
@@ -137,6 +146,30 @@ public sealed class RenderSystem : WorldSystem
         frame.Culled = culled;
         // Transparent surfaces blend over what lies behind them, so that must be drawn first.
         CollectionsMarshal.AsSpan(frame.TransparentItems).Sort(FarthestFirst);
+    }
+
+    // The lights whose reach comes nearest the eye win: a lantern beside the player matters more than a far one.
+    private void CollectPointLights(RenderFrame frame, Vector3 eye)
+    {
+        nearLights.Clear();
+        foreach (var light in CollectionsMarshal.AsSpan(pointLights))
+        {
+            if (!(light.Range > 0f) || !(light.Intensity > 0f))
+            {
+                continue;
+            }
+
+            var at = light.Transform.Position;
+            var reach = Vector3.Distance(eye, at) - light.Range;
+            nearLights.Add((reach, new RenderPointLight(at, light.Color * light.Intensity, light.Range)));
+        }
+
+        var near = CollectionsMarshal.AsSpan(nearLights);
+        near.Sort(static (a, b) => a.Distance.CompareTo(b.Distance));
+        for (var i = 0; i < near.Length && i < RenderFrame.MaxPointLights; i++)
+        {
+            frame.PointLightItems.Add(near[i].Light);
+        }
     }
 
     private RenderLighting Lighting()

@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Text.Json.Nodes;
 using Delve.Engine.Core;
 using Delve.Engine.Hosting;
+using Delve.Engine.Maths;
 using Delve.Game;
 using Delve.Levels;
 using Delve.Scenes;
@@ -77,6 +78,9 @@ public sealed class LevelCatalogTests
         { "guard on an unknown route", l => l["guards"] = JsonNode.Parse("""[{"name":"G1","x":10,"z":10,"route":"north"}]"""), "level01.json: guards[0].route: \"north\" is not a waypoint route of this level" },
         { "route of one point", l => l["waypointRoutes"] = JsonNode.Parse("""[{"name":"north","points":[{"x":1,"z":1}]}]"""), "level01.json: waypointRoutes[0].points: has 1 points; a route needs at least 2" },
         { "hostile to nobody known", l => l["factions"] = JsonNode.Parse("""[{"name":"miners","hostileTo":["bandits"]}]"""), "level01.json: factions[0].hostileTo: \"bandits\" is not a faction of this level" },
+        { "unknown time of day", l => l["environment"]!["timeOfDay"] = "noon", "level01.json: environment.timeOfDay: \"noon\" is not a time of day" },
+        { "clouds past overcast", l => l["environment"]!["clouds"] = 1.5, "level01.json: environment.clouds: 1.5 is not a cover from 0 (clear) to 1 (overcast)" },
+        { "bad zenith", l => l["environment"]!["zenith"] = JsonNode.Parse("[0.1, 0.2]"), "level01.json: environment.zenith: [0.1, 0.2] is not a colour" },
         { "text for a number", l => l["player"]!["x"] = "sixty", "level01.json: player.x: The JSON value could not be converted to System.Nullable`1[System.Single]" },
     };
 
@@ -148,6 +152,7 @@ public sealed class LevelCatalogTests
         Assert.Equal(new LevelRock(new Vector2(10, 10), 0f, 8f, 5f, LevelReader.RockSize), Assert.Single(level.Rocks));
         Assert.Equal(new LevelEnvironment(LevelReader.DefaultSky, LevelReader.DefaultAmbient, 1.05f, 48f, -35f, true, LevelReader.DefaultFog, 45f, 140f),
             level.Environment);
+        Assert.Equal((TimeOfDay.Day, 0.3f, (Color?)null), (level.Environment.TimeOfDay, level.Environment.Clouds, level.Environment.Zenith));
         Assert.Equal([LevelReader.HazardSize, LevelReader.GoalSize], level.Zones.Select(z => z.Size));
         Assert.Equal(["Finish", "key"], level.Zones.Select(z => z.Tag));
         Assert.Equal(new LevelZone(LevelZoneKind.Shop, new Vector2(27, 30), LevelReader.ShopSize, 270f), level.Shop! with

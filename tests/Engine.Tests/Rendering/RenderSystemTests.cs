@@ -147,6 +147,38 @@ public sealed class RenderSystemTests
     }
 
     [Fact]
+    public void The_point_lights_reaching_nearest_the_camera_light_the_frame_nearest_first_and_the_sky_comes_along()
+    {
+        using var host = Scene(out _);
+        var lanterns = new List<PointLight>();
+        for (var i = 0; i < RenderFrame.MaxPointLights + 3; i++)
+        {
+            var lantern = host.World.CreateObject($"lantern {i}").AddComponent<PointLight>();
+            lantern.Transform.Position = new Vector3(0f, 0f, 40f - i * 4f);
+            lanterns.Add(lantern);
+        }
+
+        // A wide reach counts: this one's light comes closer than its neighbours'.
+        lanterns[0].Range = 60f;
+        lanterns[^1].Enabled = false;
+        lanterns[^2].Intensity = 0f;
+        host.World.Get<RenderSettings>().Sky = SkySettings.Day;
+
+        var frame = Prepare(host);
+
+        var zs = new List<float>();
+        foreach (var light in frame.PointLights)
+        {
+            zs.Add(light.Position.Z);
+        }
+
+        Assert.Equal([40f, 16f, 20f, 24f, 28f, 32f], zs);
+        Assert.Equal(SkySettings.Day, frame.Sky);
+        host.World.Get<RenderSettings>().Sky = null;
+        Assert.Null(Prepare(host).Sky);
+    }
+
+    [Fact]
     public void Debug_drawing_and_particles_are_in_the_frame_only_while_there_is_something_to_show()
     {
         using var host = Scene(out _);
@@ -176,6 +208,11 @@ public sealed class RenderSystemTests
         }
 
         host.World.CreateObject("sun").AddComponent<Light>();
+        for (var i = 0; i < 9; i++)
+        {
+            host.World.CreateObject($"lantern {i}").AddComponent<PointLight>().Transform.Position = new Vector3(i * 3f, 1f, 5f);
+        }
+
         host.World.CreateObject("sparks").AddComponent<ParticleSystem>().Emit(10);
         host.Step();
         var system = host.World.Get<RenderSystem>();
