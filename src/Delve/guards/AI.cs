@@ -232,6 +232,13 @@ public sealed partial class AI : Behaviour, INpc
         DamageComponent = GetComponent<NpcDamage>();
         colliders = [.. SceneObject.GetComponentsInChildren<Collider>()];
         attackRangeAmt = attackRange;
+
+        // Before it has seen anything a guard looks ahead, not at the world's origin (the debug sight line shows it).
+        if (lastVisibleTargetPosition == Vector3.Zero)
+        {
+            lastVisibleTargetPosition = Position + upVec * eyeHeight + Transform.Forward * 5f;
+        }
+
         SetAnimState(0);
         if (!spawned)
         {

@@ -113,7 +113,8 @@ public static class GuardBuilder
         ai.patrolOnce = placement.PatrolOnce;
         ai.huntPlayer = placement.Hunter;
         ai.followOnUse = placement.FollowOnUse;
-        ai.drawDebugGizmos = true;
+        // The companion stays beside the camera, where its gizmos would fill the view.
+        ai.drawDebugGizmos = placement.Faction != 1;
         GuardVoices.Assign(ai, placement.Speaker + index);
         GuardEffects.Attach(ai, attack, GameLayers.Npc);
         o.SetActive(true);
