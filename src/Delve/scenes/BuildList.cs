@@ -13,7 +13,7 @@ public static class BuildList
     public static SceneList Create() => new SceneList()
         .Add(SceneNames.MainMenu, MainMenuScene.Build)
         .Add(SceneNames.Loading, LoadingScene.Build)
-        .Add(SceneNames.Gameplay, GameplayScene.Build)
+        .Add(SceneNames.Gameplay, GameplayScene.Build, GameplayScene.Prepare)
         .Add(SceneNames.Shop, ShopScene.Build)
         .Add(PlaceholderScene.Name, PlaceholderScene.Build)
         .Add(AdsDemoScene.Name, AdsDemoScene.Build)

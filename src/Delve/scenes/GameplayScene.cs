@@ -3,6 +3,7 @@ using Delve.Cameras;
 using Delve.Engine.Core;
 using Delve.Game;
 using Delve.Levels;
+using Delve.Platform.Terrain;
 
 namespace Delve.Scenes;
 
@@ -13,6 +14,16 @@ namespace Delve.Scenes;
 /// </summary>
 public static class GameplayScene
 {
+    /// <summary>
+    /// Behind the loading screen: builds the selected level's terrain on worker threads, which its
+    /// <see cref="TerrainMaster"/> then takes instead of building it in the frame the scene appears.
+    /// </summary>
+    public static Task? Prepare(World world, Action<float> progress)
+    {
+        var level = world.Get<LevelCatalog>().Current;
+        return world.Get<TerrainPreparation>().Start(level.Terrain, TerrainMaster.DefaultStorageFolder, progress);
+    }
+
     public static void Build(World world)
     {
         var parts = new GameplayBuildContext();

@@ -24,6 +24,12 @@ public sealed class SceneManager
 
     public Scene ActiveScene { get; private set; }
 
+    /// <summary>
+    /// Whether a scene's preparation is waited for as its asynchronous load starts, so runs without a window step the
+    /// same way every time; a windowed host leaves it off and keeps drawing the loading screen meanwhile.
+    /// </summary>
+    public bool PrepareInline { get; set; }
+
     /// <summary>Raised after a scene was built and activated.</summary>
     public event Action<Scene>? SceneLoaded;
 
@@ -58,8 +64,13 @@ public sealed class SceneManager
         }
 
         pendingIndex = null;
-        pendingAsync = new SceneLoadOperation(buildIndex);
-        return pendingAsync;
+        var op = pendingAsync = new SceneLoadOperation(buildIndex);
+        if (List.PreparationOf(buildIndex) is { } prepare)
+        {
+            Prepare(op, prepare);
+        }
+
+        return op;
     }
 
     public SceneLoadOperation? LoadSceneAsync(string name) => LoadSceneAsync(List.IndexOf(name));
@@ -80,7 +91,8 @@ public sealed class SceneManager
     {
         if (pendingAsync is { } op && op.Progress < 0.9f)
         {
-            op.Progress = MathF.Min(0.9f, op.Progress + 0.9f * realDeltaTime / AsyncLoadSeconds);
+            op.TimeShare = MathF.Min(1f, op.TimeShare + realDeltaTime / AsyncLoadSeconds);
+            op.Progress = MathF.Max(op.Progress, 0.9f * MathF.Min(op.TimeShare, op.Prepared));
         }
     }
 
@@ -92,12 +104,34 @@ public sealed class SceneManager
             pendingIndex = null;
             Activate(index);
         }
-        else if (pendingAsync is { Progress: >= 0.9f, AllowSceneActivation: true } op)
+        else if (pendingAsync is { Progress: >= 0.9f, AllowSceneActivation: true, PreparationFinished: true } op)
         {
+            if (op.Preparation is { IsFaulted: true } failed)
+            {
+                Log.Error($"Preparing scene '{List.NameOf(op.BuildIndex)}' failed; building it without: {failed.Exception!.GetBaseException()}");
+            }
+
             pendingAsync = null;
             Activate(op.BuildIndex);
             op.Progress = 1f;
             op.IsDone = true;
+        }
+    }
+
+    private void Prepare(SceneLoadOperation op, ScenePreparation prepare)
+    {
+        try
+        {
+            op.StartPreparation(world, prepare);
+            if (PrepareInline && op.Preparation is { } work)
+            {
+                ((IAsyncResult)work).AsyncWaitHandle.WaitOne();
+            }
+        }
+        catch (Exception e)
+        {
+            Log.Error($"Preparing scene '{List.NameOf(op.BuildIndex)}' failed; building it without: {e}");
+            op.Skip();
         }
     }
 

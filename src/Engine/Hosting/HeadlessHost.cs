@@ -24,6 +24,7 @@ public sealed class HeadlessHost : IDisposable
         Log = Core.Log.Capture();
         FrameTime = frameTime;
         World = new World(scenes) { ErrorsAreFatal = true };
+        World.Scenes.PrepareInline = true;
         World.Get<RandomSource>().Reseed(seed);
         World.Get<AddressOpener>().Launcher = Addresses;
         Runner = new FrameRunner(World, NullFrameHost.Instance) { SavesSettings = false };

@@ -25,7 +25,10 @@ public sealed class TerrainMaster : Behaviour
     public TerrainSettings Settings { get; set; } = new();
 
     /// <summary>Folder of the stored edits, one file per level name.</summary>
-    public string StorageFolder { get; set; } = Path.Combine(DataFolder.Path, "terrain");
+    public string StorageFolder { get; set; } = DefaultStorageFolder;
+
+    /// <summary>Where stored edits are kept unless <see cref="StorageFolder"/> says otherwise.</summary>
+    public static string DefaultStorageFolder => Path.Combine(DataFolder.Path, "terrain");
 
     /// <summary>Shape of the <see cref="BrushShape.Custom"/> brush (see <see cref="TerrainEditor.CustomBrush"/>).</summary>
     public Func<Vector3, float>? CustomBrush
@@ -110,7 +113,10 @@ public sealed class TerrainMaster : Behaviour
         return ok;
     }
 
-    /// <summary>The built terrain, building it (with the stored edits) first when needed.</summary>
+    /// <summary>
+    /// The built terrain: the one a <see cref="TerrainPreparation"/> made ahead for these settings, else built now
+    /// (with the stored edits).
+    /// </summary>
     public TerrainVolume EnsureBuilt()
     {
         if (Volume is { } built)
@@ -118,14 +124,23 @@ public sealed class TerrainMaster : Behaviour
             return built;
         }
 
-        var volume = new TerrainVolume(Settings, World.Dispatcher.Post);
+        var prepared = World.Get<TerrainPreparation>().Take(Settings, StorageFolder);
+        var volume = prepared ?? new TerrainVolume(Settings, World.Dispatcher.Post);
         Volume = volume;
         volume.Editor.CustomBrush = customBrush;
         chunkObjects = new SceneObject?[volume.Field.ChunkCount];
         chunkMeshes = new Mesh?[volume.Field.ChunkCount];
         chunkMaterial = CreateMaterial();
         volume.ChunksChanged += ShowChunks;
-        volume.Build(Store.Load());
+        if (prepared is null)
+        {
+            volume.Build(Store.Load());
+        }
+        else
+        {
+            ShowChunks(Enumerable.Range(0, volume.Field.ChunkCount).ToArray(), volume.Field.AllSamples);
+        }
+
         if (GetComponent<TerrainCollider>() is null)
         {
             SceneObject.AddComponent<TerrainCollider>();

@@ -4,7 +4,7 @@ namespace Delve.Platform.Terrain;
 
 /// <summary>
 /// One level's terrain without the engine around it: the field, its chunk meshes, and the edits made to it.
-/// Everything here is called on the main thread. The field and the meshes change only on the main thread, together,
+/// Everything here is called on the main thread, except that a volume nobody else holds yet may be built on a worker. The field and the meshes change only on the main thread, together,
 /// and <see cref="ChunksChanged"/> is raised right then, so the collision read from the field and the meshes shown
 /// always belong to the same frame. Buffered edits are worked out and meshed on worker threads, one at a time in the
 /// order they were asked for, and committed through the main-thread post function given at construction.
@@ -62,11 +62,15 @@ public sealed class TerrainVolume
 
     public MeshData ChunkMesh(int chunk) => meshes[chunk];
 
-    /// <summary>Generates the untouched terrain, carries out <paramref name="storedEdits"/> in order, then meshes every chunk, using all cores.</summary>
-    public void Build(IReadOnlyList<TerrainEdit> storedEdits)
+    /// <summary>
+    /// Generates the untouched terrain, carries out <paramref name="storedEdits"/> in order, then meshes every chunk,
+    /// using all cores; <paramref name="progress"/> (called from any thread) hears the share done, 0 to 1.
+    /// </summary>
+    public void Build(IReadOnlyList<TerrainEdit> storedEdits, Action<float>? progress = null)
     {
         Flush();
         generator.Generate(Field);
+        progress?.Invoke(GeneratedShare);
         edits.Clear();
         editedBoxes.Clear();
         foreach (var edit in storedEdits)
@@ -79,8 +83,11 @@ public sealed class TerrainVolume
         }
 
         var all = Enumerable.Range(0, Field.ChunkCount).ToArray();
-        Swap(all, MeshChunks(all, null), Field.AllSamples);
+        Swap(all, MeshChunks(all, null, progress), Field.AllSamples);
     }
+
+    // Generating the field takes about as long as meshing it (measured on level 1).
+    private const float GeneratedShare = 0.5f;
 
     /// <summary>Carries out an edit at once (after any buffered ones); false when it was refused (warned) or changed nothing.</summary>
     public bool Edit(in TerrainEdit edit)
@@ -246,10 +253,21 @@ public sealed class TerrainVolume
         ChunksChanged?.Invoke(chunks, samples);
     }
 
-    private MeshData[] MeshChunks(IReadOnlyList<int> chunks, TerrainPatch? overlay)
+    private MeshData[] MeshChunks(IReadOnlyList<int> chunks, TerrainPatch? overlay, Action<float>? progress = null)
     {
         var built = new MeshData[chunks.Count];
-        Parallel.For(0, chunks.Count, i => built[i] = meshers.Value!.Mesh(chunks[i], overlay));
+        if (progress is null)
+        {
+            Parallel.For(0, chunks.Count, i => built[i] = meshers.Value!.Mesh(chunks[i], overlay));
+            return built;
+        }
+
+        var done = 0;
+        Parallel.For(0, chunks.Count, i =>
+        {
+            built[i] = meshers.Value!.Mesh(chunks[i], overlay);
+            progress(GeneratedShare + (1f - GeneratedShare) * Interlocked.Increment(ref done) / chunks.Count);
+        });
         return built;
     }
 

@@ -59,6 +59,89 @@ public sealed class SceneTests
         Assert.Equal("Second", host.World.ActiveScene.Name);
     }
 
+    // A second scene whose preparation reports the shares it is given, one per release of the gate, then ends.
+    private static SceneList PreparedScenes(SemaphoreSlim gate, float[] shares, Func<bool>? fail = null) => new SceneList()
+        .Add("First", _ => { })
+        .Add("Second", w => w.CreateObject("second"), (_, progress) => Task.Run(() =>
+        {
+            foreach (var share in shares)
+            {
+                gate.Wait();
+                progress(share);
+            }
+
+            gate.Wait();
+            if (fail?.Invoke() == true)
+            {
+                throw new InvalidOperationException("no ground");
+            }
+        }));
+
+    [Fact]
+    public void An_asynchronous_load_follows_its_preparation_and_waits_for_it_to_end()
+    {
+        using var gate = new SemaphoreSlim(0);
+        float[] shares = [0.2f, 0.1f, 0.6f, 1f];
+        using var host = new HeadlessHost(PreparedScenes(gate, shares), "First", frameTime: 0.05f);
+        host.World.Scenes.PrepareInline = false;
+        var op = host.World.Scenes.LoadSceneAsync(1)!;
+        var seen = new List<float>();
+        void StepUntilSettled(float prepared)
+        {
+            // The worker reports in its own time; frames go on meanwhile, as behind a loading screen.
+            for (var i = 0; i < 400 && op.Prepared < prepared; i++)
+            {
+                Thread.Sleep(1);
+            }
+
+            host.Step(20);
+            seen.Add(op.Progress);
+        }
+
+        StepUntilSettled(0f);
+        Assert.Equal(0f, op.Progress);
+        // A share lower than one already reported changes nothing; the bar never runs ahead of the work.
+        float[] expected = [0.18f, 0.18f, 0.54f, 0.9f];
+        for (var i = 0; i < shares.Length; i++)
+        {
+            gate.Release();
+            StepUntilSettled(shares[i]);
+            Assert.Equal(expected[i], op.Progress, 3);
+        }
+
+        Assert.Equal("First", host.World.ActiveScene.Name);
+        Assert.False(op.IsDone);
+        gate.Release();
+        Assert.True(host.StepUntil(() =>
+        {
+            Thread.Sleep(1);
+            return op.IsDone;
+        }, 2000));
+        Assert.Equal(1f, op.Progress);
+        Assert.Equal("Second", host.World.ActiveScene.Name);
+        Assert.Equal(seen.Order(), seen);
+    }
+
+    [Fact]
+    public void A_preparation_is_waited_for_at_once_in_a_headless_run_and_a_failed_one_still_builds_the_scene()
+    {
+        using var gate = new SemaphoreSlim(10);
+        var inline = new HeadlessHost(PreparedScenes(gate, [0.5f]), "First", frameTime: 0.05f);
+        using (inline)
+        {
+            var op = inline.World.Scenes.LoadSceneAsync(1)!;
+            Assert.Equal(1f, op.Prepared);
+            Assert.True(inline.StepUntil(() => op.IsDone, 20));
+        }
+
+        using var failing = new HeadlessHost(PreparedScenes(gate, [], fail: () => true), "First", frameTime: 0.05f);
+        failing.World.ErrorsAreFatal = false;
+        var failed = failing.World.Scenes.LoadSceneAsync(1)!;
+        Assert.True(failing.StepUntil(() => failed.IsDone, 20));
+        Assert.Equal("Second", failing.World.ActiveScene.Name);
+        Assert.True(failing.Log.Contains(LogLevel.Error, "no ground"));
+    }
+
     [Fact]
     public void Unknown_scenes_are_logged_and_change_nothing()
     {
