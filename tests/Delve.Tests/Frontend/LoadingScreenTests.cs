@@ -1,6 +1,12 @@
+using System.Numerics;
+using Delve.Engine.Core;
+using Delve.Engine.Hosting;
+using Delve.Engine.Rendering;
 using Delve.Engine.UI;
 using Delve.Frontend;
 using Delve.Game;
+using Delve.Platform.Terrain;
+using Delve.Scenes;
 
 namespace Delve.Tests.Frontend;
 
@@ -35,5 +41,33 @@ public sealed class LoadingScreenTests
         Assert.True(fills.Count > 10);
         Assert.Equal(fills.Order(), fills);
         Assert.InRange(fills[^1], 0.9f, 1f);
+    }
+
+    // What the terrain and the player look like as the level begins: chunks shown, their triangles, the start.
+    private static (int Chunks, int Triangles, Vector3 Player) Opening(World world)
+    {
+        var terrain = world.FindObjectOfType<TerrainMaster>()!;
+        var chunks = terrain.SceneObject.GetComponentsInChildren<MeshRenderer>().Select(r => r.Mesh!).ToList();
+        return (chunks.Count, chunks.Sum(m => m.Indices.Length / 3), world.FindObjectOfType<MyPlayer>()!.Transform.Position);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(4)]
+    public void A_level_loaded_behind_the_screen_takes_its_terrain_built_there_and_opens_as_one_started_directly(int level)
+    {
+        using var menu = new MenuHost();
+        GameManager.Instance!.SelectedLevel = level;
+        GameManager.Instance.ChangeScene(SceneNames.Loading);
+        Assert.True(menu.Host.StepUntil(() => menu.World.ActiveScene.BuildIndex == SceneNames.GameplayBuildIndex, 300));
+        Assert.Equal(1, menu.World.Get<TerrainPreparation>().Handed);
+        var loaded = Opening(menu.World);
+
+        using var direct = new HeadlessHost(BuildList.Create(), SceneNames.MainMenu);
+        GameManager.Instance!.SelectedLevel = level;
+        direct.World.Scenes.LoadImmediately(SceneNames.Gameplay);
+        Assert.Equal(0, direct.World.Get<TerrainPreparation>().Handed);
+        Assert.True(loaded.Chunks > 0);
+        Assert.Equal(Opening(direct.World), loaded);
     }
 }
