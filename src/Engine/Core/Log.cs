@@ -103,6 +103,12 @@ public static class Log
         {
             foreach (var sink in current)
             {
+                // A sink switched off since the snapshot, by this dispatch or another thread's, hears no more.
+                if (Array.IndexOf(Volatile.Read(ref sinks), sink) < 0)
+                {
+                    continue;
+                }
+
                 try
                 {
                     sink.Write(line);
