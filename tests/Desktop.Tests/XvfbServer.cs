@@ -38,37 +38,31 @@ public sealed class XvfbServer : IDisposable
     }
 
     /// <summary>Starts Xvfb on a free display and waits until it accepts clients.</summary>
+    /// <remarks>
+    /// Xvfb picks the number itself (-displayfd) and says it once it listens: picking a free-looking number here raced
+    /// with other servers starting at the same time, and a loser could end up drawing on the winner's display until
+    /// that one was stopped under it.
+    /// </remarks>
     public static XvfbServer Start(string executable)
     {
-        var number = 90 + Random.Shared.Next(300);
-        for (var attempt = 0; attempt < 5; attempt++)
+        var process = Process.Start(new ProcessStartInfo(executable)
         {
-            number = FreeDisplayNumber(number);
-            var process = Process.Start(new ProcessStartInfo(executable)
-            {
-                ArgumentList = { $":{number}", "-screen", "0", "1280x720x24", "-nolisten", "tcp" },
-                RedirectStandardError = true,
-                RedirectStandardOutput = true,
-                UseShellExecute = false,
-            }) ?? throw new InvalidOperationException("Xvfb did not start.");
-            process.ErrorDataReceived += (_, _) => { };
-            process.OutputDataReceived += (_, _) => { };
-            process.BeginErrorReadLine();
-            process.BeginOutputReadLine();
-            var deadline = DateTime.UtcNow.AddSeconds(10);
-            while (DateTime.UtcNow < deadline && !process.HasExited)
-            {
-                if (File.Exists($"/tmp/.X11-unix/X{number}"))
-                {
-                    return new XvfbServer(process, $":{number}");
-                }
-                Thread.Sleep(50);
-            }
-            // Lost a race for the number, or too slow: clean up and try the next one.
+            ArgumentList = { "-displayfd", "1", "-screen", "0", "1280x720x24", "-nolisten", "tcp" },
+            RedirectStandardError = true,
+            RedirectStandardOutput = true,
+            UseShellExecute = false,
+        }) ?? throw new InvalidOperationException("Xvfb did not start.");
+        process.ErrorDataReceived += (_, _) => { };
+        process.BeginErrorReadLine();
+        var line = process.StandardOutput.ReadLineAsync();
+        if (!line.Wait(TimeSpan.FromSeconds(20)) || !int.TryParse(line.Result, out var number))
+        {
             Stop(process);
-            number++;
+            throw new InvalidOperationException("Xvfb did not say which display it took.");
         }
-        throw new InvalidOperationException("Xvfb could not be started on any free display.");
+        // Whatever else it writes must not fill the pipe and stall it.
+        _ = process.StandardOutput.ReadToEndAsync();
+        return new XvfbServer(process, $":{number}");
     }
 
     public void Dispose() => Stop(_process);
