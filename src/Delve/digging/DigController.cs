@@ -35,6 +35,11 @@ public sealed class DigController : Behaviour
     /// <summary>Seconds from the press to the strike: the swing's wind-up and fall.</summary>
     public const float StrikeDelay = 0.3f;
 
+    public const float CooldownSeconds = 0.8f;
+
+    /// <summary>How close to the cooldown's end a press is kept for the next dig instead of being ignored.</summary>
+    public const float PressBufferSeconds = 0.2f;
+
     public bool editAsynchronously = true;
     public float maxDistance;
     public BrushShape brush;
@@ -76,12 +81,21 @@ public sealed class DigController : Behaviour
     public event Action<DigAim>? DigRefused;
 
     private TerrainGenerator? edgeSurface;
+    private float cooldownEnds;
+    private bool pressWaiting;
 
     public void OnDigButtonClick()
     {
         // Switched off for want of a terrain, the controller leaves a press alone rather than charge for nothing.
-        if (!canDig || !Enabled)
+        if (!Enabled)
         {
+            return;
+        }
+
+        // A press just before the cooldown ends is the next dig, not a press lost: it swings as soon as it may.
+        if (!canDig)
+        {
+            pressWaiting |= cooldownEnds - World.Time.Time <= PressBufferSeconds;
             return;
         }
 
@@ -371,8 +385,14 @@ public sealed class DigController : Behaviour
     private IEnumerator Cooldown()
     {
         canDig = false;
-        yield return new WaitSeconds(0.8f);
+        cooldownEnds = World.Time.Time + CooldownSeconds;
+        yield return new WaitSeconds(CooldownSeconds);
         canDig = true;
+        if (pressWaiting)
+        {
+            pressWaiting = false;
+            OnDigButtonClick();
+        }
     }
 
     private IEnumerator Dig()

@@ -200,6 +200,21 @@ public sealed class DigControllerTests
         Assert.True(f.Level.FailedPanel.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(0.4f, 1)]
+    [InlineData(0.65f, 2)]
+    public void A_press_just_before_the_cooldown_ends_is_kept_for_the_next_dig_an_early_one_is_not(float second, int digs)
+    {
+        using var f = new DigFixture();
+        f.Controller.OnDigButtonClick();
+        f.Host.StepSeconds(second);
+        f.Controller.OnDigButtonClick();
+        f.Host.StepSeconds(1.8f - second);
+        f.FinishEdits();
+        Assert.Equal(100 - 2 * digs, f.Health.currentHealth);
+        Assert.True(f.Controller.canDig);
+    }
+
     [Fact]
     public void A_dig_at_the_sky_costs_nothing_and_counts_nothing_but_the_cooldown_runs()
     {
