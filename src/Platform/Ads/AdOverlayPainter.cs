@@ -59,6 +59,7 @@ internal static class AdOverlayPainter
         var s = screen.Scale;
         var size = screen.Size;
         overlay.Rect(new ScreenRect(0, 0, (int)size.X, (int)size.Y), ad.Background);
+        Backdrop(overlay, size, ad.Accent, s);
         var centreX = size.X / 2f;
         var kicker = show.Ad.Format switch
         {
@@ -79,6 +80,21 @@ internal static class AdOverlayPainter
         }
 
         CloseControl(overlay, screen, show, ad.Accent);
+    }
+
+    // A flat page looked like a blank screen: soft rings of the accent behind the headline and a darker foot.
+    private static void Backdrop(ScreenOverlay overlay, Vector2 size, Color accent, float s)
+    {
+        var ring = accent with { A = 0.08f };
+        var centre = new Vector2(size.X / 2f, size.Y * 0.36f);
+        for (var i = 4; i >= 1; i--)
+        {
+            overlay.Circle(centre, i * 90f * s, ring);
+        }
+
+        overlay.Circle(new Vector2(size.X * 0.08f, size.Y * 0.92f), 140f * s, ring);
+        overlay.Circle(new Vector2(size.X * 0.93f, size.Y * 0.12f), 110f * s, ring);
+        overlay.Rect(new ScreenRect(0, size.Y * 0.8f, size.X, size.Y * 0.2f), Shade with { A = 0.25f });
     }
 
     private static void RewardBar(ScreenOverlay overlay, AdScreen screen, FullScreenShow show, Color accent)
