@@ -23,35 +23,44 @@ public sealed partial class AI
                 yield return attack;
             }
 
-            var now = Now;
-            if (attackTime < now)
+            if (attackTime < Now)
             {
-                if (!followPlayer || orderedMove)
-                {
-                    if (Vector3.Distance(Position, startPosition) > pickNextDestDist)
-                    {
-                        speedAmt = orderedMove ? runSpeed : walkSpeed;
-                        InitializeAnim();
-                        TravelToPoint(startPosition);
-                    }
-                    else if (!followPlayer)
-                    {
-                        StopStep();
-                    }
-                }
-                else if (playerObj is not null && Vector3.Distance(Position, playerObj.Transform.Position) > pickNextDestDist)
-                {
-                    ChooseFollowSpeed();
-                    InitializeAnim();
-                    TravelToPoint(playerObj.Transform.Position);
-                }
-                else
-                {
-                    StopStep();
-                }
+                WatchStep();
             }
 
             yield return animInit ? null : new WaitSeconds(0.3f);
+        }
+    }
+
+    // Steps 4 and 5 of a watch pass: home, or after the player, or stand.
+    private void WatchStep()
+    {
+        if (!followPlayer || orderedMove)
+        {
+            if (Vector3.Distance(Position, startPosition) > pickNextDestDist)
+            {
+                speedAmt = orderedMove ? runSpeed : walkSpeed;
+                InitializeAnim();
+                TravelToPoint(startPosition);
+                return;
+            }
+
+            if (!followPlayer)
+            {
+                StopStep();
+                return;
+            }
+        }
+
+        if (!orderedMove && playerObj is not null && Vector3.Distance(Position, playerObj.Transform.Position) > pickNextDestDist)
+        {
+            ChooseFollowSpeed();
+            InitializeAnim();
+            TravelToPoint(playerObj.Transform.Position);
+        }
+        else
+        {
+            StopStep();
         }
     }
 
