@@ -25,9 +25,9 @@ if (args is ["level-reload"])
     return Delve.Bench.Desktop.LevelReloadHarness.Run();
 }
 
-if (args is ["first-frames"])
+if (args is ["first-frames", ..])
 {
-    return Delve.Bench.Desktop.FirstFramesHarness.Run();
+    return Delve.Bench.Desktop.FirstFramesHarness.Run(args.Length > 1 ? args[1] : "direct");
 }
 
 if (args is ["startup"])
