@@ -27,7 +27,7 @@ if (args is ["level-reload"])
 
 if (args is ["first-frames", ..])
 {
-    return Delve.Bench.Desktop.FirstFramesHarness.Run(args.Length > 1 ? args[1] : "direct");
+    return Delve.Bench.Desktop.FirstFramesHarness.Run(args.Length > 1 ? args[1] : "direct", args is [_, _, "unbudgeted"]);
 }
 
 if (args is ["startup"])

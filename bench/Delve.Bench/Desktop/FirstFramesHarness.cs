@@ -16,6 +16,7 @@ namespace Delve.Bench.Desktop;
 /// scene at once (as --scene Gameplay) and prints the build, the first frame and every later frame over 50 ms;
 /// "loading" goes through the loading screen as the menu does, with the terrain built behind it (or, with "inline",
 /// waited for in one frame, as before it was), and prints the loading frames, the hand-over and the frames of play.
+/// "unbudgeted" after the mode uploads every new mesh in the frame that first draws it, as before.
 /// Needs a display (e.g. Xvfb).
 /// </summary>
 internal static class FirstFramesHarness
@@ -23,7 +24,7 @@ internal static class FirstFramesHarness
     private const int Frames = 120;
     private const double SlowMs = 50;
 
-    public static int Run(string mode = "direct")
+    public static int Run(string mode = "direct", bool unbudgeted = false)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
@@ -40,6 +41,11 @@ internal static class FirstFramesHarness
         using (var world = new World(BuildList.Create()))
         using (var renderer = new SceneRenderer())
         {
+            if (unbudgeted)
+            {
+                renderer.Meshes.UploadBudgetMs = double.PositiveInfinity;
+            }
+
             double Frame()
             {
                 var t = Stopwatch.GetTimestamp();
@@ -77,7 +83,7 @@ internal static class FirstFramesHarness
                 times[frame] = Frame();
             }
 
-            Print($"first frame {times[0]:F0} ms");
+            Print($"first frame {times[0]:F0} ms, {renderer.Meshes.Uploads} mesh uploads by the end");
             for (var frame = 1; frame < Frames; frame++)
             {
                 if (times[frame] > SlowMs)

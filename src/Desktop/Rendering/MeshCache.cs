@@ -1,11 +1,14 @@
+using System.Diagnostics;
 using Delve.Engine.Core;
+using Delve.Engine.Rendering;
 using EngineMesh = Delve.Engine.Rendering.Mesh;
 
 namespace Delve.Desktop.Rendering;
 
 /// <summary>
 /// GPU copies of engine meshes, keyed by the mesh object and uploaded again when its version changes. Copies that
-/// were not drawn for a while (their scene is gone) are released.
+/// were not drawn for a while (their scene is gone) are released. Meshes never uploaded before go up nearest first within
+/// a per-frame budget (<see cref="UploadNew"/>); a changed mesh is uploaded again at once, so an edit shows whole.
 /// </summary>
 internal sealed class MeshCache : IDisposable
 {
@@ -14,7 +17,26 @@ internal sealed class MeshCache : IDisposable
 
     private readonly Dictionary<EngineMesh, Entry> _entries = new(ReferenceEqualityComparer.Instance);
     private readonly List<EngineMesh> _stale = [];
+    private readonly NearestFirstUploads<EngineMesh> _new = new();
+    private readonly Func<EngineMesh, bool> _isUploaded;
+    private readonly Action<EngineMesh> _upload;
+    private readonly Func<bool> _budgetSpent;
+    private long _uploadStart;
+    private bool _holdNew;
     private int _frame;
+
+    public MeshCache()
+    {
+        _isUploaded = _entries.ContainsKey;
+        _upload = mesh => Get(mesh);
+        _budgetSpent = () => Stopwatch.GetElapsedTime(_uploadStart).TotalMilliseconds >= UploadBudgetMs;
+    }
+
+    /// <summary>Milliseconds a frame may spend uploading new meshes (once one went up).</summary>
+    public double UploadBudgetMs { get; set; } = 4;
+
+    /// <summary>Draws of new meshes left for later frames by the last <see cref="UploadNew"/>.</summary>
+    public int Waiting { get; private set; }
 
     public int Count => _entries.Count;
 
@@ -28,6 +50,11 @@ internal sealed class MeshCache : IDisposable
             entry.LastUsed = _frame;
             return entry.Gpu;
         }
+        if (entry is null && _holdNew)
+        {
+            return null;
+        }
+
         entry?.Gpu?.Dispose();
         GpuMesh? gpu = null;
         if (mesh.Indices.Length >= 3)
@@ -47,9 +74,49 @@ internal sealed class MeshCache : IDisposable
         return gpu;
     }
 
+    /// <summary>
+    /// Before a frame is drawn: uploads the meshes it draws for the first time, nearest the eye first, while the
+    /// budget lasts; until the frame ends, <see cref="Get"/> gives null for the ones left waiting.
+    /// </summary>
+    public void UploadNew(RenderFrame frame)
+    {
+        var offered = false;
+        foreach (ref readonly var item in frame.Opaque)
+        {
+            offered |= Offer(item);
+        }
+
+        foreach (ref readonly var item in frame.Transparent)
+        {
+            offered |= Offer(item);
+        }
+
+        if (!offered)
+        {
+            Waiting = 0;
+            return;
+        }
+
+        _uploadStart = Stopwatch.GetTimestamp();
+        Waiting = _new.Run(_isUploaded, _upload, _budgetSpent);
+        _holdNew = Waiting > 0;
+    }
+
+    private bool Offer(in RenderItem item)
+    {
+        if (_entries.ContainsKey(item.Mesh))
+        {
+            return false;
+        }
+
+        _new.Offer(item.Mesh, item.DistanceSquared);
+        return true;
+    }
+
     /// <summary>Ends a frame; now and then releases copies that went undrawn.</summary>
     public void EndFrame()
     {
+        _holdNew = false;
         _frame++;
         if (_frame % UnusedFramesBeforeRelease != 0)
         {

@@ -55,6 +55,7 @@ internal sealed class SceneRenderer : IDisposable
             program.BeginFrame(frame, lighting);
         }
 
+        _meshes.UploadNew(frame);
         View3D.Begin(frame.View, frame.Projection);
         foreach (ref readonly var item in frame.Opaque)
         {
