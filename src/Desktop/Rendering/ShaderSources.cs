@@ -13,6 +13,7 @@ internal static class ShaderSources
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
         in vec4 vertexColor;
+        in vec2 vertexTexCoord2;
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
@@ -20,10 +21,13 @@ internal static class ShaderSources
         out vec2 fragTexCoord;
         out vec3 fragNormal;
         out vec4 fragColor;
+        out float fragOcclusion;
         void main()
         {
             fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
             fragTexCoord = vertexTexCoord;
+            // Meshes without a second UV read 0 here: no darkening.
+            fragOcclusion = vertexTexCoord2.x;
             fragColor = vertexColor;
             fragNormal = mat3(matNormal) * vertexNormal;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
@@ -36,6 +40,7 @@ internal static class ShaderSources
         in vec2 fragTexCoord;
         in vec3 fragNormal;
         in vec4 fragColor;
+        in float fragOcclusion;
         uniform sampler2D texture0;
         uniform sampler2D texture1;
         uniform sampler2D texture2;
@@ -94,7 +99,12 @@ internal static class ShaderSources
                 + materialColor[1] * project(texture1, p, weights).rgb * share.g
                 + materialColor[2] * project(texture2, p, weights).rgb * share.b
                 + materialColor[3] * project(texture3, p, weights).rgb * share.a);
-            albedo *= colDiffuse.rgb;
+            // Strata: thin bands of the deeper layers, uneven in height, strongest on the steep faces a dig cuts.
+            float deep = share.g + share.b + share.a;
+            float wobble = project(texture1, p * 0.37, weights).r - 0.5;
+            float band = sin(fragPosition.y * 5.2 + wobble * 3.0) * 0.6 + sin(fragPosition.y * 1.7 + 1.3) * 0.4;
+            albedo *= 1.0 + band * 0.13 * deep * (1.0 - abs(normal.y));
+            albedo *= colDiffuse.rgb * (1.0 - fragOcclusion);
             float alpha = colDiffuse.a;
         #else
             vec4 texel = texture(texture0, fragTexCoord) * fragColor * colDiffuse;

@@ -7,7 +7,9 @@ namespace Delve.Engine.Rendering;
 /// The contract of the triplanar ground material: a material on <see cref="ShaderName"/> is drawn with
 /// <see cref="LayerCount"/> grain textures projected along the world axes, blended by the mesh's vertex colours
 /// (red, green, blue, alpha weigh layers 0 to 3) and tinted by one colour per layer. A terrain fills the colour slots;
-/// the host reads them, and a slot left empty shows <see cref="DefaultColor"/> of that layer.
+/// the host reads them, and a slot left empty shows <see cref="DefaultColor"/> of that layer. The x of the mesh's second
+/// UV (<see cref="Mesh.Uvs2"/>), when it has one, darkens the vertex as ambient occlusion: 0 open, 1 black. The layers
+/// under the top one show faint strata bands where a face cuts through them.
 /// </summary>
 public static class TriplanarMaterial
 {

@@ -6,7 +6,8 @@ namespace Delve.Platform.Terrain;
 /// Meshes single chunks of a field. A chunk's block carries one layer of the cells below it on each axis, so the
 /// vertices along a chunk border are computed from the same samples on both sides and land on exactly the same
 /// spots: no seams, no cracks. A pending patch can be laid over the field to mesh the result of an edit before it is
-/// committed. One instance per thread.
+/// committed. Each vertex also gets its ambient occlusion from the field (<see cref="TerrainOcclusion"/>). One
+/// instance per thread.
 /// </summary>
 public sealed class ChunkMesher(TerrainField field)
 {
@@ -37,8 +38,17 @@ public sealed class ChunkMesher(TerrainField field)
             return MeshData.Empty;
         }
 
-        return mesher.Mesh(
+        mesher.MeshInPlace(
             density, material, box.SizeX, box.SizeY, box.SizeZ, new Vector3(box.MinX, box.MinY, box.MinZ), field.VoxelSize);
+        if (mesher.TriangleCount == 0)
+        {
+            return MeshData.Empty;
+        }
+
+        return new MeshData(mesher.Positions.ToArray(), mesher.Normals.ToArray(), mesher.MaterialWeights.ToArray(), mesher.Indices.ToArray())
+        {
+            Occlusion = TerrainOcclusion.Darkness(field, mesher.Positions, mesher.Normals, overlay),
+        };
     }
 
     private void Overlay(SampleBox box, TerrainPatch patch)

@@ -15,6 +15,9 @@ public sealed class TerrainEditor(TerrainField field, TerrainGenerator generator
     /// <summary>Material index of samples painted as holes.</summary>
     public const byte HoleMaterial = 255;
 
+    /// <summary>The ground's top layer (grass, sand, snow): generated as a skin over the layers a dig reaches.</summary>
+    public const byte TopMaterial = 0;
+
     /// <summary>
     /// Signed distance of the custom brush in brush units (the brush spans -1 to 1 on every axis), negative inside.
     /// Called from worker threads, so it must be thread-safe.
@@ -136,6 +139,12 @@ public sealed class TerrainEditor(TerrainField field, TerrainGenerator generator
                     {
                         case EditAction.Dig:
                             d[o] = Math.Min(Math.Max(old, -s), old + brush.Reach);
+                            // The top layer is a skin: a wall the dig lays bare shows the layer under it.
+                            if (m[o] == TopMaterial && MaterialCount > 1 && s < 2f * v && d[o] < 0f && d[o] > -2f * v)
+                            {
+                                m[o] = TopMaterial + 1;
+                            }
+
                             break;
                         case EditAction.Add:
                             d[o] = Math.Max(Math.Min(old, s), old - brush.Reach);

@@ -193,6 +193,7 @@ public sealed class TerrainMaster : Behaviour
             mesh.Positions = data.Positions;
             mesh.Normals = data.Normals;
             mesh.Colors = data.MaterialWeights;
+            mesh.Uvs2 = Occlusion(data);
             mesh.Indices = data.Indices;
             mesh.RecalculateBounds();
             mesh.MarkChanged();
@@ -202,6 +203,23 @@ public sealed class TerrainMaster : Behaviour
         var min = Transform.TransformPoint(new Vector3(samples.MinX, samples.MinY, samples.MinZ) * v);
         var max = Transform.TransformPoint(new Vector3(samples.MaxX, samples.MaxY, samples.MaxZ) * v);
         ShapeChanged?.Invoke(Bounds.FromMinMax(Vector3.Min(min, max), Vector3.Max(min, max)));
+    }
+
+    // The triplanar material reads a vertex's darkness from its second UV, as the colours hold the material shares.
+    private static Vector2[] Occlusion(MeshData data)
+    {
+        if (data.Occlusion.Length != data.VertexCount)
+        {
+            return [];
+        }
+
+        var uvs = new Vector2[data.VertexCount];
+        for (var i = 0; i < uvs.Length; i++)
+        {
+            uvs[i] = new Vector2(data.Occlusion[i], 0f);
+        }
+
+        return uvs;
     }
 
     private TerrainEdit ToLocal(
