@@ -174,4 +174,19 @@ public sealed class GuardBehaviourTests
         f.Seconds(3f);
         Assert.True(Vector3.Distance(hunter.Transform.Position, Vector3.Zero) < start - 5f, "it runs at the player");
     }
+
+    [Fact]
+    public void For_six_seconds_after_a_wound_a_guard_looks_six_times_as_far()
+    {
+        using var f = new GuardFixture(player: new Vector3(25f, 0f, 25f));
+        var ai = f.Guard(new Vector3(-25f, 0f, -25f), 45f, faction: 2);
+        f.Seconds(2f);
+        Assert.Null(ai.target);
+        Assert.Equal(30f, ai.attackRangeAmt);
+
+        ai.attackedTime = f.World.Time.Time;
+        f.Seconds(1f);
+        Assert.Equal(180f, ai.attackRangeAmt);
+        Assert.Same(f.Rig.Player.Transform, ai.target);
+    }
 }
