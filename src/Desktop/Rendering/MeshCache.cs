@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Numerics;
 using Delve.Engine.Core;
 using Delve.Engine.Rendering;
 using EngineMesh = Delve.Engine.Rendering.Mesh;
@@ -22,6 +23,8 @@ internal sealed class MeshCache : IDisposable
     private readonly Action<EngineMesh> _upload;
     private readonly Func<bool> _budgetSpent;
     private long _uploadStart;
+    private bool _takeAll;
+    private WeakReference<Camera>? _lastCamera;
     private bool _holdNew;
     private int _frame;
 
@@ -29,7 +32,7 @@ internal sealed class MeshCache : IDisposable
     {
         _isUploaded = _entries.ContainsKey;
         _upload = mesh => Get(mesh);
-        _budgetSpent = () => Stopwatch.GetElapsedTime(_uploadStart).TotalMilliseconds >= UploadBudgetMs;
+        _budgetSpent = () => !_takeAll && Stopwatch.GetElapsedTime(_uploadStart).TotalMilliseconds >= UploadBudgetMs;
     }
 
     /// <summary>Milliseconds a frame may spend uploading new meshes (once one went up).</summary>
@@ -83,12 +86,12 @@ internal sealed class MeshCache : IDisposable
         var offered = false;
         foreach (ref readonly var item in frame.Opaque)
         {
-            offered |= Offer(item);
+            offered |= Offer(item, frame.Eye);
         }
 
         foreach (ref readonly var item in frame.Transparent)
         {
-            offered |= Offer(item);
+            offered |= Offer(item, frame.Eye);
         }
 
         if (!offered)
@@ -97,19 +100,34 @@ internal sealed class MeshCache : IDisposable
             return;
         }
 
+        // The first frame through a camera (a scene just appeared) stalls anyway: it takes all, so the scene shows whole.
+        _takeAll = IsNewCamera(frame.Camera);
         _uploadStart = Stopwatch.GetTimestamp();
         Waiting = _new.Run(_isUploaded, _upload, _budgetSpent);
         _holdNew = Waiting > 0;
     }
 
-    private bool Offer(in RenderItem item)
+    private bool IsNewCamera(Camera? camera)
+    {
+        if (camera is null || (_lastCamera is not null && _lastCamera.TryGetTarget(out var last) && ReferenceEquals(last, camera)))
+        {
+            return false;
+        }
+
+        _lastCamera = new WeakReference<Camera>(camera);
+        return true;
+    }
+
+    // Nearest by the box, not its centre: the big ground chunk under the eye comes before the hand in front of it.
+    private bool Offer(in RenderItem item, Vector3 eye)
     {
         if (_entries.ContainsKey(item.Mesh))
         {
             return false;
         }
 
-        _new.Offer(item.Mesh, item.DistanceSquared);
+        var bounds = item.WorldBounds;
+        _new.Offer(item.Mesh, Vector3.DistanceSquared(eye, Vector3.Clamp(eye, bounds.Min, bounds.Max)));
         return true;
     }
 
