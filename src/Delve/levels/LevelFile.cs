@@ -39,6 +39,9 @@ public sealed record LevelFile
     /// <summary>Plain blocks that dress the level.</summary>
     public PropEntry[] Props { get; set; } = [];
 
+    /// <summary>Props of a kind strewn by the seed: woods, bushes, reeds.</summary>
+    public ScatterEntry[] Scatter { get; set; } = [];
+
     /// <summary>Places the player may walk into: hazards, goals and the shop.</summary>
     public ZoneEntry[] Zones { get; set; } = [];
 

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using System.Text.Json;
+using Delve.Assets;
 using Delve.Engine.Maths;
 using Delve.Engine.Storage;
 using Delve.Platform.Terrain;
@@ -105,7 +106,7 @@ public static class LevelReader
         // "rocks": null reads as no rocks, like a list left out.
         file = file with
         {
-            Rocks = file.Rocks ?? [], Props = file.Props ?? [], Zones = file.Zones ?? [], Guards = file.Guards ?? [],
+            Rocks = file.Rocks ?? [], Props = file.Props ?? [], Scatter = file.Scatter ?? [], Zones = file.Zones ?? [], Guards = file.Guards ?? [],
             WaypointRoutes = file.WaypointRoutes ?? [], Factions = file.Factions ?? [],
         };
         if (string.IsNullOrWhiteSpace(file.Objective))
@@ -159,7 +160,13 @@ public static class LevelReader
                 continue;
             }
 
-            if (string.IsNullOrWhiteSpace(prop.Name))
+            var kind = PropKind.Block;
+            if (prop.Kind is not null && (!Enum.TryParse(prop.Kind, ignoreCase: true, out kind) || !Enum.IsDefined(kind) || prop.Kind.Any(char.IsDigit)))
+            {
+                check.Add(field + ".kind", $"\"{prop.Kind}\" is not a prop kind ({PropKinds})");
+            }
+
+            if (kind == PropKind.Block && string.IsNullOrWhiteSpace(prop.Name))
             {
                 check.Add(field + ".name", "is missing");
             }
@@ -174,12 +181,28 @@ public static class LevelReader
                 check.Add(field + ".glow", $"{Number(prop.Glow)} is not between 0 and 1");
             }
 
-            props.Add(new LevelProp(prop.Name ?? "", check.Point(prop, field, bounds), check.Size(prop.Size, field + ".size"), prop.Lift,
-                check.Angle(prop.YawDegrees, field + ".yawDegrees"), check.Colour(prop.Color, field + ".color", DefaultProp), prop.Glow, prop.Solid));
+            var name = string.IsNullOrWhiteSpace(prop.Name) ? $"{kind} {i + 1}" : prop.Name;
+            var size = prop.Size is null ? PropMeshes.DefaultSize(kind) : check.Size(prop.Size, field + ".size");
+            var colour = check.Colour(prop.Color, field + ".color", kind == PropKind.Block ? DefaultProp : PropMeshes.DefaultColor(kind));
+            var solid = prop.Solid && kind is not (PropKind.Bush or PropKind.Reeds);
+            props.Add(new LevelProp(name, check.Point(prop, field, bounds), size, prop.Lift,
+                check.Angle(prop.YawDegrees, field + ".yawDegrees"), colour, prop.Glow, solid) { Kind = kind, Variant = i });
         }
 
         var (zones, shop) = Zones(file.Zones, player, playerYaw, bounds, check);
         Guards(file, bounds, check);
+        var keepClear = new List<(Vector2 At, float Reach)> { (player, 0f), (companion, 0f), (marker, 0f) };
+        keepClear.AddRange(zones.Select(z => (z.At, MathF.Max(z.Size.X, z.Size.Z) * 0.5f + 1.5f)));
+        if (shop is not null)
+        {
+            keepClear.Add((shop.At, 5f));
+        }
+
+        keepClear.AddRange(file.Guards.Where(g => g is not null).Select(g => (new Vector2(g.X ?? 0f, g.Z ?? 0f), 0f)));
+        keepClear.AddRange(file.WaypointRoutes.Where(r => r?.Points is not null)
+            .SelectMany(r => r.Points!.Where(p => p is not null).Select(p => (new Vector2(p.X ?? 0f, p.Z ?? 0f), 0f))));
+        keepClear.AddRange(rocks.Select(r => (r.At, 1.5f)));
+        Scatter(file.Scatter, terrain, keepClear, props, check);
         return new LevelDefinition
         {
             Number = number,
@@ -206,6 +229,69 @@ public static class LevelReader
     }
 
     public const float MaxFindDepth = 20f;
+
+    // Strews each scatter entry's props by the seed, keeping off the places a player must reach and off cliffs.
+    private static void Scatter(ScatterEntry[] entries, TerrainSettings terrain, List<(Vector2 At, float Reach)> keepClear,
+        List<LevelProp> props, Checker check)
+    {
+        var ground = new TerrainGenerator(terrain);
+        var bounds = new Vector2(terrain.Size.X, terrain.Size.Z);
+        for (var i = 0; i < entries.Length; i++)
+        {
+            var field = $"scatter[{i}]";
+            if (entries[i] is not { } entry)
+            {
+                check.Add(field, "is null");
+                continue;
+            }
+
+            if (!Enum.TryParse<PropKind>(entry.Kind, ignoreCase: true, out var kind) || !Enum.IsDefined(kind) || entry.Kind!.Any(char.IsDigit))
+            {
+                check.Add(field + ".kind", $"\"{entry.Kind}\" is not a prop kind ({PropKinds})");
+                continue;
+            }
+
+            if (entry.Count is < 0 or > 400 || !(entry.Radius > 0f) || !(entry.Spacing >= 0f) || !(entry.Clear >= 0f) ||
+                !(entry.SizeJitter is >= 0f and < 1f))
+            {
+                check.Add(field, "needs a count from 0 to 400, a positive radius, and a clearance, spacing and size jitter that make sense");
+                continue;
+            }
+
+            var centre = entry.At is null ? bounds / 2f : check.Point(entry.At, field + ".at", bounds);
+            var size = entry.Size is null ? PropMeshes.DefaultSize(kind) : check.Size(entry.Size, field + ".size");
+            var colour = check.Colour(entry.Color, field + ".color", PropMeshes.DefaultColor(kind));
+            var random = new Random(terrain.Seed * 31 + i);
+            var margin = terrain.EdgeWidth + 2f;
+            var placed = 0;
+            for (var attempt = 0; attempt < entry.Count * 30 && placed < entry.Count; attempt++)
+            {
+                var angle = random.NextSingle() * MathF.Tau;
+                var inner = Math.Clamp(entry.InnerRadius / entry.Radius, 0f, 1f);
+                var at = centre + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) *
+                    (entry.Radius * MathF.Sqrt(inner * inner + (1f - inner * inner) * random.NextSingle()));
+                var yaw = random.NextSingle() * 360f;
+                var scale = 1f + (random.NextSingle() * 2f - 1f) * entry.SizeJitter;
+                if (at.X < margin || at.Y < margin || at.X > bounds.X - margin || at.Y > bounds.Y - margin ||
+                    keepClear.Any(k => Vector2.Distance(k.At, at) < entry.Clear + k.Reach) ||
+                    props.Any(p => Vector2.Distance(p.At, at) < entry.Spacing))
+                {
+                    continue;
+                }
+
+                var h = ground.GroundHeight(at.X, at.Y);
+                var slope = MathF.Max(MathF.Abs(ground.GroundHeight(at.X + 1f, at.Y) - h), MathF.Abs(ground.GroundHeight(at.X, at.Y + 1f) - h));
+                if (slope > entry.MaxSlope || h < (entry.MinHeight ?? float.NegativeInfinity) || h > (entry.MaxHeight ?? float.PositiveInfinity))
+                {
+                    continue;
+                }
+
+                placed++;
+                props.Add(new LevelProp($"{kind} {props.Count + 1}", at, size * scale, 0f, yaw, colour, 0f,
+                    kind is not (PropKind.Bush or PropKind.Reeds)) { Kind = kind, Variant = props.Count });
+            }
+        }
+    }
 
     private static Dictionary<string, float> Depths(LevelTaskEntry[]? tasks, Checker check)
     {
@@ -278,6 +364,9 @@ public static class LevelReader
 
         return wanted;
     }
+
+    private static readonly string PropKinds =
+        string.Join(", ", Enum.GetNames<PropKind>().Select(n => "\"" + char.ToLowerInvariant(n[0]) + n[1..] + "\""));
 
     private static readonly string FeatureKinds =
         string.Join(", ", Enum.GetNames<TerrainFeatureKind>().Select(n => "\"" + n.ToLowerInvariant() + "\""));

@@ -2,13 +2,21 @@ using Delve.Engine.Maths;
 
 namespace Delve.Levels;
 
-/// <summary>A block standing on the ground (its foot <see cref="Lift"/> metres above it), of a colour, optionally glowing, optionally solid.</summary>
+/// <summary>
+/// A prop standing on the ground (its foot <see cref="Lift"/> metres above it): a block of a colour, optionally glowing,
+/// optionally solid, or one of the generated kinds ("tree", "pine", "snowPine", "deadTree", "bush", "reeds", "fence",
+/// "mine", "crate", "lantern", "tent", "ruin") in the kind's own size and colours unless given.
+/// </summary>
 public sealed record PropEntry : PointEntry
 {
-    /// <summary>Required.</summary>
+    /// <summary>Default "block".</summary>
+    public string? Kind { get; set; }
+
+    /// <summary>Required for a block; other kinds are named after their kind.</summary>
     public string? Name { get; set; }
 
-    public SizeEntry Size { get; set; } = new();
+    /// <summary>A block's default is 1 × 1 × 1; other kinds have their own.</summary>
+    public SizeEntry? Size { get; set; }
 
     public float Lift { get; set; }
 
@@ -20,6 +28,6 @@ public sealed record PropEntry : PointEntry
     /// <summary>How strongly it glows in its own colour, 0 to 1.</summary>
     public float Glow { get; set; }
 
-    /// <summary>Whether the player and items collide with it.</summary>
+    /// <summary>Whether the player and items collide with it; bushes and reeds are never solid.</summary>
     public bool Solid { get; set; } = true;
 }

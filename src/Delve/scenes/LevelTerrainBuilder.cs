@@ -47,7 +47,7 @@ public static class LevelTerrainBuilder
         Vector3 On(Vector2 p) => new(p.X, surface.GroundHeight(p.X, p.Y), p.Y);
         for (var i = 0; i < level.Rocks.Count; i++)
         {
-            Rock(world, level.Rocks[i], On(level.Rocks[i].At), i);
+            Rock(world, level.Rocks[i], On(level.Rocks[i].At), i, RockColorOf(level.Terrain));
         }
 
         foreach (var prop in level.Props)
@@ -115,17 +115,44 @@ public static class LevelTerrainBuilder
         }
     }
 
-    private static void Rock(World world, LevelRock rock, Vector3 at, int index)
+    // A lump of noise in the level's rock colour, sunk into the ground; it settles into a hole dug under it.
+    private static void Rock(World world, LevelRock rock, Vector3 at, int index, Color color)
     {
-        var block = Block(world, "Rock " + (index + 1), at + new Vector3(0f, RockLift, 0f), rock.Size, RockColor);
-        block.Layer = GameLayers.Rock;
-        block.Transform.Rotation = Rotations.Euler(rock.Pitch, rock.Yaw, rock.Roll);
-        block.AddComponent<BoxCollider>();
+        var lump = world.CreateObject("Rock " + (index + 1));
+        lump.Transform.Position = at + new Vector3(0f, RockLift, 0f);
+        lump.Transform.LocalScale = rock.Size;
+        lump.Transform.Rotation = Rotations.Euler(rock.Pitch, rock.Yaw, rock.Roll);
+        var renderer = lump.AddComponent<MeshRenderer>();
+        renderer.Mesh = PropMeshes.Rock(color, index);
+        renderer.SharedMaterial = White;
+        lump.Layer = GameLayers.Rock;
+        lump.AddComponent<BoxCollider>().Size = new Vector3(0.85f, 0.8f, 0.85f);
+        lump.AddComponent<SettleOnGround>().restHeight = RockLift;
     }
 
-    // A dressing block; a solid one is rock to the dig ray and the player.
+    private static readonly Material White = new() { Color = Color.White };
+
+    // The rock colour of a level: its deepest material, a little lighter, or grey.
+    private static Color RockColorOf(TerrainSettings terrain)
+    {
+        if (terrain.Materials.Count == 0)
+        {
+            return RockColor;
+        }
+
+        var c = terrain.Materials[Math.Min(terrain.Materials.Count - 1, 2)].Color;
+        return new Color(MathF.Min(c.R * 1.15f + 0.04f, 1f), MathF.Min(c.G * 1.15f + 0.04f, 1f), MathF.Min(c.B * 1.15f + 0.04f, 1f));
+    }
+
+    // A generated prop in one draw, rooted in the ground; solid ones are rock to the dig ray and bump the player.
     private static void Prop(World world, LevelProp prop, Vector3 at)
     {
+        if (prop.Kind != PropKind.Block)
+        {
+            Generated(world, prop, at);
+            return;
+        }
+
         var block = Block(world, prop.Name, at + new Vector3(0f, prop.Lift + prop.Size.Y * 0.5f, 0f), prop.Size, prop.Color, prop.Glow);
         block.Transform.Rotation = Rotations.Euler(0f, prop.Yaw, 0f);
         if (prop.Solid)
@@ -134,6 +161,53 @@ public static class LevelTerrainBuilder
             block.AddComponent<BoxCollider>();
         }
     }
+
+    private static void Generated(World world, LevelProp prop, Vector3 at)
+    {
+        var o = world.CreateObject(prop.Name);
+        o.Transform.Position = at + new Vector3(0f, prop.Lift, 0f);
+        o.Transform.Rotation = Rotations.Euler(0f, prop.Yaw, 0f);
+        o.Transform.LocalScale = prop.Size;
+        var renderer = o.AddComponent<MeshRenderer>();
+        renderer.Mesh = PropMeshes.Get(prop.Kind, prop.Color, prop.Variant);
+        renderer.SharedMaterial = prop.Glow > 0f ? new Material { Color = Color.White, Emission = prop.Color * prop.Glow } : White;
+        if (prop.Kind == PropKind.Lantern)
+        {
+            // The flame glows on its own, whatever the light.
+            var flame = world.CreateObject("Flame", o.Transform);
+            flame.Transform.LocalPosition = new Vector3(0.42f, 0.76f, 0f);
+            flame.Transform.LocalScale = new Vector3(0.26f, 0.12f, 0.26f);
+            var glow = flame.AddComponent<MeshRenderer>();
+            glow.Mesh = UnitCube.Mesh;
+            glow.SharedMaterial = LanternFlame;
+            glow.CastShadows = false;
+        }
+
+        if (prop.Kind is PropKind.Crate or PropKind.Bush or PropKind.Reeds or PropKind.Tent)
+        {
+            o.AddComponent<SettleOnGround>().restHeight = prop.Lift;
+        }
+
+        if (!prop.Solid)
+        {
+            return;
+        }
+
+        o.Layer = GameLayers.Rock;
+        var box = o.AddComponent<BoxCollider>();
+        (box.Center, box.Size) = prop.Kind switch
+        {
+            PropKind.Tree or PropKind.Pine or PropKind.SnowPine or PropKind.DeadTree => (new Vector3(0f, 0.3f, 0f), new Vector3(0.14f, 0.6f, 0.14f)),
+            PropKind.Lantern => (new Vector3(0f, 0.45f, 0f), new Vector3(0.3f, 0.9f, 0.3f)),
+            PropKind.Fence => (new Vector3(0f, 0.5f, 0f), new Vector3(1f, 1f, 0.6f)),
+            PropKind.Mine => (new Vector3(0f, 0.35f, -0.15f), new Vector3(1.1f, 0.7f, 0.9f)),
+            PropKind.Ruin => (new Vector3(0f, 0.4f, 0f), new Vector3(1f, 0.8f, 0.9f)),
+            PropKind.Tent => (new Vector3(0f, 0.4f, 0f), new Vector3(0.9f, 0.8f, 0.95f)),
+            _ => (new Vector3(0f, 0.5f, 0f), new Vector3(0.96f, 0.96f, 0.96f)),
+        };
+    }
+
+    private static readonly Material LanternFlame = new() { Color = new Color(1f, 0.8f, 0.4f), Emission = new Color(1f, 0.72f, 0.3f) };
 
     // A pool of tar: dark, with a glossy sheen and slow bubbles, ringed by scorched earth, and warning signs on
     // two sides. Walking in fails the level.

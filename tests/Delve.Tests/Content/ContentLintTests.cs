@@ -83,7 +83,7 @@ public sealed class ContentLintTests
         });
         var problems = Lint(SceneNames.Gameplay, 2, files.Folder);
         Assert.Contains(problems, p => p.StartsWith("level02.json: the player start at (48, 40) stands inside Rock 1", StringComparison.Ordinal));
-        Assert.Contains(problems, p => p.StartsWith("level02.json: the marker at (128, 49) was placed at height", StringComparison.Ordinal));
+        Assert.Contains(problems, p => p.StartsWith("level02.json: the marker at (128, 50) was placed at height", StringComparison.Ordinal));
     }
 
     private static List<string> Lint(string scene, int level, string? levelFolder = null)
