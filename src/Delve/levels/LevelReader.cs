@@ -234,6 +234,13 @@ public static class LevelReader
     private static void Scatter(ScatterEntry[] entries, TerrainSettings terrain, List<(Vector2 At, float Reach)> keepClear,
         List<LevelProp> props, Checker check)
     {
+        // Ground that cannot be generated has its own problem reported; there is nothing to strew props on.
+        var rows = 2 * TerrainField.AirBorder + TerrainField.BedrockRows + 2;
+        if (entries.Length == 0 || terrain.Problem() is not null || terrain.Size.Y <= rows * terrain.VoxelSize)
+        {
+            return;
+        }
+
         var ground = new TerrainGenerator(terrain);
         var bounds = new Vector2(terrain.Size.X, terrain.Size.Z);
         for (var i = 0; i < entries.Length; i++)
