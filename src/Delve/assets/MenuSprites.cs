@@ -118,16 +118,12 @@ internal static class MenuSprites
             Bar(34, 48, 82, 48, 12),
             new PolygonShape([new(12, 48), new(44, 20), new(44, 76)], White)));
         registry.Register(Icon(CoinIcon, Coin(MenuKit.GoldDark, MenuKit.Gold)));
-        registry.Register(Gem(KindIcons[0], new Color(0.22f, 0.82f, 0.45f)));
-        registry.Register(Gem(KindIcons[1], new Color(0.9f, 0.2f, 0.32f)));
-        registry.Register(Gem(KindIcons[2], new Color(0.28f, 0.5f, 0.98f)));
-        registry.Register(Icon(KindIcons[3],
-            new PolygonShape([new(14, 70), new(28, 34), new(68, 34), new(82, 70)], MenuKit.GoldDark),
-            new PolygonShape([new(20, 66), new(31, 38), new(65, 38), new(76, 66)], MenuKit.Gold),
-            new PolygonShape([new(31, 38), new(65, 38), new(60, 46), new(36, 46)], new Color(1f, 0.92f, 0.6f))));
-        // The coin you dig up is silver, like its HUD icon and its look in the ground; gold stays the wallet's.
-        var silver = GemMeshes.CoinColor;
-        registry.Register(Icon(KindIcons[4], Coin(new Color(silver.R * 0.55f, silver.G * 0.55f, silver.B * 0.55f), silver)));
+        // One look for each kind wherever it shows: the HUD's task card, the shop's rows and the tutorial.
+        for (var i = 0; i < KindIcons.Length; i++)
+        {
+            registry.Register(Icon(KindIcons[i], ItemIcon(Levels.ItemKinds.All[i])));
+        }
+
         registry.Register(BackdropSprite());
     }
 
@@ -310,4 +306,48 @@ internal static class MenuSprites
     }
 
     private static byte ToByte(float v) => (byte)Math.Clamp(MathF.Round(v * 255f), 0f, 255f);
+
+    private static readonly Color ItemOutline = new(0.05f, 0.04f, 0.08f);
+    private static readonly Color ItemShine = new(1f, 1f, 1f, 0.55f);
+
+    private static VectorShape[] ItemIcon(Levels.ItemKind kind)
+    {
+        var c = kind.Color;
+        var dark = new Color(c.R * 0.55f, c.G * 0.55f, c.B * 0.55f);
+        return kind.Type switch
+        {
+            Game.StoredKeys.Gem1 => OutlinedItemItem(
+                [new(26, 22), new(70, 22), new(88, 40), new(88, 56), new(70, 74), new(26, 74), new(8, 56), new(8, 40)], c,
+                new PolygonShape([new(32, 34), new(64, 34), new(72, 48), new(64, 62), new(32, 62), new(24, 48)], dark),
+                new PolygonShape([new(30, 27), new(54, 27), new(44, 33)], ItemShine)),
+            Game.StoredKeys.Gem2 => OutlinedItemItem(
+                [new(28, 18), new(68, 18), new(88, 38), new(48, 84), new(8, 38)], c,
+                new PolygonShape([new(8, 38), new(88, 38), new(48, 84)], dark),
+                new PolygonShape([new(30, 23), new(48, 23), new(38, 34)], ItemShine)),
+            Game.StoredKeys.Gem3 => OutlinedItemItem(
+                [new(48, 4), new(72, 26), new(72, 70), new(48, 92), new(24, 70), new(24, 26)], c,
+                new PolygonShape([new(48, 4), new(72, 26), new(72, 70), new(48, 92)], dark),
+                new PolygonShape([new(32, 30), new(38, 24), new(38, 62), new(32, 66)], ItemShine)),
+            Game.StoredKeys.Gold => OutlinedItemItem(
+                [new(24, 30), new(72, 30), new(90, 72), new(6, 72)], c,
+                new PolygonShape([new(6, 72), new(90, 72), new(84, 80), new(12, 80)], dark),
+                new PolygonShape([new(30, 36), new(60, 36), new(62, 42), new(28, 42)], ItemShine)),
+            _ =>
+            [
+                new CircleShape(new(48, 48), 42, ItemOutline),
+                new CircleShape(new(48, 48), 37, c),
+                new CircleShape(new(48, 48), 28, dark, 4),
+                new PolygonShape([new(48, 30), new(53, 43), new(66, 48), new(53, 53), new(48, 66), new(43, 53), new(30, 48), new(43, 43)], dark),
+                new CircleShape(new(32, 30), 5, ItemShine),
+            ],
+        };
+    }
+
+    // The body with a dark rim around it, then its facets and highlight on top.
+    private static VectorShape[] OutlinedItemItem(Vector2[] body, Color color, params VectorShape[] details) =>
+    [
+        new PolygonShape(body, ItemOutline, 9),
+        new PolygonShape(body, color),
+        .. details,
+    ];
 }

@@ -1,4 +1,5 @@
 using Delve.Engine.Core;
+using Delve.Engine.Maths;
 using Delve.Engine.Storage;
 using Delve.Engine.UI;
 
@@ -14,6 +15,46 @@ public sealed class LevelSelectionHandler : Behaviour
     public SceneObject? NOLifePopup;
     public int LvlUnlocked = 1;
     public SceneObject? locked;
+
+    /// <summary>The look of the newest playable level's button, and of the others; unset (clear) leaves them as built.</summary>
+    public Color newestColor;
+    public Color otherColor;
+    public Color newestTextColor;
+    public Color otherTextColor;
+
+    /// <summary>The highest level the player may start: the one after the last completed, at most the last level.</summary>
+    public int NewestUnlocked => Math.Clamp(LvlUnlocked + 1, 1, SceneNames.LevelCount);
+
+    /// <summary>Lights up the newest playable level's button, so the player sees where to go on.</summary>
+    public void HighlightNewest()
+    {
+        if (newestColor.A <= 0f)
+        {
+            return;
+        }
+
+        for (var i = 0; i < LevelObjs.Length; i++)
+        {
+            if (LevelObjs[i] is not { } button)
+            {
+                continue;
+            }
+
+            var newest = i + 1 == NewestUnlocked;
+            if (button.GetComponent<Image>() is { } image)
+            {
+                image.Color = newest ? newestColor : otherColor;
+            }
+
+            foreach (var child in button.Transform.Children)
+            {
+                if (child.SceneObject.GetComponent<TextLabel>() is { } label)
+                {
+                    label.Color = newest ? newestTextColor : otherTextColor;
+                }
+            }
+        }
+    }
 
     static LevelSelectionHandler() => StaticInstances.Register(() => Instance = null);
 
@@ -59,5 +100,6 @@ public sealed class LevelSelectionHandler : Behaviour
     {
         LvlUnlocked = Math.Min(StoredSettings.GetInt(StoredKeys.UnlockLevel), SceneNames.LevelCount);
         UnlockLevels();
+        HighlightNewest();
     }
 }

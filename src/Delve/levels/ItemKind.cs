@@ -9,5 +9,5 @@ namespace Delve.Levels;
 /// </summary>
 public sealed record ItemKind(string Type, string Name, Mesh Mesh, Color Color)
 {
-    public string IconSprite => "icon.item." + Type;
+    public string IconSprite => "kind/" + Name.ToLowerInvariant().Replace(' ', '-');
 }

@@ -50,6 +50,7 @@ internal static class LevelSelectionPanelBuilder
 
         handler.LevelObjs = levels;
         handler.LockObjs = locks;
+        (handler.newestColor, handler.otherColor, handler.newestTextColor, handler.otherTextColor) = (Gold, Plum, Ink, Text);
         handler.NOLifePopup = BuildNoLife(overlay, handler);
         return overlay;
     }

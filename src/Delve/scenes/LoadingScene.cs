@@ -15,11 +15,13 @@ public static class LoadingScene
 {
     private static readonly string[] Tips =
     [
-        "Every dig costs health. Sell your gems at the shop to buy it back.",
-        "A gem hangs still for two seconds before it drops. Grab it quickly!",
-        "Gold and banknotes are worth the most at the shop.",
+        "Every dig costs health. Sell your finds at the shop to buy it back.",
+        "A find hangs still for two seconds before it drops. Grab it quickly!",
+        "Gold bars fetch the most at the shop, then rubies and coins.",
         "Low on health and short of money? A rewarded ad heals you fully.",
         "Guards hear shots. Keep your distance and stay out of sight.",
+        "Some finds lie deep. When the hint says so, dig down into the rock.",
+        "Walk round the tar: one step in and the level is lost.",
     ];
 
     public static void Build(World world)

@@ -21,6 +21,17 @@ public static class ShopStallBuilder
 {
     private static readonly Color Wood = new(0.55f, 0.36f, 0.2f);
     private static readonly Color Awning = new(0.86f, 0.3f, 0.28f);
+    private static readonly Color AwningLight = new(0.95f, 0.9f, 0.8f);
+    private static readonly Color LightWood = new(0.7f, 0.52f, 0.32f);
+    private static readonly Color Cloth = new(0.2f, 0.42f, 0.6f);
+    private static readonly Color CoinGold = new(1f, 0.8f, 0.25f);
+    private static readonly Color GemGreen = new(0.22f, 0.82f, 0.45f);
+    private static readonly Color Trousers = new(0.22f, 0.24f, 0.32f);
+    private static readonly Color Shirt = new(0.45f, 0.62f, 0.4f);
+    private static readonly Color Apron = new(0.9f, 0.86f, 0.76f);
+    private static readonly Color Skin = new(0.92f, 0.72f, 0.56f);
+    private static readonly Color Hat = new(0.4f, 0.26f, 0.16f);
+    private static readonly Color Sacking = new(0.72f, 0.64f, 0.46f);
 
     /// <summary>
     /// Places the current level's stall (if it has one) on the untouched ground, or at <paramref name="groundHeight"/>
@@ -60,12 +71,55 @@ public static class ShopStallBuilder
         zone.Size = shop.Size;
         zone.Center = new Vector3(0, 0.5f, 0);
 
+        // A little market stand: a counter under a striped awning on four posts, a sign with a coin and a gem, and the
+        // keeper behind the counter, facing whoever walks up.
         Solid(Block(world, stall, "Counter", new Vector3(0, 0.55f, 0.8f), new Vector3(2.6f, 1.1f, 0.8f), Wood));
-        Solid(Block(world, stall, "Post L", new Vector3(-1.25f, 1.45f, 0.8f), new Vector3(0.15f, 2.9f, 0.15f), Wood));
-        Solid(Block(world, stall, "Post R", new Vector3(1.25f, 1.45f, 0.8f), new Vector3(0.15f, 2.9f, 0.15f), Wood));
-        Block(world, stall, "Awning", new Vector3(0, 3f, 0.6f), new Vector3(3f, 0.2f, 1.4f), Awning);
-        var sign = Block(world, stall, "Sign", new Vector3(0, 3.5f, 0.8f), new Vector3(1.6f, 0.55f, 0.1f), Gold);
-        sign.GetComponent<MeshRenderer>()!.SharedMaterial = new Material { Color = Gold, Emission = Gold * 0.6f };
+        Block(world, stall, "Counter Top", new Vector3(0, 1.12f, 0.82f), new Vector3(2.8f, 0.06f, 0.95f), LightWood);
+        Block(world, stall, "Cloth", new Vector3(0, 0.62f, 1.21f), new Vector3(2.62f, 0.7f, 0.03f), Cloth);
+        for (var i = 0; i < 6; i++)
+        {
+            Block(world, stall, "Cloth Stripe", new Vector3(-1.1f + i * 0.44f, 0.62f, 1.23f), new Vector3(0.2f, 0.7f, 0.03f), AwningLight);
+        }
+
+        Solid(Block(world, stall, "Post L", new Vector3(-1.25f, 1.45f, 1.15f), new Vector3(0.12f, 2.9f, 0.12f), Wood));
+        Solid(Block(world, stall, "Post R", new Vector3(1.25f, 1.45f, 1.15f), new Vector3(0.12f, 2.9f, 0.12f), Wood));
+        Block(world, stall, "Post BL", new Vector3(-1.25f, 1.65f, -0.9f), new Vector3(0.12f, 3.3f, 0.12f), Wood);
+        Block(world, stall, "Post BR", new Vector3(1.25f, 1.65f, -0.9f), new Vector3(0.12f, 3.3f, 0.12f), Wood);
+        for (var i = 0; i < 7; i++)
+        {
+            var slat = Block(world, stall, "Awning", new Vector3(-1.37f + i * 0.457f, 3.1f, 0.15f), new Vector3(0.46f, 0.06f, 2.3f), i % 2 == 0 ? Awning : AwningLight);
+            slat.Transform.LocalRotation = Rotations.Euler(14f, 0f, 0f);
+        }
+
+        Block(world, stall, "Valance", new Vector3(0, 2.82f, 1.3f), new Vector3(3.2f, 0.22f, 0.04f), Awning);
+        var sign = Block(world, stall, "Sign", new Vector3(0, 3.75f, -0.95f), new Vector3(1.8f, 0.6f, 0.08f), Gold);
+        sign.GetComponent<MeshRenderer>()!.SharedMaterial = new Material { Color = Gold, Emission = Gold * 0.4f };
+        Block(world, stall, "Sign Post L", new Vector3(-0.7f, 3.45f, -1f), new Vector3(0.06f, 0.5f, 0.06f), Wood);
+        Block(world, stall, "Sign Post R", new Vector3(0.7f, 3.45f, -1f), new Vector3(0.06f, 0.5f, 0.06f), Wood);
+        var coin = Part(world, stall, "Sign Coin", PrimitiveMeshes.Cylinder(20), new Vector3(-0.45f, 3.75f, -0.9f), new Vector3(0.38f, 0.04f, 0.38f), CoinGold);
+        coin.Transform.LocalRotation = Rotations.Euler(90f, 0f, 0f);
+        var gem = Block(world, stall, "Sign Gem", new Vector3(0.45f, 3.75f, -0.9f), new Vector3(0.26f, 0.26f, 0.04f), GemGreen);
+        gem.Transform.LocalRotation = Rotations.Euler(0f, 0f, 45f);
+
+        // The keeper: apron over a shirt, a head with a hat, arms resting on the counter.
+        var keeper = world.CreateObject("Keeper", stall.Transform);
+        keeper.Transform.LocalPosition = new Vector3(0.3f, 0f, -0.05f);
+        Part(world, keeper, "Legs", UnitCube.Mesh, new Vector3(0, 0.45f, 0), new Vector3(0.42f, 0.9f, 0.26f), Trousers);
+        Part(world, keeper, "Body", PrimitiveMeshes.Capsule(12, 8), new Vector3(0, 1.25f, 0), new Vector3(0.55f, 0.42f, 0.36f), Shirt);
+        Part(world, keeper, "Apron", UnitCube.Mesh, new Vector3(0, 1.05f, 0.17f), new Vector3(0.44f, 0.6f, 0.04f), Apron);
+        Part(world, keeper, "Head", PrimitiveMeshes.Sphere(14, 10), new Vector3(0, 1.78f, 0), new Vector3(0.3f, 0.32f, 0.3f), Skin);
+        Part(world, keeper, "Eyes", UnitCube.Mesh, new Vector3(0, 1.82f, 0.145f), new Vector3(0.16f, 0.035f, 0.02f), Ink);
+        Part(world, keeper, "Hat Brim", PrimitiveMeshes.Cylinder(16), new Vector3(0, 1.94f, 0), new Vector3(0.46f, 0.03f, 0.46f), Hat);
+        Part(world, keeper, "Hat", PrimitiveMeshes.Cylinder(16), new Vector3(0, 2.04f, 0), new Vector3(0.28f, 0.2f, 0.28f), Hat);
+        foreach (var side in new[] { -1f, 1f })
+        {
+            var arm = Part(world, keeper, "Arm", UnitCube.Mesh, new Vector3(side * 0.3f, 1.2f, 0.28f), new Vector3(0.12f, 0.12f, 0.55f), Shirt);
+            arm.Transform.LocalRotation = Rotations.Euler(-12f, 0f, 0f);
+        }
+
+        // Wares beside the stand.
+        Solid(Block(world, stall, "Crate", new Vector3(-1.9f, 0.35f, 0.9f), new Vector3(0.7f, 0.7f, 0.7f), LightWood));
+        Block(world, stall, "Sack", new Vector3(1.85f, 0.3f, 0.7f), new Vector3(0.5f, 0.6f, 0.45f), Sacking);
 
         // Corked flasks of tonic on the counter, for sale in spirit: the shop's tonic bench is where they pour.
         Color[] tonics = [PouringBenchBuilder.RedTonic, PouringBenchBuilder.BlueTonic, PouringBenchBuilder.YellowTonic];
@@ -84,13 +138,16 @@ public static class ShopStallBuilder
         block.Layer = GameLayers.Rock;
     }
 
-    private static SceneObject Block(World world, SceneObject stall, string name, Vector3 position, Vector3 size, Color color)
+    private static SceneObject Block(World world, SceneObject stall, string name, Vector3 position, Vector3 size, Color color) =>
+        Part(world, stall, name, UnitCube.Mesh, position, size, color);
+
+    private static SceneObject Part(World world, SceneObject stall, string name, Mesh mesh, Vector3 position, Vector3 size, Color color)
     {
         var o = world.CreateObject(name, stall.Transform);
         o.Transform.LocalPosition = position;
         o.Transform.LocalScale = size;
         var renderer = o.AddComponent<MeshRenderer>();
-        renderer.Mesh = UnitCube.Mesh;
+        renderer.Mesh = mesh;
         renderer.SharedMaterial = new Material { Color = color };
         return o;
     }

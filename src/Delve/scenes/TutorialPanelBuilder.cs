@@ -16,7 +16,7 @@ internal static class TutorialPanelBuilder
         (MenuSprites.ShovelIcon, new Color(0.97f, 0.95f, 0.92f), "1  Dig",
             "Aim the crosshair at the ground and press Dig{Dig}. Every dig carves the earth and costs a little health."),
         (MenuSprites.KindIcons[0], Color.White, "2  Grab",
-            "Every few digs a gem pops out of the hole. Look at it and press Grab{Grab} before it falls away."),
+            "Every few digs a find pops out of the hole. Look at it and press Grab{Grab} before it falls away."),
         (MenuSprites.KindIcons[3], Color.White, "3  Shop",
             "Walk up to the shop's counter (or press Grab{Grab} there) to sell your finds and buy back full health for 2$."),
         (MenuSprites.HeartIcon, new Color(0.86f, 0.3f, 0.28f), "4  Health",
@@ -27,7 +27,7 @@ internal static class TutorialPanelBuilder
     {
         var overlay = Dialog(canvas, "Tutorial", "How to play", new Vector2(1120, 520), out var card);
         CloseButton(overlay, card, () => overlay.SetActive(false));
-        Label(card, "Goal", "Each level asks for certain gems. Collect them all to complete it and unlock the next.",
+        Label(card, "Goal", "Each level asks for certain finds: gems, gold bars or coins. Collect them all to unlock the next level.",
             Top, new Vector2(0, 56), new Vector2(1000, 34), 22, Gold);
         for (var i = 0; i < Steps.Length; i++)
         {
