@@ -109,6 +109,7 @@ public static class LevelTerrainBuilder
         render.FogStart = light.FogStart;
         render.FogEnd = light.FogEnd;
         render.Sky = LevelSky.For(light);
+        render.Shadows = true;
         if (camera is not null)
         {
             camera.Background = light.Sky;

@@ -23,6 +23,11 @@ internal sealed class LitShader : IDisposable
     private readonly int _pointLightCount;
     private readonly int _pointLightPosition;
     private readonly int _pointLightColor;
+    private readonly int _lightViewProjection;
+    private readonly int _shadowsOn;
+    private readonly int _shadowTexel;
+    private readonly int _shadowBias;
+    private readonly int _shadowMap;
     private readonly Vector3[] _pointPositions = new Vector3[RenderFrame.MaxPointLights];
     private readonly Vector4[] _pointColors = new Vector4[RenderFrame.MaxPointLights];
 
@@ -45,6 +50,11 @@ internal sealed class LitShader : IDisposable
         _pointLightCount = Raylib.GetShaderLocation(shader, "pointLightCount");
         _pointLightPosition = Raylib.GetShaderLocation(shader, "pointLightPosition");
         _pointLightColor = Raylib.GetShaderLocation(shader, "pointLightColor");
+        _lightViewProjection = Raylib.GetShaderLocation(shader, "lightViewProjection");
+        _shadowsOn = Raylib.GetShaderLocation(shader, "shadowsOn");
+        _shadowTexel = Raylib.GetShaderLocation(shader, "shadowTexel");
+        _shadowBias = Raylib.GetShaderLocation(shader, "shadowBias");
+        _shadowMap = Raylib.GetShaderLocation(shader, "shadowMap");
     }
 
     public Shader Shader { get; }
@@ -91,6 +101,14 @@ internal sealed class LitShader : IDisposable
 
         SetVector(_sunGlow, lighting.SunGlow);
         ApplyPointLights(pointLights);
+        if (_shadowsOn >= 0)
+        {
+            Raylib.SetShaderValue(Shader, _shadowsOn, lighting.Shadows ? 1 : 0, ShaderUniformDataType.Int);
+            Raylib.SetShaderValue(Shader, _shadowMap, ShadowMap.Slot, ShaderUniformDataType.Int);
+            Raylib.SetShaderValue(Shader, _shadowTexel, lighting.ShadowTexel, ShaderUniformDataType.Float);
+            Raylib.SetShaderValue(Shader, _shadowBias, lighting.ShadowBias, ShaderUniformDataType.Float);
+            Raylib.SetShaderValueMatrix(Shader, _lightViewProjection, Matrix4x4.Transpose(lighting.ShadowViewProjection));
+        }
     }
 
     private unsafe void ApplyPointLights(ReadOnlySpan<RenderPointLight> lights)

@@ -18,4 +18,15 @@ internal readonly record struct SceneLighting(
     float FogEnd)
 {
     public Vector3 SunGlow { get; init; }
+
+    /// <summary>World to the shadow map's clip space, when <see cref="Shadows"/> is on.</summary>
+    public Matrix4x4 ShadowViewProjection { get; init; }
+
+    public bool Shadows { get; init; }
+
+    /// <summary>One texel of the shadow map, in its 0..1 coordinates.</summary>
+    public float ShadowTexel { get; init; }
+
+    /// <summary>Depth slack in the map's 0..1 depth.</summary>
+    public float ShadowBias { get; init; }
 }

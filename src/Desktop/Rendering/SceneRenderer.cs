@@ -20,6 +20,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly HashSet<string> _unknownShaders = [];
     private readonly HashSet<string> _unknownTextures = [];
     private readonly SkyRenderer _sky = new();
+    private readonly ShadowMap _shadows = new();
 
     public SceneRenderer()
     {
@@ -48,14 +49,16 @@ internal sealed class SceneRenderer : IDisposable
             return;
         }
 
+        _shadows.Render(frame, _meshes);
         Raylib.ClearBackground(GpuMesh.ToBytes(frame.Sky is { } sky ? sky.Horizon with { A = 1f } : frame.Background));
-        var lighting = Lighting(frame);
+        var lighting = Lighting(frame, _shadows.Ready);
         foreach (var program in _programs.Values)
         {
             program.BeginFrame(frame, lighting);
         }
 
         _meshes.UploadNew(frame);
+        _shadows.Bind();
         View3D.Begin(frame.View, frame.Projection);
         foreach (ref readonly var item in frame.Opaque)
         {
@@ -114,13 +117,19 @@ internal sealed class SceneRenderer : IDisposable
         Drawn++;
     }
 
-    private static SceneLighting Lighting(RenderFrame frame)
+    private static SceneLighting Lighting(RenderFrame frame, bool shadowMapReady)
     {
+        var shadow = shadowMapReady ? frame.Shadow : null;
         var l = frame.Lighting;
         return new SceneLighting(l.LightDirection, ToVector(l.LightColor), ToVector(l.Ambient), frame.Eye,
             l.Fog ? FogShaderMode.Linear : FogShaderMode.None, ToVector(l.FogColor), 0f, l.FogStart, l.FogEnd)
         {
             SunGlow = frame.Sky is { } sky ? SkyRenderer.SunGlow(sky) : Vector3.Zero,
+            Shadows = shadow is not null,
+            ShadowViewProjection = shadow?.ViewProjection ?? Matrix4x4.Identity,
+            ShadowTexel = shadow is { } s ? 1f / s.MapSize : 0f,
+            // About two and a half texels of slack, in the map's depth (it spans six radii, and half of 0..1).
+            ShadowBias = shadow is { } b ? 2.5f * (2f * b.Radius / b.MapSize) / (6f * b.Radius) * 0.5f : 0f,
         };
     }
 
@@ -130,6 +139,7 @@ internal sealed class SceneRenderer : IDisposable
     {
         _meshes.Dispose();
         _sky.Dispose();
+        _shadows.Dispose();
         foreach (var program in _programs.Values)
         {
             program.Dispose();

@@ -17,14 +17,17 @@ internal static class ShaderSources
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
+        uniform mat4 lightViewProjection;
         out vec3 fragPosition;
         out vec2 fragTexCoord;
         out vec3 fragNormal;
         out vec4 fragColor;
         out float fragOcclusion;
+        out vec4 fragShadow;
         void main()
         {
             fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+            fragShadow = lightViewProjection * vec4(fragPosition, 1.0);
             fragTexCoord = vertexTexCoord;
             // Meshes without a second UV read 0 here: no darkening.
             fragOcclusion = vertexTexCoord2.x;
@@ -41,6 +44,12 @@ internal static class ShaderSources
         in vec3 fragNormal;
         in vec4 fragColor;
         in float fragOcclusion;
+        in vec4 fragShadow;
+        uniform sampler2D shadowMap;
+        uniform int shadowsOn;
+        // One texel of the map in its own units, and how far in depth a surface may sit behind the stored one and still be lit.
+        uniform float shadowTexel;
+        uniform float shadowBias;
         uniform sampler2D texture0;
         uniform sampler2D texture1;
         uniform sampler2D texture2;
@@ -75,6 +84,25 @@ internal static class ShaderSources
             if (fogMode == 2) return exp(-fogDensity * distance);
             if (fogMode == 3) { float f = fogDensity * distance; return exp(-f * f); }
             return 1.0;
+        }
+
+        // The share of sunlight: five taps of the map, blended so its texels do not show as steps.
+        float sunlight(float facing)
+        {
+            if (shadowsOn == 0 || facing <= 0.0) return 1.0;
+            vec3 p = fragShadow.xyz / fragShadow.w * 0.5 + 0.5;
+            if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
+            // Faces turned edge-on to the sun need more slack.
+            float bias = shadowBias * (1.0 + 3.0 * (1.0 - facing));
+            float z = p.z - bias;
+            float lit = step(z, texture(shadowMap, p.xy).r) * 2.0;
+            lit += step(z, texture(shadowMap, p.xy + vec2(shadowTexel, shadowTexel)).r);
+            lit += step(z, texture(shadowMap, p.xy + vec2(-shadowTexel, shadowTexel)).r);
+            lit += step(z, texture(shadowMap, p.xy + vec2(shadowTexel, -shadowTexel)).r);
+            lit += step(z, texture(shadowMap, p.xy + vec2(-shadowTexel, -shadowTexel)).r);
+            // Fades out towards the map's edge instead of stopping at a line.
+            vec2 edge = min(p.xy, 1.0 - p.xy);
+            return mix(1.0, lit / 6.0, smoothstep(0.0, 0.08, min(edge.x, edge.y)));
         }
 
         #ifdef TRIPLANAR
@@ -112,7 +140,7 @@ internal static class ShaderSources
             float alpha = texel.a;
         #endif
             float diffuse = max(dot(normal, -lightDirection), 0.0);
-            vec3 light = ambientColor + lightColor * diffuse;
+            vec3 light = ambientColor + lightColor * diffuse * sunlight(diffuse);
             for (int i = 0; i < pointLightCount; i++)
             {
                 vec3 toLight = pointLightPosition[i] - fragPosition;

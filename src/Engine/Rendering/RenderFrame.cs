@@ -18,6 +18,7 @@ public sealed class RenderFrame
     internal readonly List<RenderItem> TransparentItems = [];
     internal readonly List<ParticleSystem> ParticleSystems = [];
     internal readonly List<RenderPointLight> PointLightItems = [];
+    internal readonly List<RenderItem> ShadowCasterItems = [];
 
     /// <summary>At most this many point lights light a frame: the shaders loop over them for every pixel.</summary>
     public const int MaxPointLights = 6;
@@ -50,6 +51,15 @@ public sealed class RenderFrame
     /// <summary>The sky to draw behind the scene, or null for the plain background colour.</summary>
     public SkySettings? Sky { get; internal set; }
 
+    /// <summary>The sun's shadow map for this frame, or null when shadows are off or there is no light.</summary>
+    public RenderShadow? Shadow { get; internal set; }
+
+    /// <summary>
+    /// Opaque renderers casting shadows inside the shadow map's square, whether or not the camera sees them (a
+    /// tree behind the player still shades the ground ahead).
+    /// </summary>
+    public ReadOnlySpan<RenderItem> ShadowCasters => CollectionsMarshal.AsSpan(ShadowCasterItems);
+
     /// <summary>Seconds of game time, for what drifts (clouds).</summary>
     public float Time { get; internal set; }
 
@@ -80,6 +90,8 @@ public sealed class RenderFrame
         TransparentItems.Clear();
         ParticleSystems.Clear();
         PointLightItems.Clear();
+        ShadowCasterItems.Clear();
+        Shadow = null;
         Camera = null;
         Sky = null;
         Debug = null;

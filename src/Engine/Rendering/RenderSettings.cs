@@ -17,6 +17,15 @@ public sealed class RenderSettings : WorldSystem
 
     public float FogEnd { get; set; } = 200f;
 
+    /// <summary>Whether the main light casts shadows from the renderers that cast them (<see cref="MeshRenderer.CastShadows"/>).</summary>
+    public bool Shadows { get; set; }
+
+    /// <summary>Shadows fall within this many metres of the camera, left, right, ahead and behind.</summary>
+    public float ShadowDistance { get; set; } = 28f;
+
+    /// <summary>Texels along each side of the shadow map.</summary>
+    public int ShadowMapSize { get; set; } = 1024;
+
     /// <summary>The sky behind the scene; null shows the camera's background colour instead.</summary>
     public SkySettings? Sky { get; set; }
 }

@@ -82,6 +82,12 @@ public sealed class RenderSystem : WorldSystem
         frame.Sky = World.Get<RenderSettings>().Sky;
         frame.Time = World.Time.Time;
         CollectPointLights(frame, eye);
+        var settings = World.Get<RenderSettings>();
+        if (settings.Shadows && MainLight is not null && settings.ShadowDistance > 0f && settings.ShadowMapSize > 0)
+        {
+            frame.Shadow = RenderShadow.Around(eye, frame.Lighting.LightDirection, settings.ShadowDistance, settings.ShadowMapSize);
+        }
+
         Collect(frame, frustum, eye);
         foreach (var system in CollectionsMarshal.AsSpan(particleSystems))
         {
@@ -123,6 +129,7 @@ public sealed class RenderSystem : WorldSystem
     private void Collect(RenderFrame frame, in Frustum frustum, Vector3 eye)
     {
         var culled = 0;
+        var shadow = frame.Shadow;
         foreach (var renderer in CollectionsMarshal.AsSpan(renderers))
         {
             if (renderer.Mesh is not { } mesh || mesh.Indices.Length < 3)
@@ -132,13 +139,18 @@ public sealed class RenderSystem : WorldSystem
 
             var localToWorld = renderer.Transform.LocalToWorld;
             var bounds = mesh.VertexBounds.Transformed(localToWorld);
+            var material = renderer.SharedMaterial ?? FallbackMaterial;
+            if (shadow is { } square && renderer.CastShadows && !material.Transparent && InShadowSquare(bounds, eye, square.Radius))
+            {
+                frame.ShadowCasterItems.Add(new RenderItem(renderer, mesh, material, localToWorld, bounds, Vector3.DistanceSquared(eye, bounds.Center)));
+            }
+
             if (!frustum.Intersects(bounds.Min, bounds.Max))
             {
                 culled++;
                 continue;
             }
 
-            var material = renderer.SharedMaterial ?? FallbackMaterial;
             var item = new RenderItem(renderer, mesh, material, localToWorld, bounds, Vector3.DistanceSquared(eye, bounds.Center));
             (material.Transparent ? frame.TransparentItems : frame.OpaqueItems).Add(item);
         }
@@ -146,6 +158,15 @@ public sealed class RenderSystem : WorldSystem
         frame.Culled = culled;
         // Transparent surfaces blend over what lies behind them, so that must be drawn first.
         CollectionsMarshal.AsSpan(frame.TransparentItems).Sort(FarthestFirst);
+    }
+
+    // Near enough across the ground to fall inside the shadow map's square, whichever way the light comes from.
+    private static bool InShadowSquare(in Bounds bounds, Vector3 eye, float radius)
+    {
+        var dx = MathF.Max(MathF.Max(bounds.Min.X - eye.X, eye.X - bounds.Max.X), 0f);
+        var dz = MathF.Max(MathF.Max(bounds.Min.Z - eye.Z, eye.Z - bounds.Max.Z), 0f);
+        var reach = radius * 1.42f;
+        return dx * dx + dz * dz < reach * reach;
     }
 
     // The lights whose reach comes nearest the eye win: a lantern beside the player matters more than a far one.

@@ -179,6 +179,48 @@ public sealed class RenderSystemTests
     }
 
     [Fact]
+    public void Shadow_casters_are_the_opaque_casting_renderers_near_the_camera_seen_or_not()
+    {
+        using var host = Scene(out _);
+        var settings = host.World.Get<RenderSettings>();
+        settings.ShadowDistance = 20f;
+        host.World.CreateObject("sun").AddComponent<Light>().Transform.Rotation = Rotations.Euler(50, 30, 0);
+        Box(host.World, "ahead", new Vector3(0, 0, 8));
+        Box(host.World, "behind", new Vector3(0, 0, -8));
+        Box(host.World, "far off", new Vector3(60, 0, 60));
+        Box(host.World, "glass", new Vector3(2, 0, 6), transparent: true);
+        Box(host.World, "no shadow", new Vector3(-2, 0, 6)).GetComponent<MeshRenderer>()!.CastShadows = false;
+
+        Assert.Null(Prepare(host).Shadow);
+        Assert.True(Prepare(host).ShadowCasters.IsEmpty);
+
+        settings.Shadows = true;
+        var frame = Prepare(host);
+        Assert.NotNull(frame.Shadow);
+        Assert.Equal(["ahead", "behind"], Names(frame.ShadowCasters));
+        Assert.DoesNotContain("behind", Names(frame.Opaque));
+    }
+
+    [Theory]
+    [InlineData(0.013f, 0f, 0.021f)]
+    [InlineData(3.3f, 0.4f, -1.7f)]
+    public void The_shadow_map_moves_with_the_camera_by_whole_texels_only(float dx, float dy, float dz)
+    {
+        var direction = Vector3.Normalize(new Vector3(0.4f, -1f, 0.3f));
+        var a = RenderShadow.Around(new Vector3(10, 2, 10), direction, 25f, 1024);
+        var b = RenderShadow.Around(new Vector3(10 + dx, 2 + dy, 10 + dz), direction, 25f, 1024);
+        var point = new Vector3(14, 1, 7);
+        var pa = Vector4.Transform(new Vector4(point, 1f), a.ViewProjection);
+        var pb = Vector4.Transform(new Vector4(point, 1f), b.ViewProjection);
+        // Clip space spans 2 across the map's 1024 texels.
+        var shiftX = (pb.X - pa.X) * 512f;
+        var shiftY = (pb.Y - pa.Y) * 512f;
+        Assert.Equal(MathF.Round(shiftX), shiftX, 2);
+        Assert.Equal(MathF.Round(shiftY), shiftY, 2);
+        Assert.InRange(MathF.Abs(pa.X), 0f, 1f);
+    }
+
+    [Fact]
     public void Debug_drawing_and_particles_are_in_the_frame_only_while_there_is_something_to_show()
     {
         using var host = Scene(out _);
@@ -208,6 +250,7 @@ public sealed class RenderSystemTests
         }
 
         host.World.CreateObject("sun").AddComponent<Light>();
+        host.World.Get<RenderSettings>().Shadows = true;
         for (var i = 0; i < 9; i++)
         {
             host.World.CreateObject($"lantern {i}").AddComponent<PointLight>().Transform.Position = new Vector3(i * 3f, 1f, 5f);
