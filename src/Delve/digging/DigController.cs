@@ -229,6 +229,22 @@ public sealed class DigController : Behaviour
     // A dig this close to a kind's depth counts as reaching it: the carve goes a little below the hit point.
     private const float DepthSlack = 0.5f;
 
+    /// <summary>Where the level's marker light stands: the first find lies there, so the light's promise holds.</summary>
+    public Vector3? firstFindAt;
+
+    /// <summary>How near the marker a dig counts as digging where the light stands.</summary>
+    public float firstFindReach = 4f;
+
+    /// <summary>Fewest digs before any item, at the marker as anywhere else.</summary>
+    public const int FewestDigs = 3;
+
+    private bool foundAny;
+
+    // Before anything has come out, the third dig at the light gives the first find, whatever count was drawn.
+    private bool AtFirstFind(Vector3 p) =>
+        !foundAny && firstFindAt is { } at && digCount >= FewestDigs &&
+        new Vector2(p.X - at.X, p.Z - at.Z).Length() <= firstFindReach;
+
     /// <summary>Raised when a dig was due to give an item but the kinds still missing lie deeper: their name and depth.</summary>
     public event Action<string, float>? FindsLieDeeper;
 
@@ -444,8 +460,9 @@ public sealed class DigController : Behaviour
         DigEffect(p);
         digCount += 1;
         LevelManager.instance?.HideMarkers();
-        if (digCount >= targetDigCount && Emerge(p))
+        if ((digCount >= targetDigCount || AtFirstFind(p)) && Emerge(p))
         {
+            foundAny = true;
             SetRandomTargetDigCount();
             digCount = 0;
         }

@@ -7,6 +7,7 @@ using Delve.Engine.Maths;
 using Delve.Engine.Rendering;
 using Delve.Engine.UI;
 using Delve.Game;
+using Delve.Levels;
 using Delve.Platform.Terrain;
 
 namespace Delve.Scenes;
@@ -44,6 +45,8 @@ public static class DigRigBuilder
         dig.centerText = parts.CenterText;
         dig.PlayerAnim = rig.Animator;
         dig.playerFeet = rig.Player.Transform;
+        var level = world.Get<LevelCatalog>().Current;
+        dig.firstFindAt = LevelDefinition.At(level.Marker, LevelCatalog.SurfaceHeight(level, level.Marker));
 
         var hint = o.AddComponent<DigReachHint>();
         hint.digController = dig;

@@ -377,6 +377,32 @@ public sealed class DigControllerTests
         Assert.Equal(2, told.Count);
     }
 
+    [Theory]
+    [InlineData(13f, 1)]
+    [InlineData(40f, 0)]
+    public void Before_the_first_find_the_third_dig_at_the_marker_gives_it_and_elsewhere_the_drawn_count_holds(float markerZ, int items)
+    {
+        using var f = new DigFixture();
+        f.Controller.firstFindAt = new Vector3(12f, DigFixture.Ground, markerZ);
+        f.Controller.targetDigCount = 9;
+        for (var i = 0; i < 3; i++)
+        {
+            f.Dig();
+        }
+
+        Assert.Equal(items, f.Items.Count);
+        Assert.Equal(items == 1 ? 0 : 3, f.Controller.digCount);
+
+        // Only the first find: afterwards the marker is a place like any other.
+        f.Controller.targetDigCount = 9;
+        for (var i = 0; i < 3; i++)
+        {
+            f.Dig();
+        }
+
+        Assert.Equal(items, f.Items.Count);
+    }
+
     [Fact]
     public void Only_the_templates_the_task_names_are_kept_and_none_left_warns_when_the_count_is_reached()
     {

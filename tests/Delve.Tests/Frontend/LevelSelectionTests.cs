@@ -38,6 +38,31 @@ public sealed class LevelSelectionTests
         }
     }
 
+    [Theory]
+    [InlineData(null, 1)]
+    [InlineData(3, 4)]
+    [InlineData(25, 10)]
+    public void The_newest_playable_level_is_the_one_lit_up(int? stored, int newest)
+    {
+        using var menu = Open(s =>
+        {
+            if (stored is { } v)
+            {
+                StoredSettings.SetInt(StoredKeys.UnlockLevel, v);
+            }
+        });
+
+        var handler = LevelSelectionHandler.Instance!;
+        Assert.Equal(newest, handler.NewestUnlocked);
+        for (var level = 1; level <= SceneNames.LevelCount; level++)
+        {
+            var image = menu.Object($"{Card}/Level {level}").GetComponent<Image>()!;
+            Assert.Equal(level == newest ? handler.newestColor : handler.otherColor, image.Color);
+        }
+
+        Assert.NotEqual(handler.newestColor, handler.otherColor);
+    }
+
     [Fact]
     public void A_level_button_selects_its_level_and_loads_the_loading_screen()
     {
