@@ -4,6 +4,7 @@ using Delve.Desktop.Ui;
 using Delve.Engine.Audio;
 using Delve.Engine.Core;
 using Delve.Engine.Hosting;
+using Delve.Engine.Input;
 using Delve.Engine.Rendering;
 using Delve.Engine.Storage;
 using Delve.Scenes;
@@ -131,20 +132,21 @@ internal sealed class DesktopHost : IFrameHost, IDisposable
 
     public void ReadInput(World world)
     {
-        if (Raylib.IsKeyPressed(KeyboardKey.F11))
-        {
-            Raylib.ToggleBorderlessWindowed();
-        }
-        if (Raylib.IsKeyPressed(KeyboardKey.F3))
-        {
-            DebugDrawRenderer.Toggle(world);
-        }
         if (_focus.Update(Raylib.IsWindowMinimized(), Raylib.IsWindowFocused(), Raylib.GetFrameTime()))
         {
             world.SetApplicationPaused(_focus.IsAppPaused);
         }
         world.Input.IsFocused = _focus.IsFocused;
         _input.Fill(world.Input);
+        // Read from the filled input, not from raylib's polled state, so a tap shorter than a frame counts here too.
+        if (world.Input.GetKeyDown(Key.F11))
+        {
+            Raylib.ToggleBorderlessWindowed();
+        }
+        if (world.Input.GetKeyDown(Key.F3))
+        {
+            DebugDrawRenderer.Toggle(world);
+        }
         _display.Follow(world.Get<DisplaySettings>());
     }
 
