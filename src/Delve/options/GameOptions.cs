@@ -33,6 +33,9 @@ public static class GameOptions
     public static readonly Option WindowMode = new("windowMode", "Display", OptionTab.Video, OptionKind.Choice, 0f)
     { Choices = ["Windowed", "Fullscreen", "Borderless"] };
 
+    public static readonly Option ResolutionScale = new("resolutionScale", "Resolution scale", OptionTab.Video, OptionKind.Slider,
+        1f, 0.5f, 1f, 0.05f);
+
     public static readonly Option VSync = new("vsync", "V-sync", OptionTab.Video, OptionKind.Toggle, 1f);
 
     public static readonly Option FrameCap = new("frameCap", "Frame cap", OptionTab.Video, OptionKind.Choice, 1f)
@@ -72,7 +75,7 @@ public static class GameOptions
     public static IReadOnlyList<Option> All { get; } =
     [
         MouseSensitivity, InvertY, FieldOfView, TouchControls, GamepadSensitivity, GamepadDeadZone,
-        WindowMode, VSync, FrameCap, ShowFrameTime,
+        WindowMode, ResolutionScale, VSync, FrameCap, ShowFrameTime,
         MasterVolume, MusicVolume, EffectsVolume, VoiceVolume, MusicOn, EffectsOn, MuteOnFocusLoss,
         UiScale, Captions, CaptionSize, ReducedMotion, CrouchMode, SprintMode,
     ];

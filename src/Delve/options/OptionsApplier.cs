@@ -104,6 +104,7 @@ public sealed class OptionsApplier : Behaviour
     private static void ApplyDisplay(DisplaySettings display)
     {
         display.WindowMode = (WindowMode)GameOptions.Choice(GameOptions.WindowMode);
+        display.ResolutionScale = GameOptions.Get(GameOptions.ResolutionScale);
         display.VSync = GameOptions.IsOn(GameOptions.VSync);
         display.FrameCap = FrameCaps[GameOptions.Choice(GameOptions.FrameCap)];
     }

@@ -12,4 +12,7 @@ public sealed class DisplaySettings : WorldSystem
 
     /// <summary>At most this many frames a second; 0 for no limit.</summary>
     public int FrameCap { get; set; } = 60;
+
+    /// <summary>The 3D scene is drawn at this share of the window's size and stretched to it; the UI stays sharp.</summary>
+    public float ResolutionScale { get; set; } = 1f;
 }

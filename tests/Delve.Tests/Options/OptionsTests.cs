@@ -25,6 +25,8 @@ public sealed class OptionsTests
         { "uiScale", 0.5f, 0.8f },
         { "windowMode", 2f, 2f },
         { "frameCap", 9f, 3f },
+        { "resolutionScale", 0.72f, 0.7f },
+        { "resolutionScale", 0.2f, 0.5f },
         { "vsync", 0f, 0f },
         { "captions", 1f, 1f },
         { "mouseSensitivity", 0.3f, 0.3f },
@@ -188,16 +190,17 @@ public sealed class OptionsTests
         GameOptions.Set(GameOptions.WindowMode, 2f);
         GameOptions.SetOn(GameOptions.VSync, false);
         GameOptions.Set(GameOptions.FrameCap, 3f);
+        GameOptions.Set(GameOptions.ResolutionScale, 0.5f);
         GameOptions.SetOn(GameOptions.ShowFrameTime, true);
         menu.Host.Step(20);
         var display = menu.World.Get<Engine.Rendering.DisplaySettings>();
-        Assert.Equal((Engine.Rendering.WindowMode.Borderless, false, 0), (display.WindowMode, display.VSync, display.FrameCap));
+        Assert.Equal((Engine.Rendering.WindowMode.Borderless, false, 0, 0.5f), (display.WindowMode, display.VSync, display.FrameCap, display.ResolutionScale));
         var readout = menu.World.FindObjectOfType<FrameTimeDisplay>()!;
         Assert.True(readout.IsActiveAndEnabled);
         Assert.EndsWith("60 fps", readout.Label!.Text, StringComparison.Ordinal);
         GameOptions.Reset(OptionTab.Video);
         menu.Host.Step();
         Assert.False(readout.SceneObject.ActiveInHierarchy);
-        Assert.Equal(60, display.FrameCap);
+        Assert.Equal((60, 1f), (display.FrameCap, display.ResolutionScale));
     }
 }
