@@ -557,7 +557,7 @@ public sealed class CameraControl : Behaviour
         var x = e.X - a.Y * b.Y * deltaAmt + deltaAmt * k.X;
         var y = e.Y - a.X * b.X * deltaAmt + deltaAmt * k.Y;
         var z = e.Z - a.Z * b.Z * deltaAmt + deltaAmt * k.Z
-                - 3f * movement.LeanAmount * dt * r
+                - bob.LeanRoll * movement.LeanAmount * dt * r
                 - movement.StrafeInput * rollAmt * dt * r
                 - bob.SideOffset * lookRollAmt * dt * r;
         tempCamAngles = Rotations.Euler(x, y, z);

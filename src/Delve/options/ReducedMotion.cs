@@ -15,7 +15,8 @@ public static class ReducedMotion
         {
             bob.CameraPositionBob = Vector2.Zero;
             bob.CameraAngleBob = Vector3.Zero;
-            bob.SprintStrafeRoll = bob.WalkStrafeRoll = bob.LookRoll = bob.SlowMotionLookRoll = bob.SwimLookRoll = 0f;
+            // Leaning still moves the head aside, without the roll.
+            bob.SprintStrafeRoll = bob.WalkStrafeRoll = bob.LookRoll = bob.SlowMotionLookRoll = bob.SwimLookRoll = bob.LeanRoll = 0f;
         }
         else
         {
@@ -27,13 +28,14 @@ public static class ReducedMotion
     {
         private readonly Vector2 position = b.CameraPositionBob;
         private readonly Vector3 angles = b.CameraAngleBob;
-        private readonly float sprint = b.SprintStrafeRoll, walk = b.WalkStrafeRoll, look = b.LookRoll, slow = b.SlowMotionLookRoll, swim = b.SwimLookRoll;
+        private readonly float sprint = b.SprintStrafeRoll, walk = b.WalkStrafeRoll, look = b.LookRoll, slow = b.SlowMotionLookRoll, swim = b.SwimLookRoll,
+            lean = b.LeanRoll;
 
         public void Restore(ViewBobSettings bob)
         {
             bob.CameraPositionBob = position;
             bob.CameraAngleBob = angles;
-            (bob.SprintStrafeRoll, bob.WalkStrafeRoll, bob.LookRoll, bob.SlowMotionLookRoll, bob.SwimLookRoll) = (sprint, walk, look, slow, swim);
+            (bob.SprintStrafeRoll, bob.WalkStrafeRoll, bob.LookRoll, bob.SlowMotionLookRoll, bob.SwimLookRoll, bob.LeanRoll) = (sprint, walk, look, slow, swim, lean);
         }
     }
 }

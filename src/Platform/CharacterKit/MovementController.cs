@@ -49,6 +49,9 @@ public sealed class MovementController : Behaviour
     /// <summary>Sideways shift of the eyes at full lean, in metres.</summary>
     public float LeanDistance = 0.45f;
 
+    /// <summary>Radius of the head swept sideways to find a wall that stops a lean short.</summary>
+    public float LeanCastRadius = 0.15f;
+
     /// <summary>The point the head leans to (moved by the controller), and the collider there that others can see and hit.</summary>
     public SceneObject? LeanPoint;
     public Collider? LeanCollider;
@@ -101,8 +104,8 @@ public sealed class MovementController : Behaviour
         }
 
         StrafeInput = Input.MoveX;
-        UpdateLean(dt);
         Sprinting = Input.SprintHeld && move.Y > 0.1f && !Crouched && !Prone && Grounded;
+        UpdateLean(dt);
         var speed = Prone ? ProneSpeed : Crouched ? CrouchSpeed : Sprinting ? SprintSpeed : WalkSpeed;
         var facing = Vectors.NormalizedOrZero(Vectors.ProjectOnPlane(Transform.Forward, Vector3.UnitY));
         var right = new Vector3(facing.Z, 0f, -facing.X);
@@ -161,6 +164,18 @@ public sealed class MovementController : Behaviour
     private void UpdateLean(float dt)
     {
         var want = Prone || Sprinting ? 0f : Math.Clamp(Input!.Lean, -1f, 1f);
+        var side = want != 0f ? MathF.Sign(want) : MathF.Sign(LeanAmount);
+        if (side != 0f)
+        {
+            // A wall at the side ends the lean where the head would touch it, at once if the wall came closer.
+            var reach = LeanReach(side);
+            want = side * MathF.Min(MathF.Abs(want), reach);
+            if (MathF.Abs(LeanAmount) > reach && MathF.Sign(LeanAmount) == side)
+            {
+                LeanAmount = side * reach;
+            }
+        }
+
         LeanAmount = Mathx.MoveTowards(LeanAmount, want, 4f * dt);
         LeanOffset = LeanAmount * LeanDistance;
         if (LeanPoint is not null)
@@ -198,6 +213,28 @@ public sealed class MovementController : Behaviour
             Body.Height = MathF.Max(CapsuleHeight, Body.Radius * 2f);
             Body.Center = new Vector3(0f, Body.Height * 0.5f, 0f);
         }
+    }
+
+    // The share of a full lean to that side (1 or -1) the head can move before it meets something solid.
+    private float LeanReach(float side)
+    {
+        if (LeanDistance <= 0f)
+        {
+            return 0f;
+        }
+
+        var eye = Transform.Position + new Vector3(0f, EyeHeight, 0f);
+        var nearest = LeanDistance;
+        var ray = new Ray(eye, Transform.Right * side);
+        foreach (var hit in World.Get<PhysicsWorld>().SphereCastAll(ray, LeanCastRadius, LeanDistance, HeadroomMask, TriggerInteraction.Ignore))
+        {
+            if (hit.Collider != Body && hit.Collider != LeanCollider && hit.Distance < nearest)
+            {
+                nearest = MathF.Max(0f, hit.Distance);
+            }
+        }
+
+        return nearest / LeanDistance;
     }
 
     // Room to grow to a taller capsule: nothing where its top would be.

@@ -14,6 +14,9 @@ public sealed class ViewBobSettings : Component
 
     public float SprintStrafeRoll = 2f;
     public float WalkStrafeRoll = 1f;
+
+    /// <summary>Degrees the view rolls at a full lean.</summary>
+    public float LeanRoll = 3f;
     public float LookRoll = 0.002f;
     public float SlowMotionLookRoll = 0.002f;
     public float SwimLookRoll = 0.004f;
