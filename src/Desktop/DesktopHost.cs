@@ -27,7 +27,6 @@ internal sealed class DesktopHost : IFrameHost, IDisposable
     private readonly World _world;
     private readonly UiFont _font;
     private readonly SceneRenderer _scene;
-    private readonly ScaledTarget _sceneTarget = new();
     private readonly UiRenderer _ui;
     private readonly AudioOutput _audio;
     private readonly InputBridge _input = new();
@@ -156,9 +155,7 @@ internal sealed class DesktopHost : IFrameHost, IDisposable
     public void Present(World world, RenderFrame frame)
     {
         Raylib.BeginDrawing();
-        _sceneTarget.Begin(_display.ResolutionScale);
-        _scene.Draw(frame);
-        _sceneTarget.End();
+        _scene.Draw(frame, _display.ResolutionScale);
         _ui.Draw(world);
         // The overlay (the ads SDK's views) covers everything, the UI included: keep it the last drawing of the frame.
         _overlay.Draw(frame.Overlay);
@@ -175,7 +172,6 @@ internal sealed class DesktopHost : IFrameHost, IDisposable
     {
         _audio.Dispose();
         _ui.Dispose();
-        _sceneTarget.Dispose();
         _scene.Dispose();
         _font.Dispose();
     }

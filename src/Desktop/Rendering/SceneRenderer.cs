@@ -21,6 +21,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly HashSet<string> _unknownTextures = [];
     private readonly SkyRenderer _sky = new();
     private readonly ShadowMap _shadows = new();
+    private readonly ScaledTarget _target = new();
 
     public SceneRenderer()
     {
@@ -38,7 +39,7 @@ internal sealed class SceneRenderer : IDisposable
     public MeshCache Meshes => _meshes;
 
     /// <summary>Draws the frame; a black screen when it has no camera. Call between BeginDrawing and EndDrawing.</summary>
-    public void Draw(RenderFrame frame)
+    public void Draw(RenderFrame frame, float resolutionScale = 1f)
     {
         Drawn = 0;
         Culled = frame.Culled;
@@ -50,6 +51,8 @@ internal sealed class SceneRenderer : IDisposable
         }
 
         _shadows.Render(frame, _meshes);
+        // After the shadow pass, which ends on the window's framebuffer.
+        _target.Begin(resolutionScale);
         Raylib.ClearBackground(GpuMesh.ToBytes(frame.Sky is { } sky ? sky.Horizon with { A = 1f } : frame.Background));
         var lighting = Lighting(frame, _shadows.Ready);
         foreach (var program in _programs.Values)
@@ -81,6 +84,7 @@ internal sealed class SceneRenderer : IDisposable
         View3D.End();
         ParticleRenderer.Draw(frame);
         DebugDrawRenderer.Draw(frame);
+        _target.End();
         _meshes.EndFrame();
     }
 
@@ -140,6 +144,7 @@ internal sealed class SceneRenderer : IDisposable
         _meshes.Dispose();
         _sky.Dispose();
         _shadows.Dispose();
+        _target.Dispose();
         foreach (var program in _programs.Values)
         {
             program.Dispose();
