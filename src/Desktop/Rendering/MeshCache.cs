@@ -78,7 +78,7 @@ internal sealed class MeshCache : IDisposable
     }
 
     /// <summary>
-    /// Before a frame is drawn: uploads the meshes it draws for the first time, nearest the eye first, while the
+    /// Before a frame is drawn: uploads the meshes it draws (shadow casters included) for the first time, nearest the eye first, while the
     /// budget lasts; until the frame ends, <see cref="Get"/> gives null for the ones left waiting.
     /// </summary>
     public void UploadNew(RenderFrame frame)
@@ -90,6 +90,11 @@ internal sealed class MeshCache : IDisposable
         }
 
         foreach (ref readonly var item in frame.Transparent)
+        {
+            offered |= Offer(item, frame.Eye);
+        }
+
+        foreach (ref readonly var item in frame.ShadowCasters)
         {
             offered |= Offer(item, frame.Eye);
         }

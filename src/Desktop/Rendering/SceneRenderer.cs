@@ -50,6 +50,8 @@ internal sealed class SceneRenderer : IDisposable
             return;
         }
 
+        // New meshes first, within the frame's budget, so the shadow pass does not upload them all unbudgeted.
+        _meshes.UploadNew(frame);
         _shadows.Render(frame, _meshes);
         // After the shadow pass, which ends on the window's framebuffer.
         _target.Begin(resolutionScale);
@@ -60,7 +62,6 @@ internal sealed class SceneRenderer : IDisposable
             program.BeginFrame(frame, lighting);
         }
 
-        _meshes.UploadNew(frame);
         _shadows.Bind();
         View3D.Begin(frame.View, frame.Projection);
         foreach (ref readonly var item in frame.Opaque)
