@@ -36,7 +36,10 @@ public sealed class LookSettings : Behaviour
     public static string Describe(float sensitivity) =>
         (sensitivity / LookController.DefaultSensitivity).ToString("P0", CultureInfo.InvariantCulture).Replace(" ", "", StringComparison.Ordinal);
 
-    protected override void OnEnable()
+    protected override void OnEnable() => Reload();
+
+    /// <summary>Shows the stored values again, e.g. after the options screen changed or reset them.</summary>
+    public void Reload()
     {
         Sensitivity = LookController.StoredSensitivity();
         InvertY = LookController.StoredInvertY();

@@ -29,6 +29,9 @@ public sealed class OptionsScreen : Behaviour
     /// <summary>The slot waiting for its new key, if any.</summary>
     public BindingSlot? Waiting { get; private set; }
 
+    /// <summary>Heard after the screen closes, so a panel beneath it can show what changed here.</summary>
+    public Action? Closed;
+
     private int waitingSince;
     private bool bannerWasUp;
     private Button? backButton;
@@ -50,6 +53,8 @@ public sealed class OptionsScreen : Behaviour
         {
             AdsManager.Instance?.ShowRectBanner();
         }
+
+        Closed?.Invoke();
     }
 
     public void ShowTab(OptionTab tab)

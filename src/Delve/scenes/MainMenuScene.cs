@@ -51,6 +51,11 @@ public static class MainMenuScene
         menu.LeaderBoardPannel = BuildLeaderboard(canvas);
         menu.ExitDialog = BuildExit(canvas, menu);
         options = OptionsScreenBuilder.Build(canvas);
+        options.Closed = () =>
+        {
+            settings.GetComponent<LookSettings>()?.Reload();
+            menu.ShowSoundSwitches();
+        };
     }
 
     private static void BuildNamePlate(SceneObject canvas, MainMenuHandler menu)

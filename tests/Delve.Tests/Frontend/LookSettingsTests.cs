@@ -52,4 +52,22 @@ public sealed class LookSettingsTests
         Assert.Equal(0.14f, look.Sensitivity, 4);
         Assert.True(look.InvertY);
     }
+
+    [Fact]
+    public void After_the_options_screen_resets_the_controls_the_panel_beneath_shows_the_defaults()
+    {
+        using var menu = new MenuHost();
+        menu.Press("Menu Canvas/Setting Buttons/Settings");
+        menu.Press($"{Card}/Mouse Sensitivity/Raise");
+        var invert = menu.Object($"{Card}/Invert Mouse Y/Switch").GetComponent<Toggle>()!;
+        invert.IsOn = true;
+        menu.Press($"{Card}/All Options");
+        menu.Press("Menu Canvas/Options/Card/Reset");
+        menu.Press("Menu Canvas/Options/Card/Close");
+
+        Assert.Equal("100%", menu.Text($"{Card}/Mouse Sensitivity/Value"));
+        Assert.False(invert.IsOn);
+        menu.Press($"{Card}/Mouse Sensitivity/Raise");
+        Assert.Equal(0.14f, menu.Settings.Reopen().GetFloat(LookController.SensitivityKey, 0f), 4);
+    }
 }
