@@ -206,10 +206,6 @@ public sealed class MainMenuHandler : Behaviour
 
     public void Privacy() => OpenAddress(PrivacyAddress);
 
-    public void YouTube()
-    {
-    }
-
     public void SoundOnOffButtonClick()
     {
     }

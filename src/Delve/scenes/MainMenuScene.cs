@@ -107,11 +107,11 @@ public static class MainMenuScene
             menu.LeaderBoardButtonClick);
         menu.SettingButton = settings;
 
-        var social = Node(canvas, "Social Buttons", BottomLeft, new Vector2(24, -24), new Vector2(gap * 5, size));
+        var social = Node(canvas, "Social Buttons", BottomLeft, new Vector2(24, -24), new Vector2(gap * 4, size));
         Button(social, "Facebook", "Facebook", MenuKit.Left, new Vector2(0, 0), new Vector2(150, 60), new Engine.Maths.Color(0.23f, 0.35f, 0.6f), menu.Fb, 20);
         Button(social, "Twitter", "Twitter", MenuKit.Left, new Vector2(160, 0), new Vector2(130, 60), new Engine.Maths.Color(0.11f, 0.55f, 0.85f), menu.Twitter, 20);
-        Button(social, "YouTube", "YouTube", MenuKit.Left, new Vector2(300, 0), new Vector2(130, 60), Danger, menu.YouTube, 20);
-        IconButton(social, "Back", MenuSprites.BackIcon, MenuKit.Left, new Vector2(440, 0), 60, Plum, () =>
+        // Ends short of the share button beside it; the game has no video channel, so no button for one.
+        IconButton(social, "Back", MenuSprites.BackIcon, MenuKit.Left, new Vector2(300, 0), 60, Plum, () =>
         {
             social.SetActive(false);
             settings.SetActive(true);

@@ -174,7 +174,7 @@ public sealed class MainMenuTests
         Assert.False(menu.Object("Menu Canvas/Setting Buttons").ActiveSelf);
         menu.Press("Menu Canvas/Social Buttons/Facebook");
         menu.Press("Menu Canvas/Social Buttons/Twitter");
-        menu.Press("Menu Canvas/Social Buttons/YouTube");
+        Assert.Equal(["Facebook", "Twitter", "Back"], menu.Object("Menu Canvas/Social Buttons").Transform.Children.Select(c => c.SceneObject.Name));
         Assert.Equal(["https://www.facebook.com/delvegame", "https://twitter.com/delvegame"],
             menu.Addresses.Opened.Select(u => u.OriginalString));
         menu.Press("Menu Canvas/Social Buttons/Back");
