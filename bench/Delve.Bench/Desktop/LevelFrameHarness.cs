@@ -12,7 +12,8 @@ namespace Delve.Bench.Desktop;
 /// <summary>
 /// Frame time of level 1 in a hidden 1280×720 window while the player digs: the whole engine frame (simulation and
 /// the host's scene drawing) against a bare raylib loop that draws the level's terrain chunk meshes, culled by the
-/// same frustum and lit by the same terrain shader and textures, from the same viewpoint. Rounds alternate so drift
+/// same frustum and lit by the same terrain shader and textures, from the same viewpoint, with the same sun shadow
+/// pass (the same casters drawn into a depth map from the light) and the same sky dome. Rounds alternate so drift
 /// in the machine's speed hits both alike. Prints the median and 99th percentile of each and the ratio of the medians.
 /// Needs a display (e.g. Xvfb).
 /// </summary>
@@ -52,7 +53,8 @@ internal static class LevelFrameHarness
                 }, warm: round == 0);
                 var camera = EngineCamera.Main(level.World)!;
                 bare.Take(level.World);
-                Measure(bareTimes, () => bare.Frame(camera.Transform.Position, camera.Transform.Rotation, camera), warm: round == 0);
+                var frame = level.World.Get<RenderSystem>().Frame;
+                Measure(bareTimes, () => bare.Frame(camera.Transform.Position, camera.Transform.Rotation, camera, frame), warm: round == 0);
             }
 
             var engine = Percentile(engineTimes, 0.5);
@@ -97,20 +99,39 @@ internal static class LevelFrameHarness
         private readonly LitShader shader = LitShader.LoadTriplanar();
         private readonly TerrainTextures textures = TerrainTextures.Generate();
         private readonly List<GpuMesh> chunks = [];
+        private readonly List<GpuMesh> casters = [];
+        private readonly Shader depthShader = Raylib.LoadShaderFromMemory(
+            "#version 330\nin vec3 vertexPosition;\nuniform mat4 mvp;\nvoid main() { gl_Position = mvp * vec4(vertexPosition, 1.0); }",
+            "#version 330\nout vec4 c;\nvoid main() { c = vec4(1.0); }");
+        private readonly Shader skyShader = Raylib.LoadShaderFromMemory(ShaderSources.Vertex, ShaderSources.SkyFragment);
+        private readonly Raylib_cs.Mesh dome = Raylib.GenMeshSphere(1f, 12, 16);
+        private readonly uint framebuffer;
+        private readonly uint depth;
         private Raylib_cs.Material material;
+        private Raylib_cs.Material depthMaterial;
+        private Raylib_cs.Material skyMaterial;
 
         public unsafe BareTerrain()
         {
             material = Raylib.LoadMaterialDefault();
             material.Shader = shader.Shader;
             textures.Bind(ref material);
+            depthMaterial = Raylib.LoadMaterialDefault();
+            depthMaterial.Shader = depthShader;
+            skyMaterial = Raylib.LoadMaterialDefault();
+            skyMaterial.Shader = skyShader;
+            framebuffer = Rlgl.LoadFramebuffer();
+            Rlgl.EnableFramebuffer(framebuffer);
+            depth = Rlgl.LoadTextureDepth(1024, 1024, false);
+            Rlgl.FramebufferAttach(framebuffer, depth, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
+            Rlgl.DisableFramebuffer();
         }
 
         public int Chunks => chunks.Count;
 
         public int Triangles { get; private set; }
 
-        /// <summary>Uploads the terrain chunk meshes of the world as they are now.</summary>
+        /// <summary>Uploads the terrain chunk meshes of the world as they are now, and the engine frame's shadow casters.</summary>
         public void Take(Delve.Engine.Core.World world)
         {
             Release();
@@ -123,16 +144,49 @@ internal static class LevelFrameHarness
                     Triangles += mesh.TriangleCount;
                 }
             }
+
+            foreach (var item in world.Get<RenderSystem>().Frame.ShadowCasters)
+            {
+                casters.Add(GpuMesh.Upload(item.Mesh));
+            }
         }
 
-        public void Frame(Vector3 eye, Quaternion rotation, EngineCamera camera)
+        public void Frame(Vector3 eye, Quaternion rotation, EngineCamera camera, RenderFrame engineFrame)
         {
             var view = CameraMatrices.View(eye, rotation);
             var projection = CameraMatrices.Projection(camera.FieldOfView, 1280f / 720f, camera.NearClip, camera.FarClip);
             var frustum = new Frustum(view * projection);
-            shader.Apply(new SceneLighting(Vector3.Normalize(new Vector3(0.4f, -1f, 0.6f)), Vector3.One, new Vector3(0.42f),
-                eye, FogShaderMode.Linear, new Vector3(0.68f, 0.78f, 0.88f), 0f, 45f, 140f), 0.25f);
+            var sun = Vector3.Normalize(new Vector3(0.4f, -1f, 0.6f));
+            var shadow = RenderShadow.Around(eye, sun, 28f, 1024);
             Raylib.BeginDrawing();
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableFramebuffer(framebuffer);
+            Rlgl.Viewport(0, 0, 1024, 1024);
+            Rlgl.ClearScreenBuffers();
+            View3D.Begin(shadow.View, shadow.Projection);
+            Rlgl.DisableBackfaceCulling();
+            var casterItems = engineFrame.ShadowCasters;
+            for (var i = 0; i < casters.Count && i < casterItems.Length; i++)
+            {
+                casters[i].Draw(depthMaterial, casterItems[i].LocalToWorld);
+            }
+
+            Rlgl.EnableBackfaceCulling();
+            View3D.End();
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableFramebuffer();
+            Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+            shader.Apply(new SceneLighting(sun, Vector3.One, new Vector3(0.42f),
+                eye, FogShaderMode.Linear, new Vector3(0.68f, 0.78f, 0.88f), 0f, 45f, 140f)
+            {
+                Shadows = true,
+                ShadowViewProjection = shadow.ViewProjection,
+                ShadowTexel = 1f / 1024f,
+                ShadowBias = 0.0001f,
+            }, 0.25f);
+            Rlgl.ActiveTextureSlot(ShadowMap.Slot);
+            Rlgl.EnableTexture(depth);
+            Rlgl.ActiveTextureSlot(0);
             Raylib.ClearBackground(new Raylib_cs.Color(135, 178, 230, 255));
             View3D.Begin(view, projection);
             shader.ApplyDraw(Vector3.Zero);
@@ -144,6 +198,13 @@ internal static class LevelFrameHarness
                 }
             }
 
+            Raylib.SetShaderValue(skyShader, Raylib.GetShaderLocation(skyShader, "viewPosition"), eye, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(skyShader, Raylib.GetShaderLocation(skyShader, "cloudCover"), 0.3f, ShaderUniformDataType.Float);
+            Rlgl.DisableDepthMask();
+            Rlgl.DisableBackfaceCulling();
+            Raylib.DrawMesh(dome, skyMaterial, Matrix4x4.Transpose(Matrix4x4.CreateScale(400f) * Matrix4x4.CreateTranslation(eye)));
+            Rlgl.EnableBackfaceCulling();
+            Rlgl.EnableDepthMask();
             View3D.End();
             Raylib.EndDrawing();
         }
@@ -152,6 +213,12 @@ internal static class LevelFrameHarness
         {
             Release();
             Raylib.MemFree(material.Maps);
+            Raylib.MemFree(depthMaterial.Maps);
+            Raylib.MemFree(skyMaterial.Maps);
+            Raylib.UnloadShader(depthShader);
+            Raylib.UnloadShader(skyShader);
+            Raylib.UnloadMesh(dome);
+            Rlgl.UnloadFramebuffer(framebuffer);
             textures.Dispose();
             shader.Dispose();
         }
@@ -164,6 +231,12 @@ internal static class LevelFrameHarness
             }
 
             chunks.Clear();
+            foreach (var caster in casters)
+            {
+                caster.Dispose();
+            }
+
+            casters.Clear();
         }
     }
 }

@@ -41,6 +41,8 @@ public static class GameOptions
     public static readonly Option FrameCap = new("frameCap", "Frame cap", OptionTab.Video, OptionKind.Choice, 1f)
     { Choices = ["30", "60", "120", "Unlimited"] };
 
+    public static readonly Option Shadows = new("shadows", "Shadows", OptionTab.Video, OptionKind.Toggle, 1f);
+
     public static readonly Option ShowFrameTime = new("showFrameTime", "Show frame time", OptionTab.Video, OptionKind.Toggle, 0f);
 
     public static readonly Option MasterVolume = new("masterVolume", "Master volume", OptionTab.Audio, OptionKind.Slider, 1f, 0f, 1f, 0.05f);
@@ -75,7 +77,7 @@ public static class GameOptions
     public static IReadOnlyList<Option> All { get; } =
     [
         MouseSensitivity, InvertY, FieldOfView, TouchControls, GamepadSensitivity, GamepadDeadZone,
-        WindowMode, ResolutionScale, VSync, FrameCap, ShowFrameTime,
+        WindowMode, ResolutionScale, VSync, FrameCap, Shadows, ShowFrameTime,
         MasterVolume, MusicVolume, EffectsVolume, VoiceVolume, MusicOn, EffectsOn, MuteOnFocusLoss,
         UiScale, Captions, CaptionSize, ReducedMotion, CrouchMode, SprintMode,
     ];

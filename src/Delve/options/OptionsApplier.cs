@@ -107,6 +107,7 @@ public sealed class OptionsApplier : Behaviour
         display.ResolutionScale = GameOptions.Get(GameOptions.ResolutionScale);
         display.VSync = GameOptions.IsOn(GameOptions.VSync);
         display.FrameCap = FrameCaps[GameOptions.Choice(GameOptions.FrameCap)];
+        display.Shadows = GameOptions.IsOn(GameOptions.Shadows);
     }
 
     private void ApplyAudio()

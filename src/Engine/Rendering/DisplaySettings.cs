@@ -15,4 +15,7 @@ public sealed class DisplaySettings : WorldSystem
 
     /// <summary>The 3D scene is drawn at this share of the window's size and stretched to it; the UI stays sharp.</summary>
     public float ResolutionScale { get; set; } = 1f;
+
+    /// <summary>The player's switch for sun shadows; a scene still has to ask for them (<see cref="RenderSettings.Shadows"/>).</summary>
+    public bool Shadows { get; set; } = true;
 }

@@ -83,7 +83,7 @@ public sealed class RenderSystem : WorldSystem
         frame.Time = World.Time.Time;
         CollectPointLights(frame, eye);
         var settings = World.Get<RenderSettings>();
-        if (settings.Shadows && MainLight is not null && settings.ShadowDistance > 0f && settings.ShadowMapSize > 0)
+        if (settings.Shadows && World.Get<DisplaySettings>().Shadows && MainLight is not null && settings.ShadowDistance > 0f && settings.ShadowMapSize > 0)
         {
             frame.Shadow = RenderShadow.Around(eye, frame.Lighting.LightDirection, settings.ShadowDistance, settings.ShadowMapSize);
         }

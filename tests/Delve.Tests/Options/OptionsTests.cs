@@ -192,15 +192,16 @@ public sealed class OptionsTests
         GameOptions.Set(GameOptions.FrameCap, 3f);
         GameOptions.Set(GameOptions.ResolutionScale, 0.5f);
         GameOptions.SetOn(GameOptions.ShowFrameTime, true);
+        GameOptions.SetOn(GameOptions.Shadows, false);
         menu.Host.Step(20);
         var display = menu.World.Get<Engine.Rendering.DisplaySettings>();
-        Assert.Equal((Engine.Rendering.WindowMode.Borderless, false, 0, 0.5f), (display.WindowMode, display.VSync, display.FrameCap, display.ResolutionScale));
+        Assert.Equal((Engine.Rendering.WindowMode.Borderless, false, 0, 0.5f, false), (display.WindowMode, display.VSync, display.FrameCap, display.ResolutionScale, display.Shadows));
         var readout = menu.World.FindObjectOfType<FrameTimeDisplay>()!;
         Assert.True(readout.IsActiveAndEnabled);
         Assert.EndsWith("60 fps", readout.Label!.Text, StringComparison.Ordinal);
         GameOptions.Reset(OptionTab.Video);
         menu.Host.Step();
         Assert.False(readout.SceneObject.ActiveInHierarchy);
-        Assert.Equal((60, 1f), (display.FrameCap, display.ResolutionScale));
+        Assert.Equal((60, 1f, true), (display.FrameCap, display.ResolutionScale, display.Shadows));
     }
 }

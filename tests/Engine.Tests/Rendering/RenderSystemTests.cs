@@ -199,6 +199,11 @@ public sealed class RenderSystemTests
         Assert.NotNull(frame.Shadow);
         Assert.Equal(["ahead", "behind"], Names(frame.ShadowCasters));
         Assert.DoesNotContain("behind", Names(frame.Opaque));
+
+        // The player's switch wins over the scene's wish.
+        host.World.Get<DisplaySettings>().Shadows = false;
+        Assert.Null(Prepare(host).Shadow);
+        Assert.True(Prepare(host).ShadowCasters.IsEmpty);
     }
 
     [Theory]
