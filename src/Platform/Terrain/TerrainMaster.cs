@@ -187,6 +187,9 @@ public sealed class TerrainMaster : Behaviour
                 var renderer = o.AddComponent<MeshRenderer>();
                 renderer.Mesh = mesh;
                 renderer.SharedMaterial = chunkMaterial;
+                // The ground takes shadows but casts none: drawing every near chunk again from the sun would double
+                // the vertex work of a frame on a software renderer, and pits already darken by their occlusion.
+                renderer.CastShadows = false;
                 chunkObjects[chunk] = o;
             }
 
