@@ -42,6 +42,23 @@ public sealed class GuardHudTests
     }
 
     [Theory]
+    [InlineData(0, 20f)]
+    [InlineData(1, 24f)]
+    [InlineData(2, 30f)]
+    public void Captions_take_the_chosen_size_and_follow_a_change_at_once(int size, float fontSize)
+    {
+        using var settings = new TempSettings();
+        using var f = new GuardFixture();
+        var hud = Hud(f);
+        var ai = f.Guard(new Vector3(0f, 0f, 10f), 180f, faction: 2);
+        Assert.True(f.Host.StepUntil(() => ai.AlertSpoken, 200));
+        GameOptions.Set(GameOptions.CaptionSize, size);
+        f.Host.Step();
+        Assert.NotEmpty(hud.Lines);
+        Assert.Equal(fontSize, hud.captions!.FontSize);
+    }
+
+    [Theory]
     [InlineData(-5f, 1f, "left")]
     [InlineData(5f, 1f, "right")]
     [InlineData(0.5f, 6f, "ahead")]
