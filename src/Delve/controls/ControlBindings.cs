@@ -7,11 +7,13 @@ namespace Delve.Controls;
 
 /// <summary>
 /// The player's own keys: each rebindable slot's key or mouse button, stored as text under "binding." and the slot's
-/// id. A key taken from another action is swapped: that action gets the old key of the one rebound.
+/// id, and its gamepad button (or trigger) under "padbinding.". A key or button taken from another action is swapped:
+/// that action gets the old one of the slot rebound.
 /// </summary>
 public static class ControlBindings
 {
     public const string KeyPrefix = "binding.";
+    public const string PadPrefix = "padbinding.";
 
     public static IReadOnlyList<BindingSlot> Slots { get; } =
     [
@@ -35,11 +37,11 @@ public static class ControlBindings
 
     public static BindingSlot? Slot(string id) => Slots.FirstOrDefault(s => s.Id == id);
 
-    /// <summary>The slot's key or button now, if it has one.</summary>
-    public static InputBinding? Current(InputMap map, BindingSlot slot) =>
-        map.Find(slot.Action)?.Bindings.Cast<InputBinding?>().FirstOrDefault(b => IsSlotBinding(b!.Value) && b.Value.Weight == slot.Weight);
+    /// <summary>The slot's key or mouse button now (or its gamepad button), if it has one.</summary>
+    public static InputBinding? Current(InputMap map, BindingSlot slot, bool pad = false) =>
+        map.Find(slot.Action)?.Bindings.Cast<InputBinding?>().FirstOrDefault(b => IsSlotBinding(b!.Value, pad) && b.Value.Weight == slot.Weight);
 
-    public static string Describe(InputMap map, BindingSlot slot) => Current(map, slot)?.DisplayName ?? "none";
+    public static string Describe(InputMap map, BindingSlot slot, bool pad = false) => Current(map, slot, pad)?.DisplayName ?? "none";
 
     /// <summary>
     /// Puts <paramref name="binding"/> on the slot and stores it. Another slot that had it gets this slot's old key
@@ -48,7 +50,8 @@ public static class ControlBindings
     public static BindingSlot? Rebind(InputMap map, BindingSlot slot, InputBinding binding)
     {
         var action = map.Find(slot.Action) ?? throw new InvalidOperationException($"No action {slot.Action}.");
-        var old = Current(map, slot);
+        var pad = binding.IsGamepad;
+        var old = Current(map, slot, pad);
         var placed = binding with { Weight = slot.Weight };
         if (old == placed)
         {
@@ -56,10 +59,10 @@ public static class ControlBindings
         }
 
         BindingSlot? swapped = null;
-        foreach (var other in Slots.Where(s => s != slot && Current(map, s) is { } b && Same(b, binding)))
+        foreach (var other in Slots.Where(s => s != slot && Current(map, s, pad) is { } b && Same(b, binding)))
         {
             var otherAction = map.Find(other.Action)!;
-            var at = otherAction.Bindings.FindIndex(b => IsSlotBinding(b) && b.Weight == other.Weight);
+            var at = otherAction.Bindings.FindIndex(b => IsSlotBinding(b, pad) && b.Weight == other.Weight);
             if (old is { } give)
             {
                 otherAction.Bindings[at] = give with { Weight = other.Weight };
@@ -69,7 +72,7 @@ public static class ControlBindings
                 otherAction.Bindings.RemoveAt(at);
             }
 
-            Store(map, other);
+            Store(map, other, pad);
             swapped = other;
         }
 
@@ -78,7 +81,7 @@ public static class ControlBindings
             a.Bindings.RemoveAll(b => Same(b, binding) && !(a == action && b.Weight == slot.Weight));
         }
 
-        var index = action.Bindings.FindIndex(b => IsSlotBinding(b) && b.Weight == slot.Weight);
+        var index = action.Bindings.FindIndex(b => IsSlotBinding(b, pad) && b.Weight == slot.Weight);
         if (index >= 0)
         {
             action.Bindings[index] = placed;
@@ -88,23 +91,23 @@ public static class ControlBindings
             action.Bindings.Insert(0, placed);
         }
 
-        Store(map, slot);
+        Store(map, slot, pad);
         return swapped;
     }
 
     /// <summary>Puts every stored key on its slot; a stored text that names no key is dropped with a warning.</summary>
     public static void Load(InputMap map)
     {
-        foreach (var slot in Slots)
+        foreach (var (slot, pad) in Slots.SelectMany(s => new[] { (s, false), (s, true) }))
         {
-            var key = KeyPrefix + slot.Id;
+            var key = (pad ? PadPrefix : KeyPrefix) + slot.Id;
             if (!StoredSettings.HasKey(key))
             {
                 continue;
             }
 
             var text = StoredSettings.GetString(key, "");
-            if (TryParse(text, out var binding) && map.Find(slot.Action) is not null)
+            if (TryParse(text, out var binding) && binding.IsGamepad == pad && map.Find(slot.Action) is not null)
             {
                 Rebind(map, slot, binding);
             }
@@ -122,6 +125,7 @@ public static class ControlBindings
         foreach (var slot in Slots)
         {
             StoredSettings.DeleteKey(KeyPrefix + slot.Id);
+            StoredSettings.DeleteKey(PadPrefix + slot.Id);
         }
 
         StoredSettings.Save();
@@ -131,6 +135,8 @@ public static class ControlBindings
     {
         BindingSource.Key => "Key." + binding.Key,
         BindingSource.MouseButton => "Mouse." + binding.Button,
+        BindingSource.GamepadButton => "Pad." + (GamepadButton)binding.Code,
+        BindingSource.GamepadAxis => "Trigger." + (GamepadAxis)binding.Code,
         _ => "",
     };
 
@@ -156,23 +162,37 @@ public static class ControlBindings
             return true;
         }
 
+        if (kind == "Pad" && Enum.TryParse<GamepadButton>(name, out var padButton) && Enum.IsDefined(padButton))
+        {
+            binding = InputBinding.Of(padButton);
+            return true;
+        }
+
+        if (kind == "Trigger" && Enum.TryParse<GamepadAxis>(name, out var trigger) && trigger is GamepadAxis.LeftTrigger or GamepadAxis.RightTrigger)
+        {
+            binding = InputBinding.Of(trigger);
+            return true;
+        }
+
         return false;
     }
 
-    // Slots hold keyboard and mouse keys; the gamepad's buttons stay as they are.
-    private static bool IsSlotBinding(InputBinding b) => b.IsDigital && !b.IsGamepad;
+    // A slot holds one keyboard or mouse key, and one gamepad button or trigger; the sticks stay as they are.
+    private static bool IsSlotBinding(InputBinding b, bool pad) =>
+        pad ? b.Source is BindingSource.GamepadButton or BindingSource.GamepadAxis : b.IsDigital && !b.IsGamepad;
 
     private static bool Same(InputBinding a, InputBinding b) => a.Source == b.Source && a.Code == b.Code;
 
-    private static void Store(InputMap map, BindingSlot slot)
+    private static void Store(InputMap map, BindingSlot slot, bool pad)
     {
-        if (Current(map, slot) is { } b)
+        var key = (pad ? PadPrefix : KeyPrefix) + slot.Id;
+        if (Current(map, slot, pad) is { } b)
         {
-            StoredSettings.SetString(KeyPrefix + slot.Id, Format(b));
+            StoredSettings.SetString(key, Format(b));
         }
         else
         {
-            StoredSettings.DeleteKey(KeyPrefix + slot.Id);
+            StoredSettings.DeleteKey(key);
         }
 
         StoredSettings.Save();

@@ -10,8 +10,9 @@ namespace Delve.Options;
 
 /// <summary>
 /// The options screen: one page per tab, each change applied and stored at once, a reset per tab, and key rebinding
-/// (a press of the slot's button waits for the next key or mouse button; Esc gives up; a key taken from another action
-/// swaps with it, and the screen says so). The music and effects switches keep in step with their volumes.
+/// (a press of the slot's button waits for the next key, mouse button or gamepad button; Esc or Start gives up; a key
+/// taken from another action swaps with it, and the screen says so). The slots show the gamepad's buttons while the pad
+/// was used last. The music and effects switches keep in step with their volumes.
 /// </summary>
 public sealed class OptionsScreen : Behaviour
 {
@@ -33,6 +34,7 @@ public sealed class OptionsScreen : Behaviour
     public Action? Closed;
 
     private int waitingSince;
+    private bool showingPad;
     private bool bannerWasUp;
     private Button? backButton;
 
@@ -152,7 +154,9 @@ public sealed class OptionsScreen : Behaviour
 
         World.Get<UiSystem>().SetFocus(null);
         waitingCover?.SetActive(true);
-        Say($"Press a key or mouse button for {slot.Label} (Esc keeps {ControlBindings.Describe(Map, slot)}).");
+        Say(ShowsPad
+            ? $"Press a gamepad button for {slot.Label} (Start keeps {ControlBindings.Describe(Map, slot, pad: true)})."
+            : $"Press a key or mouse button for {slot.Label} (Esc keeps {ControlBindings.Describe(Map, slot)}).");
         Refresh();
     }
 
@@ -163,9 +167,10 @@ public sealed class OptionsScreen : Behaviour
             label.Text = option.Describe(GameOptions.Get(option));
         }
 
+        showingPad = ShowsPad;
         foreach (var (slot, label) in keys)
         {
-            label.Text = slot == Waiting ? "..." : ControlBindings.Describe(Map, slot);
+            label.Text = slot == Waiting ? "..." : ControlBindings.Describe(Map, slot, showingPad);
         }
     }
 
@@ -175,8 +180,29 @@ public sealed class OptionsScreen : Behaviour
 
     protected override void OnUpdate()
     {
+        if (ShowsPad != showingPad)
+        {
+            Refresh();
+        }
+
         if (Waiting is not { } slot || World.Time.FrameCount == waitingSince)
         {
+            return;
+        }
+
+        if (PadPress() is { } pressed)
+        {
+            if (pressed is { Source: BindingSource.GamepadButton, Code: (int)GamepadButton.Start })
+            {
+                StopWaiting();
+                Say("");
+                Refresh();
+            }
+            else
+            {
+                Bind(slot, pressed);
+            }
+
             return;
         }
 
@@ -195,16 +221,45 @@ public sealed class OptionsScreen : Behaviour
                 return;
             }
 
-            var binding = e.IsMouse ? InputBinding.Of(e.Button) : InputBinding.Of(e.Key);
-            var swapped = ControlBindings.Rebind(Map, slot, binding);
-            GameOptions.Touch();
-            StopWaiting();
-            Say(swapped is null
-                ? $"{slot.Label}: {binding.DisplayName}."
-                : $"{binding.DisplayName} was on {swapped.Label}: {swapped.Label} now uses {ControlBindings.Describe(Map, swapped)}.");
-            Refresh();
+            Bind(slot, e.IsMouse ? InputBinding.Of(e.Button) : InputBinding.Of(e.Key));
             return;
         }
+    }
+
+    private bool ShowsPad => World.Input.LastDevice == InputDevice.Gamepad;
+
+    private void Bind(BindingSlot slot, InputBinding binding)
+    {
+        var swapped = ControlBindings.Rebind(Map, slot, binding);
+        GameOptions.Touch();
+        StopWaiting();
+        Say(swapped is null
+            ? $"{slot.Label}: {binding.DisplayName}."
+            : $"{binding.DisplayName} was on {swapped.Label}: {swapped.Label} now uses {ControlBindings.Describe(Map, swapped, binding.IsGamepad)}.");
+        Refresh();
+    }
+
+    // A gamepad button pressed in this frame, or a trigger pulled past half way.
+    private InputBinding? PadPress()
+    {
+        var input = World.Input;
+        foreach (var button in Enum.GetValues<GamepadButton>())
+        {
+            if (input.GetGamepadButtonDownUncaptured(button))
+            {
+                return InputBinding.Of(button);
+            }
+        }
+
+        foreach (var trigger in (GamepadAxis[])[GamepadAxis.LeftTrigger, GamepadAxis.RightTrigger])
+        {
+            if (input.GetGamepadAxis(trigger) > 0.5f && input.GetGamepadAxisBefore(trigger) <= 0.5f)
+            {
+                return InputBinding.Of(trigger);
+            }
+        }
+
+        return null;
     }
 
     private InputMap Map => GameControls.Install(World).Map;

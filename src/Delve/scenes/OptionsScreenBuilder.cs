@@ -76,7 +76,7 @@ public static class OptionsScreenBuilder
     private static void KeyRows(SceneObject page, OptionsScreen screen, int rowsAbove)
     {
         var top = rowsAbove * (RowHeight + 6) + 2;
-        Label(page, "Keys", "Keys (click one, then press the new key)", TopLeft, new Vector2(0, top), new Vector2(600, 30), 20, Muted, TextAlignment.Left);
+        Label(page, "Keys", "Keys and pad buttons (click one, then press the new key or button)", TopLeft, new Vector2(0, top), new Vector2(800, 30), 20, Muted, TextAlignment.Left);
         var slots = ControlBindings.Slots;
         for (var i = 0; i < slots.Count; i++)
         {

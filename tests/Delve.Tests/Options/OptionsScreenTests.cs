@@ -95,4 +95,65 @@ public sealed class OptionsScreenTests
         Assert.Equal("Key.G", settings.Reopen().GetString(ControlBindings.KeyPrefix + "Dig"));
         Assert.True(pause.ActiveSelf);
     }
+
+    [Fact]
+    public void A_gamepad_button_is_rebound_by_pressing_it_swaps_with_the_action_that_had_it_and_Start_while_waiting_keeps_the_old_one()
+    {
+        using var settings = new TempSettings();
+        var (host, _, _) = PlayableLevel.Start();
+        using var _ = host;
+        host.Tap(Key.Escape);
+        host.Step();
+        var pause = Delve.Game.UIManager.Instance!.GamePaused!;
+        pause.Transform.Children[0].SceneObject.Transform.Children.Select(c => c.SceneObject).Single(c => c.Name == "Options")
+            .GetComponent<Button>()!.Press();
+        host.Step();
+        var screen = host.World.FindObjectOfType<OptionsScreen>()!;
+        var jump = ControlBindings.Slot("Jump")!;
+        var view = ControlBindings.Slot("CameraToggle")!;
+        Assert.Equal("Space", screen.keys[jump].Text);
+
+        // Once the pad is used, the slots show its buttons.
+        PadTap(host, GamepadButton.DpadDown);
+        Assert.Equal(("A", "Y"), (screen.keys[jump].Text, screen.keys[view].Text));
+
+        ButtonAt(screen, "Card/Controls Page/Jump/Key").Press();
+        host.Step();
+        Assert.Equal(jump, screen.Waiting);
+        PadTap(host, GamepadButton.Start);
+        Assert.Null(screen.Waiting);
+        Assert.True(screen.SceneObject.ActiveSelf);
+        Assert.Equal("A", screen.keys[jump].Text);
+
+        ButtonAt(screen, "Card/Controls Page/Jump/Key").Press();
+        host.Step();
+        PadTap(host, GamepadButton.Y);
+        Assert.Equal(("Y", "A"), (screen.keys[jump].Text, screen.keys[view].Text));
+        var store = settings.Reopen();
+        Assert.Equal(("Pad.Y", "Pad.A"), (store.GetString(ControlBindings.PadPrefix + "Jump"), store.GetString(ControlBindings.PadPrefix + "CameraToggle")));
+        var map = GameControls.Install(host.World).Map;
+        Assert.Equal("Space", ControlBindings.Describe(map, jump));
+
+        ButtonAt(screen, "Card/Controls Page/Dig/Key").Press();
+        host.Step();
+        host.Input.SetGamepadAxis(GamepadAxis.LeftTrigger, 1f);
+        host.Step();
+        Assert.Equal(("LT", "RT"), (screen.keys[ControlBindings.Slot("Dig")!].Text, screen.keys[ControlBindings.Slot("Grab")!].Text));
+
+        Delve.Engine.Storage.StoredSettings.Use(settings.Reopen());
+        var actions = GameControls.Reload(host.World);
+        Assert.Equal(("Y", "A", "LT"), (ControlBindings.Describe(actions.Map, jump, pad: true), ControlBindings.Describe(actions.Map, view, pad: true),
+            ControlBindings.Describe(actions.Map, ControlBindings.Slot("Dig")!, pad: true)));
+        host.Input.SetGamepadButton(GamepadButton.Y, true);
+        Assert.True(actions.WasPressed(GameControls.Jump));
+        Assert.False(actions.WasPressed(GameControls.CameraToggle));
+    }
+
+    private static void PadTap(Delve.Engine.Hosting.HeadlessHost host, GamepadButton button)
+    {
+        host.Input.SetGamepadButton(button, true);
+        host.Step();
+        host.Input.SetGamepadButton(button, false);
+        host.Step();
+    }
 }
