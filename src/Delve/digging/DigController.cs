@@ -345,6 +345,12 @@ public sealed class DigController : Behaviour
     /// <summary>What a dig pressed now would meet.</summary>
     public DigAim Aim() => Aim(out _);
 
+    /// <summary>Whether a swing pressed now would strike a living guard rather than the ground.</summary>
+    public bool AimsAtGuard() => AimsAtGuard(Aim(out var hit), hit) is not null;
+
+    private static NpcDamage? AimsAtGuard(DigAim aim, in RaycastHit hit) =>
+        aim != DigAim.OutOfReach && hit.SceneObject?.GetComponentInParent<NpcDamage>() is { IsDead: false } guard ? guard : null;
+
     private DigAim Aim(out RaycastHit hit) =>
         !CastCenterRay(out hit) ? DigAim.OutOfReach
         : IsDiggable(hit.SceneObject!) && !IsEdgeRock(hit) ? DigAim.Diggable
@@ -417,7 +423,7 @@ public sealed class DigController : Behaviour
         var aim = Aim(out var hit);
 
         // A guard within reach takes the blade instead of the ground.
-        if (aim != DigAim.OutOfReach && hit.SceneObject?.GetComponentInParent<NpcDamage>() is { IsDead: false } guard)
+        if (AimsAtGuard(aim, hit) is { } guard)
         {
             guard.ApplyDamage(strikeDamage, playerFeet?.SceneObject);
             SoundManager.Instance?.PlayEffect(AudioClipsSource.Instance?.damange);

@@ -71,7 +71,8 @@ public sealed class DigReachHint : Behaviour
             return;
         }
 
-        var (color, sprite) = digController.Aim() switch
+        // A guard in reach takes the blade: the crosshair says the swing lands, not that it is refused.
+        var (color, sprite) = digController.AimsAtGuard() ? (inReach, inReachSprite) : digController.Aim() switch
         {
             DigAim.Diggable => (inReach, inReachSprite),
             DigAim.Undiggable => (undiggable, undiggableSprite),

@@ -3,6 +3,7 @@ using Delve.Digging;
 using Delve.Engine.Hosting;
 using Delve.Engine.UI;
 using Delve.Game;
+using Delve.Guards;
 using Delve.Platform.CharacterKit;
 using Delve.Scenes;
 
@@ -50,6 +51,34 @@ public sealed class DigReachHintTests
         Assert.Equal(expected, f.Controller.Aim());
         f.Dig();
         Assert.Equal(expected == DigAim.Diggable ? 98 : 100, f.Health.currentHealth);
+    }
+
+    // A swing at a guard in reach strikes it, so the crosshair must not show the refusing cross there; a dead guard
+    // takes no strike and is refused like any other thing that is not ground.
+    [Fact]
+    public void The_crosshair_over_a_living_guard_in_reach_says_the_swing_lands()
+    {
+        AI? ai = null;
+        using var f = new DigFixture(extra: w =>
+        {
+            GuardBuilder.Registry(w, w.FindObjectOfType<MovementController>());
+            ai = GuardBuilder.Build(w, new GuardPlacement { Position = new Vector3(12f, DigFixture.Ground + 0.05f, 14.5f), Yaw = 180f, Faction = 1 });
+        });
+        var hint = f.World.CreateObject("Hint").AddComponent<DigReachHint>();
+        hint.digController = f.Controller;
+        hint.crosshair = f.World.CreateObject("Crosshair").AddComponent<Image>();
+        hint.inReachSprite = Sprite.FromShapes("ring", 4, 4, []);
+        hint.undiggableSprite = Sprite.FromShapes("cross", 4, 4, []);
+        var chest = ai!.Transform.Position + new Vector3(0f, 1.2f, 0f);
+
+        f.LookAt(chest);
+        Assert.True(f.Controller.AimsAtGuard());
+        Assert.Same(hint.inReachSprite, hint.crosshair.Sprite);
+        Assert.Equal(hint.inReach, hint.crosshair.Color);
+
+        ai.GetComponent<NpcDamage>()!.ApplyDamage(1000f, null);
+        f.LookAt(ai.Transform.Position + new Vector3(0f, 0.2f, 0f));
+        Assert.False(f.Controller.AimsAtGuard());
     }
 
     [Fact]
