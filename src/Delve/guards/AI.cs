@@ -170,7 +170,7 @@ public sealed partial class AI : Behaviour, INpc
 
     private Transform? LeanPoint => MovementComponent?.LeanPoint?.Transform;
 
-    private bool TargetIsPlayer => target is not null && target == playerTransform;
+    internal bool TargetIsPlayer => target is not null && target == playerTransform;
 
     private bool TargetIsLeanPoint => target is not null && target == LeanPoint;
 

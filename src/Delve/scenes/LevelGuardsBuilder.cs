@@ -22,7 +22,8 @@ public static class LevelGuardsBuilder
         var level = world.Get<LevelCatalog>().Current;
         terrain.EnsureBuilt();
         GuardBuilder.BakeNavigation(world, Bounds.FromMinMax(terrain.Transform.Position, terrain.Transform.Position + level.Terrain.Size), terrain);
-        GuardBuilder.Registry(world, rig.Movement);
+        var registry = GuardBuilder.Registry(world, rig.Movement);
+        registry.SceneObject.AddComponent<OpeningCardTruce>().registry = registry;
         var surface = new TerrainGenerator(level.Terrain);
         Vector3 On(float x, float z) => new(x, surface.GroundHeight(x, z) + LevelFlowBuilder.StartClearance, z);
 

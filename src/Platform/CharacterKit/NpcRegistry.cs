@@ -17,6 +17,12 @@ public sealed class NpcRegistry : Behaviour
     /// <summary>The player, for distances and stance.</summary>
     public MovementController? Player;
 
+    /// <summary>
+    /// While set, no NPC picks a target, the player or another NPC: the game sets it while the player cannot act yet,
+    /// so no fight starts around them.
+    /// </summary>
+    public bool HoldFire;
+
     /// <summary>Draws for the spoken line of a group move, uniform in [0, 1).</summary>
     public Func<float> Random01 = () => (float)System.Random.Shared.NextDouble();
 
@@ -43,6 +49,11 @@ public sealed class NpcRegistry : Behaviour
     /// </summary>
     public void FindClosestTarget(SceneObject self, INpc npc, Vector3 position, float range, int faction)
     {
+        if (HoldFire)
+        {
+            return;
+        }
+
         var nearest = range;
         var playerPos = Player?.Transform.Position ?? new Vector3(float.PositiveInfinity);
         var p = Vector3.Distance(position, playerPos);
