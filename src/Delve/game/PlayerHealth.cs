@@ -49,6 +49,8 @@ public sealed class PlayerHealth : Behaviour
         if (currentHealth <= 0)
         {
             currentHealth = 0;
+            // The failure panel says why; a reminder to buy health would only peek out from behind it.
+            lowHealthMessage?.SceneObject.SetActive(false);
             UIManager.Instance?.LevelFailedMenuFor(cause);
             Log.Info("Player is dead!");
         }
@@ -76,7 +78,7 @@ public sealed class PlayerHealth : Behaviour
 
     private IEnumerator Reminder(TextLabel label)
     {
-        while (IsLow)
+        while (IsLow && currentHealth > 0)
         {
             label.SceneObject.SetActive(true);
             label.Text = World.Get<RandomSource>().Pick(Reminders);

@@ -103,6 +103,30 @@ public sealed class HealthBarTests
     }
 
     [Fact]
+    public void The_low_health_reminder_goes_for_good_when_health_runs_out()
+    {
+        using var level = new LevelFixture();
+        var health = level.World.CreateObject("Player").AddComponent<PlayerHealth>();
+        var label = level.World.CreateObject("Reminder").AddComponent<TextLabel>();
+        health.lowHealthMessage = label;
+        level.Host.Step();
+        health.currentHealth = 20;
+        health.TakeDamage(2);
+        level.Host.StepSeconds(1);
+        health.TakeDamage(2);
+        Assert.True(label.SceneObject.ActiveSelf);
+
+        health.TakeDamage(50);
+        Assert.False(label.SceneObject.ActiveSelf);
+        bool[] seen = [.. Enumerable.Range(0, 24).Select(_ =>
+        {
+            level.Host.StepSeconds(0.5f);
+            return label.SceneObject.ActiveSelf;
+        })];
+        Assert.DoesNotContain(true, seen);
+    }
+
+    [Fact]
     public void Damage_that_leaves_health_above_low_starts_no_reminder()
     {
         using var level = new LevelFixture();
