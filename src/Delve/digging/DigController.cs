@@ -353,8 +353,22 @@ public sealed class DigController : Behaviour
 
     private DigAim Aim(out RaycastHit hit) =>
         !CastCenterRay(out hit) ? DigAim.OutOfReach
-        : IsDiggable(hit.SceneObject!) && !IsEdgeRock(hit) ? DigAim.Diggable
+        : IsDiggable(hit.SceneObject!) && !IsEdgeRock(hit) && !IsUnderStall(hit.Point) ? DigAim.Diggable
         : DigAim.Undiggable;
+
+    // The shop's stall stands on the ground inside its zone: digging there would leave it hanging over a pit.
+    private bool IsUnderStall(Vector3 point)
+    {
+        foreach (var zone in World.Get<PhysicsWorld>().OverlapSphere(point, 0.05f, Layers.Everything, TriggerInteraction.Collide))
+        {
+            if (zone.IsTrigger && zone.SceneObject.CompareTag(Tags.Shop))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
 
     // The bank of bare rock at the level's sides ends the level: it is not dug through.
     private bool IsEdgeRock(in RaycastHit hit)
@@ -438,7 +452,9 @@ public sealed class DigController : Behaviour
 
         if (aim == DigAim.Undiggable)
         {
-            Log.Info(IsDiggable(hit.SceneObject!) ? "The rock at the level's edge cannot be dug." : "Digging is only allowed on Default or Dirt layers.");
+            Log.Info(!IsDiggable(hit.SceneObject!) ? "Digging is only allowed on Default or Dirt layers."
+                : IsUnderStall(hit.Point) ? "The ground under the shop's stall cannot be dug."
+                : "The rock at the level's edge cannot be dug.");
             Refuse(aim);
             yield break;
         }

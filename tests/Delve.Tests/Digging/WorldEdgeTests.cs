@@ -108,4 +108,31 @@ public sealed class WorldEdgeTests
         Assert.Equal(100 - net.fallDamage, health.currentHealth);
         Assert.True(movement.Transform.Position.Y > safe.Y - 1f);
     }
+
+    [Theory]
+    [InlineData(3.5f, false)]
+    [InlineData(5.5f, true)]
+    public void The_ground_under_the_shop_stall_cannot_be_dug_the_ground_beside_it_can(float away, bool diggable)
+    {
+        using var settings = new TempSettings();
+        var (host, look, movement) = PlayableLevel.Start();
+        using var _ = host;
+        var stall = host.World.FindWithTag(Tags.Shop)!.Transform.Position;
+        var start = movement.Transform.Position;
+        var towards = Vector3.Normalize(new Vector3(stall.X - start.X, 0f, stall.Z - start.Z));
+        var stand = stall - towards * away;
+        var terrain = host.World.FindObjectOfType<Platform.Terrain.TerrainMaster>()!;
+        var ground = new Platform.Terrain.TerrainGenerator(terrain.Settings).GroundHeight(stand.X, stand.Z);
+        movement.Teleport(new Vector3(stand.X, ground + 0.1f, stand.Z));
+        look.Yaw = MathF.Atan2(towards.X, towards.Z) * 180f / MathF.PI;
+        // Looking down steeply enough that the aim meets the ground about 1.5 m ahead.
+        look.Pitch = -48f;
+        host.Step(5);
+        var dig = host.World.FindObjectOfType<DigController>()!;
+        Assert.Equal(diggable ? DigAim.Diggable : DigAim.Undiggable, dig.Aim());
+        var health = host.World.FindObjectOfType<PlayerHealth>()!.currentHealth;
+        PlayableLevel.Dig(host, 0.9f);
+        Assert.Equal(diggable, host.World.FindObjectOfType<PlayerHealth>()!.currentHealth < health);
+        Assert.Equal(!diggable, host.Log.Contains("The ground under the shop's stall cannot be dug."));
+    }
 }
