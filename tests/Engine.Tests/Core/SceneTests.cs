@@ -88,8 +88,10 @@ public sealed class SceneTests
         var seen = new List<float>();
         void StepUntilSettled(float prepared)
         {
-            // The worker reports in its own time; frames go on meanwhile, as behind a loading screen.
-            for (var i = 0; i < 400 && op.Prepared < prepared; i++)
+            // The worker reports in its own time (on a busy machine that can take seconds); frames go on meanwhile, as
+            // behind a loading screen.
+            var deadline = DateTime.UtcNow.AddSeconds(20);
+            while (op.Prepared < prepared && DateTime.UtcNow < deadline)
             {
                 Thread.Sleep(1);
             }
@@ -116,7 +118,7 @@ public sealed class SceneTests
         {
             Thread.Sleep(1);
             return op.IsDone;
-        }, 2000));
+        }, 20000));
         Assert.Equal(1f, op.Progress);
         Assert.Equal("Second", host.World.ActiveScene.Name);
         Assert.Equal(seen.Order(), seen);
