@@ -86,7 +86,7 @@ internal static class ShaderSources
             return 1.0;
         }
 
-        // The share of sunlight: five taps of the map, blended so its texels do not show as steps.
+        // The share of sunlight: four taps of the map around the point, blended so its texels do not show as steps.
         float sunlight(float facing)
         {
             if (shadowsOn == 0 || facing <= 0.0) return 1.0;
@@ -95,14 +95,13 @@ internal static class ShaderSources
             // Faces turned edge-on to the sun need more slack.
             float bias = shadowBias * (1.0 + 3.0 * (1.0 - facing));
             float z = p.z - bias;
-            float lit = step(z, texture(shadowMap, p.xy).r) * 2.0;
-            lit += step(z, texture(shadowMap, p.xy + vec2(shadowTexel, shadowTexel)).r);
+            float lit = step(z, texture(shadowMap, p.xy + vec2(shadowTexel, shadowTexel)).r);
             lit += step(z, texture(shadowMap, p.xy + vec2(-shadowTexel, shadowTexel)).r);
             lit += step(z, texture(shadowMap, p.xy + vec2(shadowTexel, -shadowTexel)).r);
             lit += step(z, texture(shadowMap, p.xy + vec2(-shadowTexel, -shadowTexel)).r);
             // Fades out towards the map's edge instead of stopping at a line.
             vec2 edge = min(p.xy, 1.0 - p.xy);
-            return mix(1.0, lit / 6.0, smoothstep(0.0, 0.08, min(edge.x, edge.y)));
+            return mix(1.0, lit * 0.25, smoothstep(0.0, 0.08, min(edge.x, edge.y)));
         }
 
         #ifdef TRIPLANAR
@@ -129,8 +128,8 @@ internal static class ShaderSources
                 + materialColor[3] * project(texture3, p, weights).rgb * share.a);
             // Strata: thin bands of the deeper layers, uneven in height, strongest on the steep faces a dig cuts.
             float deep = share.g + share.b + share.a;
-            float wobble = project(texture1, p * 0.37, weights).r - 0.5;
-            float band = sin(fragPosition.y * 5.2 + wobble * 3.0) * 0.6 + sin(fragPosition.y * 1.7 + 1.3) * 0.4;
+            float wobble = sin(fragPosition.x * 0.9) + sin(fragPosition.z * 1.1);
+            float band = sin(fragPosition.y * 5.2 + wobble) * 0.6 + sin(fragPosition.y * 1.7 + 1.3) * 0.4;
             albedo *= 1.0 + band * 0.13 * deep * (1.0 - abs(normal.y));
             albedo *= colDiffuse.rgb * (1.0 - fragOcclusion);
             float alpha = colDiffuse.a;
@@ -215,7 +214,7 @@ internal static class ShaderSources
             {
                 // Clouds on a plane above: the slant spreads them out towards the horizon.
                 vec2 p = dir.xz / (dir.y + 0.12) * 1.6 + vec2(time * 0.012, time * 0.005);
-                float n = noise(p) * 0.55 + noise(p * 2.3 + 7.1) * 0.3 + noise(p * 5.1 + 3.7) * 0.15;
+                float n = noise(p) * 0.65 + noise(p * 2.7 + 7.1) * 0.35;
                 float cover = smoothstep(0.85 - cloudCover * 0.75, 1.05 - cloudCover * 0.35, n) * smoothstep(0.0, 0.18, dir.y);
                 vec3 cloud = cloudColor * (0.82 + 0.25 * towardsSun) + sunGlow * pow(towardsSun, 6.0) * 0.6;
                 sky = mix(sky, cloud, min(cover, 1.0));
