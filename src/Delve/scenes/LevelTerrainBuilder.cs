@@ -182,6 +182,11 @@ public static class LevelTerrainBuilder
             glow.Mesh = UnitCube.Mesh;
             glow.SharedMaterial = LanternFlame;
             glow.CastShadows = false;
+            // And lights the ground around it: at night the lanterns are what the player sees by.
+            var light = flame.AddComponent<PointLight>();
+            light.Color = new Color(1f, 0.72f, 0.4f);
+            light.Intensity = 1.3f;
+            light.Range = 9f;
         }
 
         if (prop.Kind is PropKind.Crate or PropKind.Bush or PropKind.Reeds or PropKind.Tent)
