@@ -3,7 +3,11 @@ using Delve.Platform.CharacterKit;
 
 namespace Delve.Game;
 
-/// <summary>Beside an enemy's damage component: counts its death, and completes the level 2 s after the last needed kill.</summary>
+/// <summary>
+/// Beside an enemy's damage component: counts its death, and completes the level 2 s after the last needed kill. A
+/// guard counts only when the player dealt the last blow: the companion and rival factions fight on their own, and
+/// their kills used to win levels the player had not played.
+/// </summary>
 public sealed class EnemyKillRule : Behaviour
 {
     public const float CompletionDelay = 2f;
@@ -31,7 +35,13 @@ public sealed class EnemyKillRule : Behaviour
     {
         if (GetComponent<NpcDamage>() is { } npc)
         {
-            npc.Died += EnemyKilled;
+            npc.Died += () =>
+            {
+                if (npc.attacker is { } killer && killer.CompareTag(Tags.Player))
+                {
+                    EnemyKilled();
+                }
+            };
             return;
         }
 

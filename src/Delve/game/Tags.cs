@@ -22,4 +22,7 @@ public static class Tags
     public const string Shop = "shop";
 
     public const string NoHitMark = "NoHitMark";
+
+    /// <summary>The player's body.</summary>
+    public const string Player = "Player";
 }

@@ -22,7 +22,7 @@ namespace Delve.Scenes;
 /// </summary>
 public sealed class PlayerRig
 {
-    public const string PlayerTag = "Player";
+    public const string PlayerTag = Tags.Player;
     public const string HitTrigger = "hit";
 
     /// <summary>What the orbit camera keeps in front of: the ground, rocks and props, never the player nor a guard.</summary>

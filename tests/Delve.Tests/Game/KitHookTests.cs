@@ -46,6 +46,35 @@ public sealed class KitHookTests
     }
 
     [Fact]
+    public void A_guard_counts_only_when_the_player_dealt_the_last_blow()
+    {
+        var guards = new List<NpcDamage>();
+        SceneObject? player = null, rival = null;
+        using var level = new LevelFixture(extra: w =>
+        {
+            var gameplay = w.CreateObject("Gameplay").AddComponent<Gameplay>();
+            gameplay.MyLevelSetting = [.. Enumerable.Range(0, SceneNames.LevelCount).Select(_ => new LevelSetting { enemies = 2 })];
+            player = w.CreateObject("Player");
+            player.Tag = Tags.Player;
+            rival = w.CreateObject("Companion");
+            for (var i = 0; i < 2; i++)
+            {
+                var guard = w.CreateObject("Guard" + i);
+                guards.Add(guard.AddComponent<NpcDamage>());
+                guard.AddComponent<EnemyKillRule>();
+            }
+        });
+        level.Host.Step();
+
+        guards[0].ApplyDamage(500, rival);
+        guards[1].ApplyDamage(500, player);
+
+        Assert.Equal(1, Gameplay.instance!.enemiesKilled);
+        level.Host.StepSeconds(3);
+        Assert.False(level.CompletedPanel.ActiveSelf);
+    }
+
+    [Fact]
     public void A_dead_enemy_counts_once()
     {
         using var level = LevelWithEnemies(2, 1, out var enemies);
