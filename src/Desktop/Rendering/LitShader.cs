@@ -28,6 +28,7 @@ internal sealed class LitShader : IDisposable
     private readonly int _shadowTexel;
     private readonly int _shadowBias;
     private readonly int _shadowMap;
+    private readonly int _shadowStrength;
     private readonly Vector3[] _pointPositions = new Vector3[RenderFrame.MaxPointLights];
     private readonly Vector4[] _pointColors = new Vector4[RenderFrame.MaxPointLights];
 
@@ -55,6 +56,7 @@ internal sealed class LitShader : IDisposable
         _shadowTexel = Raylib.GetShaderLocation(shader, "shadowTexel");
         _shadowBias = Raylib.GetShaderLocation(shader, "shadowBias");
         _shadowMap = Raylib.GetShaderLocation(shader, "shadowMap");
+        _shadowStrength = Raylib.GetShaderLocation(shader, "shadowStrength");
     }
 
     public Shader Shader { get; }
@@ -107,6 +109,7 @@ internal sealed class LitShader : IDisposable
             Raylib.SetShaderValue(Shader, _shadowMap, ShadowMap.Slot, ShaderUniformDataType.Int);
             Raylib.SetShaderValue(Shader, _shadowTexel, lighting.ShadowTexel, ShaderUniformDataType.Float);
             Raylib.SetShaderValue(Shader, _shadowBias, lighting.ShadowBias, ShaderUniformDataType.Float);
+            Raylib.SetShaderValue(Shader, _shadowStrength, lighting.ShadowStrength, ShaderUniformDataType.Float);
             Raylib.SetShaderValueMatrix(Shader, _lightViewProjection, Matrix4x4.Transpose(lighting.ShadowViewProjection));
         }
     }

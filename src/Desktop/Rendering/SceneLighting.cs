@@ -29,4 +29,7 @@ internal readonly record struct SceneLighting(
 
     /// <summary>Depth slack in the map's 0..1 depth.</summary>
     public float ShadowBias { get; init; }
+
+    /// <summary>How dark a shadow is, 1 in full sun; clouds lower it.</summary>
+    public float ShadowStrength { get; init; } = 1f;
 }

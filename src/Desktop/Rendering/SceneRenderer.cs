@@ -131,6 +131,7 @@ internal sealed class SceneRenderer : IDisposable
         {
             SunGlow = frame.Sky is { } sky ? SkyRenderer.SunGlow(sky) : Vector3.Zero,
             Shadows = shadow is not null,
+            ShadowStrength = frame.Sky is { } cover ? 1f - 0.75f * cover.CloudCover : 1f,
             ShadowViewProjection = shadow?.ViewProjection ?? Matrix4x4.Identity,
             ShadowTexel = shadow is { } s ? 1f / s.MapSize : 0f,
             // About two and a half texels of slack, in the map's depth (it spans six radii, and half of 0..1).

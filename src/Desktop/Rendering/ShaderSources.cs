@@ -50,6 +50,8 @@ internal static class ShaderSources
         // One texel of the map in its own units, and how far in depth a surface may sit behind the stored one and still be lit.
         uniform float shadowTexel;
         uniform float shadowBias;
+        // Clouds soften the sun's shadows: 1 on a clear day, less under cover.
+        uniform float shadowStrength;
         uniform sampler2D texture0;
         uniform sampler2D texture1;
         uniform sampler2D texture2;
@@ -101,7 +103,7 @@ internal static class ShaderSources
             lit += step(z, texture(shadowMap, p.xy + vec2(-shadowTexel, -shadowTexel)).r);
             // Fades out towards the map's edge instead of stopping at a line.
             vec2 edge = min(p.xy, 1.0 - p.xy);
-            return mix(1.0, lit * 0.25, smoothstep(0.0, 0.08, min(edge.x, edge.y)));
+            return mix(1.0, lit * 0.25, shadowStrength * smoothstep(0.0, 0.08, min(edge.x, edge.y)));
         }
 
         #ifdef TRIPLANAR
