@@ -91,4 +91,35 @@ public sealed class FailureCauseTests
         host.Step(3);
         Assert.Equal(SceneNames.Loading, host.World.ActiveScene.Name);
     }
+    // The freed cursor rests at the screen's centre, over the card's middle button: a player still clicking to dig
+    // must not restart the level however long they keep at it, until they move the pointer.
+    [Fact]
+    public void Clicks_from_a_pointer_that_has_not_moved_since_the_failure_card_opened_never_restart_the_level()
+    {
+        using var settings = new TempSettings();
+        var (host, _, _) = Digging.PlayableLevel.Start();
+        using var _host = host;
+        host.World.FindObjectOfType<PlayerHealth>()!.TakeDamage(500);
+        host.Step();
+        var restart = UIManager.Instance!.restart!.ScreenRect;
+        var onRestart = new Vector2(restart.X + restart.Width / 2, restart.Y + restart.Height / 2);
+        host.Input.SetMousePosition(onRestart);
+        host.StepSeconds(2f);
+        UIManager.Instance.LevelFailed!.SetActive(false);
+        UIManager.Instance.LevelFailed.SetActive(true);
+        host.Step();
+
+        for (var click = 0; click < 5; click++)
+        {
+            host.Click(onRestart);
+            host.StepSeconds(0.5f);
+        }
+
+        Assert.Equal(SceneNames.Gameplay, host.World.ActiveScene.Name);
+        host.Input.SetMousePosition(onRestart + new Vector2(20f, 0f));
+        host.Step();
+        host.Click(onRestart);
+        host.Step(3);
+        Assert.Equal(SceneNames.Loading, host.World.ActiveScene.Name);
+    }
 }
