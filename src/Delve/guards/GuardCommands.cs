@@ -70,8 +70,8 @@ public sealed class GuardCommands : Behaviour
         if (ai is not null)
         {
             prompt.Text = ai.followPlayer
-                ? $"Press {useKey()} to tell it to stay · {orderKey()} sends followers where you aim"
-                : $"Press {useKey()} to have it follow you";
+                ? $"[{useKey()}] \"Stay here!\" · [{orderKey()}] sends followers where you aim"
+                : $"[{useKey()}] \"Follow me!\"";
         }
     }
 }
