@@ -26,18 +26,12 @@ internal static class FirstFramesHarness
 
     public static int Run(string mode = "direct", bool unbudgeted = false)
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
-        Raylib.InitWindow(1280, 720, "first frames");
-        if (!Raylib.IsWindowReady())
+        using var window = HiddenBenchWindow.Open("first frames");
+        if (window is null)
         {
-            Console.Error.WriteLine("The first frames harness needs a display (set DISPLAY, e.g. to an Xvfb).");
             return 1;
         }
 
-        Raylib.SetTargetFPS(0);
-        var folder = Directory.CreateTempSubdirectory("delve-bench-").FullName;
-        StoredSettings.Use(new SettingsStore(Path.Combine(folder, StoredSettings.FileName)));
         using (var world = new World(BuildList.Create()))
         using (var renderer = new SceneRenderer())
         {
@@ -96,8 +90,6 @@ internal static class FirstFramesHarness
             Print($"frames 2 to {Frames}: median {rest[rest.Length / 2]:F1} ms, max {rest[^1]:F0} ms");
         }
 
-        Raylib.CloseWindow();
-        Directory.Delete(folder, recursive: true);
         return 0;
     }
 

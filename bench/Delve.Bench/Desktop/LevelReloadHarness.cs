@@ -22,18 +22,12 @@ internal static class LevelReloadHarness
 
     public static int Run()
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
-        Raylib.InitWindow(1280, 720, "level reload");
-        if (!Raylib.IsWindowReady())
+        using var window = HiddenBenchWindow.Open("level reload");
+        if (window is null)
         {
-            Console.Error.WriteLine("The level reload harness needs a display (set DISPLAY, e.g. to an Xvfb).");
             return 1;
         }
 
-        Raylib.SetTargetFPS(0);
-        var folder = Directory.CreateTempSubdirectory("delve-bench-").FullName;
-        StoredSettings.Use(new SettingsStore(Path.Combine(folder, StoredSettings.FileName)));
         var rss = new List<double>();
         using (var world = new World(BuildList.Create()))
         using (var renderer = new SceneRenderer())
@@ -60,8 +54,6 @@ internal static class LevelReloadHarness
 
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"resident after load {Loads} ÷ after load 2: {rss[^1] / rss[1]:F2}×"));
-        Raylib.CloseWindow();
-        Directory.Delete(folder, recursive: true);
         return 0;
     }
 
