@@ -20,17 +20,7 @@ public static class LiquidCheckScene
 
     public static void Build(World world)
     {
-        var camera = world.CreateObject("Main Camera");
-        camera.Tag = Camera.MainCameraTag;
-        var view = camera.AddComponent<Camera>();
-        view.FieldOfView = 45f;
-        view.Background = new Color(0.16f, 0.12f, 0.1f);
-        camera.Transform.Position = new Vector3(0.05f, 1.3f, -1.02f);
-        camera.Transform.LookAt(new Vector3(0.05f, 1.08f, 0.05f));
-        var lamp = world.CreateObject("Lamp");
-        lamp.AddComponent<Light>().Intensity = 1.1f;
-        lamp.Transform.Rotation = Rotations.Euler(55f, 25f, 0f);
-        world.Get<RenderSettings>().Ambient = new Color(0.42f, 0.38f, 0.36f);
+        PouringBenchBuilder.Stage(world, "Main Camera", "Lamp", 45f, new Vector3(0.05f, 1.3f, -1.02f), new Vector3(0.05f, 1.08f, 0.05f));
 
         var top = PouringBenchBuilder.BenchTop;
         Block(world, "Table", new Vector3(0f, top * 0.5f, 0.1f), new Vector3(1.4f, top, 0.6f), new Color(0.5f, 0.32f, 0.18f));

@@ -28,24 +28,31 @@ public static class PouringBenchBuilder
     private static readonly Color DarkWood = new(0.3f, 0.2f, 0.13f);
     private static readonly Color Plaster = new(0.62f, 0.55f, 0.47f);
 
+    /// <summary>The bench's camera, lamp and ambient light: the table's warm room seen from <paramref name="eye"/>; returns the camera.</summary>
+    public static Camera Stage(World world, string cameraName, string lampName, float fieldOfView, Vector3 eye, Vector3 lookAt)
+    {
+        var camera = world.CreateObject(cameraName);
+        camera.Tag = Camera.MainCameraTag;
+        var view = camera.AddComponent<Camera>();
+        view.FieldOfView = fieldOfView;
+        view.Background = new Color(0.16f, 0.12f, 0.1f);
+        camera.Transform.Position = eye;
+        camera.Transform.LookAt(lookAt);
+        var lamp = world.CreateObject(lampName);
+        lamp.AddComponent<Light>().Intensity = 1.1f;
+        lamp.Transform.Rotation = Rotations.Euler(55f, 25f, 0f);
+        world.Get<RenderSettings>().Ambient = new Color(0.42f, 0.38f, 0.36f);
+        return view;
+    }
+
     /// <summary>
     /// Builds the bench (inactive until shown) and its controls (hidden) under <paramref name="canvas"/>; the
     /// returned bench's <see cref="PouringBench.SceneObject"/> and the returned controls are what to show together.
     /// </summary>
     public static PouringBench Build(World world, SceneObject canvas, out SceneObject controls, Action back)
     {
-        var camera = world.CreateObject("Bench Camera");
-        camera.Tag = Camera.MainCameraTag;
-        var view = camera.AddComponent<Camera>();
         // A long lens from farther back keeps the flasks upright on screen instead of leaning out at the sides.
-        view.FieldOfView = 34f;
-        view.Background = new Color(0.16f, 0.12f, 0.1f);
-        camera.Transform.Position = new Vector3(0f, 1.36f, -1.7f);
-        camera.Transform.LookAt(new Vector3(0f, 1.1f, 0.05f));
-        var lamp = world.CreateObject("Bench Lamp");
-        lamp.AddComponent<Light>().Intensity = 1.1f;
-        lamp.Transform.Rotation = Rotations.Euler(55f, 25f, 0f);
-        world.Get<RenderSettings>().Ambient = new Color(0.42f, 0.38f, 0.36f);
+        var view = Stage(world, "Bench Camera", "Bench Lamp", 34f, new Vector3(0f, 1.36f, -1.7f), new Vector3(0f, 1.1f, 0.05f));
 
         var root = world.CreateObject("Tonic Bench");
         Block(world, root, "Table", new Vector3(0f, BenchTop * 0.5f, 0.1f), new Vector3(1.9f, BenchTop, 0.6f), Wood, solid: true);

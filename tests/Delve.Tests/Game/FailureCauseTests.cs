@@ -5,6 +5,7 @@ using Delve.Game;
 using Delve.Levels;
 using Delve.Platform.CharacterKit;
 using Delve.Scenes;
+using Delve.Tests.Scenes;
 
 namespace Delve.Tests.Game;
 
@@ -12,14 +13,7 @@ namespace Delve.Tests.Game;
 [Collection(GameCollection.Name)]
 public sealed class FailureCauseTests
 {
-    private static HeadlessHost Level(int number)
-    {
-        var host = new HeadlessHost(BuildList.Create(), SceneNames.Gameplay);
-        GameManager.Instance!.SelectedLevel = number;
-        GameManager.Instance.ChangeScene(SceneNames.Gameplay);
-        host.Step(2);
-        return host;
-    }
+    private static HeadlessHost Level(int number) => GameplayLevel.Start(number);
 
     private static string Shown(HeadlessHost host, string name) =>
         UIManager.Instance!.LevelFailed!.GetComponentsInChildren<TextLabel>(includeInactive: true).Single(l => l.Name == name).Text;

@@ -13,14 +13,7 @@ namespace Delve.Tests.Scenes;
 [Collection(GameCollection.Name)]
 public sealed class GameplaySceneTests
 {
-    private static HeadlessHost Level(int number)
-    {
-        var host = new HeadlessHost(BuildList.Create(), SceneNames.Gameplay);
-        GameManager.Instance!.SelectedLevel = number;
-        GameManager.Instance.ChangeScene(SceneNames.Gameplay);
-        host.Step(2);
-        return host;
-    }
+    private static HeadlessHost Level(int number) => GameplayLevel.Start(number);
 
     private static Button ButtonOn(SceneObject panel, string name) =>
         panel.GetComponentsInChildren<Button>(includeInactive: true).Single(b => b.Name == name);
