@@ -51,6 +51,10 @@ public sealed record TerrainSettings
     /// <summary>Ground steeper than this rise per metre shows bare rock, as cliffs and quarry faces do; infinite: never.</summary>
     public float CliffSlope { get; init; } = float.PositiveInfinity;
 
+    /// <summary>How many samples a field of this size holds at this voxel size.</summary>
+    public static double SamplesOf(Vector3 size, float voxelSize) =>
+        ((double)size.X / voxelSize + 1) * ((double)size.Y / voxelSize + 1) * ((double)size.Z / voxelSize + 1);
+
     /// <summary>Why these settings cannot make a terrain, or null when they can.</summary>
     public string? Problem()
     {
@@ -64,7 +68,7 @@ public sealed record TerrainSettings
             return $"size {Size} is not a positive size in metres";
         }
 
-        var samples = (Size.X / VoxelSize + 1) * (Size.Y / VoxelSize + 1) * (Size.Z / VoxelSize + 1);
+        var samples = SamplesOf(Size, VoxelSize);
         if (samples > MaxSamples)
         {
             return $"size {Size} at {VoxelSize} m voxels needs {samples:F0} samples, more than {MaxSamples}";
@@ -81,7 +85,13 @@ public sealed record TerrainSettings
             return $"the edge bank ({EdgeWidth} m wide, {EdgeHeight} m high) does not fit the field";
         }
 
-        if (Features.Where(f => f.Kind == TerrainFeatureKind.Cave).Sum(f => f.Count) > 64)
+        var rows = 2 * TerrainField.AirBorder + TerrainField.BedrockRows + 2;
+        if (Size.X < rows * VoxelSize || Size.Y < rows * VoxelSize || Size.Z < rows * VoxelSize)
+        {
+            return $"size {Size} is under {rows} voxels of {VoxelSize} m on a side";
+        }
+
+        if (Features.Where(f => f.Kind == TerrainFeatureKind.Cave).Sum(f => (long)f.Count) > 64)
         {
             return "more than 64 caves";
         }

@@ -62,8 +62,8 @@ public sealed class LevelCatalogTests
     {
         { "rock off the map", l => l["rocks"]![1]!["x"] = 140, "level01.json: rocks[1].x: 140 is outside the terrain (0 to 128 m)" },
         { "unknown item", l => l["tasks"]![0]!["item"] = "Diamond", "level01.json: tasks[0].item: \"Diamond\" is not an item" },
-        { "no count", l => l["tasks"]![0]!["count"] = 0, "level01.json: tasks[0].count: 0 is not from 1 to 99" },
-        { "four tasks", l => l["tasks"] = JsonNode.Parse("""[{"item":"Emerald"},{"item":"Ruby"},{"item":"Coin"},{"item":"Sapphire"}]"""), "level01.json: tasks: has 4 entries, more than 3" },
+        { "no count", l => l["tasks"]![0]!["count"] = 0, "level01.json: tasks[0].count: is 0; at least 1" },
+        { "four tasks", l => l["tasks"] = JsonNode.Parse("""[{"item":"Emerald"},{"item":"Ruby"},{"item":"Coin"},{"item":"Sapphire"}]"""), "level01.json: tasks: has 4 entries; at most 3" },
         { "misspelt field", l => l["rokcs"] = new JsonArray(), "level01.json: rokcs: is not a field this game knows" },
         { "missing objective", l => l.Remove("objective"), "level01.json: objective: is missing" },
         { "missing marker", l => l.Remove("marker"), "level01.json: marker: is missing" },
@@ -81,7 +81,7 @@ public sealed class LevelCatalogTests
         { "unknown time of day", l => l["environment"]!["timeOfDay"] = "noon", "level01.json: environment.timeOfDay: \"noon\" is not a time of day" },
         { "clouds past overcast", l => l["environment"]!["clouds"] = 1.5, "level01.json: environment.clouds: 1.5 is not a cover from 0 (clear) to 1 (overcast)" },
         { "bad zenith", l => l["environment"]!["zenith"] = JsonNode.Parse("[0.1, 0.2]"), "level01.json: environment.zenith: [0.1, 0.2] is not a colour" },
-        { "text for a number", l => l["player"]!["x"] = "sixty", "level01.json: player.x: The JSON value could not be converted to System.Nullable`1[System.Single]" },
+        { "text for a number", l => l["player"]!["x"] = "sixty", "level01.json: player.x: expected a number, found text \"sixty\"" },
     };
 
     [Theory]
@@ -149,13 +149,13 @@ public sealed class LevelCatalogTests
         Assert.Equal(90f, level.CompanionYaw);
         Assert.Equal(("Level4", 1, new Vector3(128, 48, 128), 16f, 4f, 3), (level.Terrain.Name, level.Terrain.Seed, level.Terrain.Size,
             level.Terrain.GroundHeight, level.Terrain.Hilliness, level.Terrain.Materials.Count));
-        Assert.Equal(new LevelRock(new Vector2(10, 10), 0f, 8f, 5f, LevelReader.RockSize), Assert.Single(level.Rocks));
-        Assert.Equal(new LevelEnvironment(LevelReader.DefaultSky, LevelReader.DefaultAmbient, 1.05f, 48f, -35f, true, LevelReader.DefaultFog, 45f, 140f),
+        Assert.Equal(new LevelRock(new Vector2(10, 10), 0f, 8f, 5f, LevelDefaults.RockSize), Assert.Single(level.Rocks));
+        Assert.Equal(new LevelEnvironment(LevelDefaults.Sky, LevelDefaults.Ambient, 1.05f, 48f, -35f, true, LevelDefaults.Fog, 45f, 140f),
             level.Environment);
         Assert.Equal((TimeOfDay.Day, 0.3f, (Color?)null), (level.Environment.TimeOfDay, level.Environment.Clouds, level.Environment.Zenith));
-        Assert.Equal([LevelReader.HazardSize, LevelReader.GoalSize], level.Zones.Select(z => z.Size));
+        Assert.Equal([LevelDefaults.HazardSize, LevelDefaults.GoalSize], level.Zones.Select(z => z.Size));
         Assert.Equal(["Finish", "key"], level.Zones.Select(z => z.Tag));
-        Assert.Equal(new LevelZone(LevelZoneKind.Shop, new Vector2(27, 30), LevelReader.ShopSize, 270f), level.Shop! with
+        Assert.Equal(new LevelZone(LevelZoneKind.Shop, new Vector2(27, 30), LevelDefaults.ShopSize, 270f), level.Shop! with
         {
             At = new Vector2(MathF.Round(level.Shop!.At.X, 3), MathF.Round(level.Shop.At.Y, 3)),
         });

@@ -5,7 +5,7 @@ namespace Delve.Tests.Levels;
 
 public sealed class LevelSkyTests
 {
-    private static readonly LevelEnvironment Clear = new(LevelReader.DefaultSky, LevelReader.DefaultAmbient, 1f, 45f, 0f, true, LevelReader.DefaultFog, 40f, 140f);
+    private static readonly LevelEnvironment Clear = new(LevelDefaults.Sky, LevelDefaults.Ambient, 1f, 45f, 0f, true, LevelDefaults.Fog, 40f, 140f);
 
     [Fact]
     public void The_horizon_is_the_fog_so_far_ground_melts_into_the_sky_and_the_time_of_day_sets_sun_and_stars()
@@ -14,8 +14,8 @@ public sealed class LevelSkyTests
         var dusk = LevelSky.For(Clear with { TimeOfDay = TimeOfDay.Dusk });
         var night = LevelSky.For(Clear with { TimeOfDay = TimeOfDay.Night, Clouds = 0.2f });
 
-        Assert.Equal(LevelReader.DefaultFog, day.Horizon);
-        Assert.Equal(LevelReader.DefaultSky, LevelSky.For(Clear with { Fog = false }).Horizon);
+        Assert.Equal(LevelDefaults.Fog, day.Horizon);
+        Assert.Equal(LevelDefaults.Sky, LevelSky.For(Clear with { Fog = false }).Horizon);
         Assert.Equal(0f, day.Stars);
         Assert.True(night.Stars > 0.5f, "a mostly clear night shows stars");
         Assert.True(Brightness(night.Zenith) < Brightness(dusk.Zenith) && Brightness(dusk.Zenith) < Brightness(day.Zenith));
