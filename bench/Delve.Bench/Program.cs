@@ -20,6 +20,11 @@ if (args is ["level-frame"])
     return Delve.Bench.Desktop.LevelFrameHarness.Run();
 }
 
+if (args is ["in-view"])
+{
+    return Delve.Bench.Digging.InViewHarness.Run();
+}
+
 if (args is ["level-reload"])
 {
     return Delve.Bench.Desktop.LevelReloadHarness.Run();

@@ -56,7 +56,7 @@ internal sealed class SkyRenderer : IDisposable
     /// <summary>Draws the dome inside the 3D pass, after the opaque items and before the transparent ones.</summary>
     public void Draw(RenderFrame frame, in SceneLighting lighting)
     {
-        if (frame.Sky is not { } sky || frame.Camera is not { } camera)
+        if (frame.Sky is not { } sky || frame.Camera is null)
         {
             return;
         }
@@ -73,7 +73,7 @@ internal sealed class SkyRenderer : IDisposable
         SetFloat(_stars, sky.Stars);
         SetFloat(_time, frame.Time);
         // Inside the far plane, beyond everything else.
-        var radius = camera.FarClip * 0.8f;
+        var radius = frame.FarPlane * DrawDistance.SkyShareOfFarPlane;
         var model = Matrix4x4.CreateScale(radius) * Matrix4x4.CreateTranslation(frame.Eye);
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();

@@ -43,9 +43,12 @@ public sealed class Camera : Component
     /// The projection (see <see cref="CameraMatrices.Projection"/>) on a screen of this size in pixels; a screen without
     /// height counts as 16:9. Computed again only when the size or a lens setting changed.
     /// </summary>
-    public Matrix4x4 Projection(Vector2 screenSize)
+    public Matrix4x4 Projection(Vector2 screenSize) => Projection(screenSize, FarClip);
+
+    /// <summary>The same projection with its far plane at <paramref name="farClip"/> metres instead of <see cref="FarClip"/>.</summary>
+    public Matrix4x4 Projection(Vector2 screenSize, float farClip)
     {
-        var key = new ProjectionKey(FieldOfView, AspectOf(screenSize), NearClip, FarClip);
+        var key = new ProjectionKey(FieldOfView, AspectOf(screenSize), NearClip, farClip);
         if (key != cachedKey)
         {
             cachedKey = key;

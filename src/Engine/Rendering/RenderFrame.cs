@@ -31,10 +31,16 @@ public sealed class RenderFrame
 
     public Matrix4x4 View { get; internal set; }
 
-    /// <summary>The camera's own projection for <see cref="ScreenSize"/>, the one its screen rays use.</summary>
+    /// <summary>The camera's own projection for <see cref="ScreenSize"/> (the one its screen rays use), its far plane at <see cref="FarPlane"/>.</summary>
     public Matrix4x4 Projection { get; internal set; }
 
     public Frustum Frustum { get; internal set; }
+
+    /// <summary>Metres from the eye beyond which nothing is in the frame (see <see cref="DrawDistance"/>).</summary>
+    public float DrawDistance { get; internal set; }
+
+    /// <summary>The far plane of <see cref="Projection"/>: the camera's far clip, or nearer when the draw distance is.</summary>
+    public float FarPlane { get; internal set; }
 
     /// <summary>The camera's position and its right and up axes in the world, for camera-facing quads.</summary>
     public Vector3 Eye { get; internal set; }
@@ -66,7 +72,7 @@ public sealed class RenderFrame
     /// <summary>The enabled point lights whose reach comes nearest the camera, nearest first.</summary>
     public ReadOnlySpan<RenderPointLight> PointLights => CollectionsMarshal.AsSpan(PointLightItems);
 
-    /// <summary>Meshes of opaque materials inside the view, in the order their renderers were enabled.</summary>
+    /// <summary>Meshes of opaque materials inside the view, nearest first, so near ground hides what lies behind it before that is shaded.</summary>
     public ReadOnlySpan<RenderItem> Opaque => CollectionsMarshal.AsSpan(OpaqueItems);
 
     /// <summary>Meshes of transparent materials inside the view, the farthest first.</summary>
@@ -81,7 +87,7 @@ public sealed class RenderFrame
     /// <summary>The shapes to draw over everything, the UI included; null when nothing asked for any.</summary>
     public ScreenOverlay? Overlay { get; internal set; }
 
-    /// <summary>Renderers left out because their bounds lie outside the view.</summary>
+    /// <summary>Renderers left out because their bounds lie outside the view or beyond the draw distance.</summary>
     public int Culled { get; internal set; }
 
     internal void Clear()

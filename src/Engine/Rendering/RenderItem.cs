@@ -5,7 +5,8 @@ namespace Delve.Engine.Rendering;
 
 /// <summary>
 /// One mesh to draw in a <see cref="RenderFrame"/>: a renderer's mesh and material at its place in the world this
-/// frame. <see cref="DistanceSquared"/> is from the eye to the centre of <see cref="WorldBounds"/>.
+/// frame. <see cref="DistanceSquared"/> is from the eye to the centre of <see cref="WorldBounds"/>,
+/// <see cref="NearestDistanceSquared"/> to its nearest point (0 with the eye inside).
 /// </summary>
 public readonly record struct RenderItem(
     MeshRenderer Renderer,
@@ -13,4 +14,7 @@ public readonly record struct RenderItem(
     Material Material,
     Matrix4x4 LocalToWorld,
     Bounds WorldBounds,
-    float DistanceSquared);
+    float DistanceSquared)
+{
+    public float NearestDistanceSquared { get; init; }
+}

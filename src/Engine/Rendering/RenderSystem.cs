@@ -17,6 +17,13 @@ public sealed class RenderSystem : WorldSystem
 
     private static readonly Comparison<RenderItem> FarthestFirst = static (a, b) => b.DistanceSquared.CompareTo(a.DistanceSquared);
 
+    // By the nearest point, so the ground under the eye (whose centre may be far) comes before what stands on it;
+    // boxes the eye is inside fall back on their centres.
+    private static readonly Comparison<RenderItem> NearestFirst = static (a, b) =>
+        a.NearestDistanceSquared != b.NearestDistanceSquared
+            ? a.NearestDistanceSquared.CompareTo(b.NearestDistanceSquared)
+            : a.DistanceSquared.CompareTo(b.DistanceSquared);
+
     private readonly List<Camera> cameras = [];
     private readonly List<Light> lights = [];
     private readonly List<MeshRenderer> renderers = [];
@@ -51,8 +58,9 @@ public sealed class RenderSystem : WorldSystem
 
     /// <summary>
     /// Makes the frame as the world stands now, seen by the main camera on a screen of <paramref name="screenSize"/>
-    /// pixels: culls the renderers by the camera's frustum, sorts the transparent ones from far to near, takes the
-    /// light and fog, and collects the debug drawing while it is switched on.
+    /// pixels: culls the renderers by the camera's frustum and the draw distance, sorts the opaque ones from near to far
+    /// and the transparent ones from far to near, takes the light and fog, and collects the debug drawing while it is
+    /// switched on.
     /// </summary>
     public RenderFrame Prepare(Vector2 screenSize)
     {
@@ -68,17 +76,22 @@ public sealed class RenderSystem : WorldSystem
         var eye = camera.Transform.Position;
         var rotation = camera.Transform.Rotation;
         var view = CameraMatrices.View(eye, rotation);
-        var projection = camera.Projection(screenSize);
+        var lighting = Lighting();
+        var drawDistance = DrawDistance.Of(camera.FarClip, lighting);
+        var farPlane = DrawDistance.FarPlane(camera.FarClip, drawDistance);
+        var projection = camera.Projection(screenSize, farPlane);
         var frustum = new Frustum(view * projection);
         frame.Camera = camera;
         frame.View = view;
         frame.Projection = projection;
         frame.Frustum = frustum;
+        frame.DrawDistance = drawDistance;
+        frame.FarPlane = farPlane;
         frame.Eye = eye;
         frame.Right = Vector3.Transform(Vector3.UnitX, rotation);
         frame.Up = Vector3.Transform(Vector3.UnitY, rotation);
         frame.Background = camera.Background with { A = 1f };
-        frame.Lighting = Lighting();
+        frame.Lighting = lighting;
         frame.Sky = World.Get<RenderSettings>().Sky;
         frame.Time = World.Time.Time;
         CollectPointLights(frame, eye);
@@ -88,7 +101,7 @@ public sealed class RenderSystem : WorldSystem
             frame.Shadow = RenderShadow.Around(eye, frame.Lighting.LightDirection, settings.ShadowDistance, settings.ShadowMapSize);
         }
 
-        Collect(frame, frustum, eye);
+        Collect(frame, new ViewCulling(frustum, eye, drawDistance));
         foreach (var system in CollectionsMarshal.AsSpan(particleSystems))
         {
             if (system.ParticleCount > 0)
@@ -126,10 +139,11 @@ public sealed class RenderSystem : WorldSystem
 
     internal void Remove(ParticleSystem system) => particleSystems.Remove(system);
 
-    private void Collect(RenderFrame frame, in Frustum frustum, Vector3 eye)
+    private void Collect(RenderFrame frame, in ViewCulling culling)
     {
         var culled = 0;
         var shadow = frame.Shadow;
+        var eye = culling.Eye;
         foreach (var renderer in CollectionsMarshal.AsSpan(renderers))
         {
             if (renderer.Mesh is not { } mesh || mesh.Indices.Length < 3)
@@ -140,22 +154,26 @@ public sealed class RenderSystem : WorldSystem
             var localToWorld = renderer.Transform.LocalToWorld;
             var bounds = mesh.VertexBounds.Transformed(localToWorld);
             var material = renderer.SharedMaterial ?? FallbackMaterial;
+            var item = new RenderItem(renderer, mesh, material, localToWorld, bounds, Vector3.DistanceSquared(eye, bounds.Center))
+            {
+                NearestDistanceSquared = culling.NearestDistanceSquared(bounds),
+            };
             if (shadow is { } square && renderer.CastShadows && !material.Transparent && InShadowSquare(bounds, eye, square.Radius))
             {
-                frame.ShadowCasterItems.Add(new RenderItem(renderer, mesh, material, localToWorld, bounds, Vector3.DistanceSquared(eye, bounds.Center)));
+                frame.ShadowCasterItems.Add(item);
             }
 
-            if (!frustum.Intersects(bounds.Min, bounds.Max))
+            if (!culling.Sees(bounds))
             {
                 culled++;
                 continue;
             }
 
-            var item = new RenderItem(renderer, mesh, material, localToWorld, bounds, Vector3.DistanceSquared(eye, bounds.Center));
             (material.Transparent ? frame.TransparentItems : frame.OpaqueItems).Add(item);
         }
 
         frame.Culled = culled;
+        CollectionsMarshal.AsSpan(frame.OpaqueItems).Sort(NearestFirst);
         // Transparent surfaces blend over what lies behind them, so that must be drawn first.
         CollectionsMarshal.AsSpan(frame.TransparentItems).Sort(FarthestFirst);
     }

@@ -119,12 +119,44 @@ public sealed class RenderSystemTests
     }
 
     [Fact]
+    public void Opaque_items_come_nearest_first_by_the_nearest_point_of_their_bounds()
+    {
+        using var host = Scene(out _);
+        Box(host.World, "far", new Vector3(0, 0, 30));
+        Box(host.World, "near", new Vector3(1, 0, 4));
+        var ground = Box(host.World, "ground under the eye", new Vector3(0, -1.5f, 20));
+        ground.Transform.LocalScale = new Vector3(40, 1, 44);
+        Box(host.World, "middle", new Vector3(-1, 0, 12));
+
+        Assert.Equal(new[] { "ground under the eye", "near", "middle", "far" }, Names(Prepare(host).Opaque));
+    }
+
+    [Theory]
+    [InlineData(false, 200f, true)]
+    [InlineData(true, 200f, true)]
+    [InlineData(true, 60f, false)]
+    public void Renderers_past_the_fogs_end_are_left_out(bool fog, float fogEnd, bool seen)
+    {
+        using var host = Scene(out _);
+        var settings = host.World.Get<RenderSettings>();
+        settings.Fog = fog;
+        settings.FogEnd = fogEnd;
+        Box(host.World, "far tree", new Vector3(0, 0, 80));
+
+        var frame = Prepare(host);
+
+        Assert.Equal(seen ? 1 : 0, frame.Opaque.Length);
+        Assert.Equal(seen ? 0 : 1, frame.Culled);
+    }
+
+    [Fact]
     public void The_frame_carries_the_cameras_own_projection_and_the_first_enabled_lights_light_and_the_fog()
     {
         using var host = Scene(out var camera);
         var settings = host.World.Get<RenderSettings>();
         settings.Fog = true;
         settings.FogStart = 12f;
+        settings.FogEnd = 1000f;
         settings.FogColor = Color.Red;
         var sun = host.World.CreateObject("sun").AddComponent<Light>();
         sun.Transform.Rotation = Rotations.Euler(90, 0, 0);
@@ -141,6 +173,12 @@ public sealed class RenderSystemTests
         Assert.Equal(0f, Vector3.Distance(-Vector3.UnitY, frame.Lighting.LightDirection), 4);
         Assert.True(frame.Lighting.Fog);
         Assert.Equal((12f, Color.Red), (frame.Lighting.FogStart, frame.Lighting.FogColor));
+
+        // A fog that ends before the far clip brings the far plane in.
+        settings.FogEnd = 100f;
+        frame = Prepare(host);
+        Assert.Equal((100f, 125f), (frame.DrawDistance, frame.FarPlane));
+        Assert.Equal(camera.Projection(Screen, 125f), frame.Projection);
 
         sun.SceneObject.SetActive(false);
         Assert.Equal(Color.Blue, Prepare(host).Lighting.LightColor);

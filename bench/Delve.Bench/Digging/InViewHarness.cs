@@ -1,0 +1,92 @@
+using System.Numerics;
+using Delve.Engine.Core;
+using Delve.Engine.Hosting;
+using Delve.Engine.Rendering;
+using Delve.Engine.Storage;
+using Delve.Game;
+using Delve.Platform.CharacterKit;
+using Delve.Scenes;
+
+namespace Delve.Bench.Digging;
+
+/// <summary>
+/// What the render system hands the host on levels 1, 4 and 7, headless: from the player's start, looking level and
+/// turned to eight headings, the triangles and draws in view (opaque and transparent) and the shadow casters, as
+/// medians and maxima over the headings. No window: the counts are the engine's decision alone.
+/// </summary>
+internal static class InViewHarness
+{
+    private static readonly int[] Levels = [1, 4, 7];
+
+    public static int Run()
+    {
+        var folder = Directory.CreateTempSubdirectory("delve-bench-").FullName;
+        StoredSettings.Use(new SettingsStore(Path.Combine(folder, StoredSettings.FileName)));
+        try
+        {
+            foreach (var level in Levels)
+            {
+                Measure(level);
+            }
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+
+        return 0;
+    }
+
+    private static void Measure(int level)
+    {
+        using var world = new World(BuildList.Create());
+        var runner = new FrameRunner(world, NullFrameHost.Instance);
+        LongLivedObjectsBuilder.SelectLevel(world, level);
+        world.Scenes.LoadImmediately(SceneNames.Gameplay);
+        world.Step(1f / 60f);
+        ObjectiveHandler.Instance?.SceneObject.SetActive(false);
+        var look = world.FindObjectOfType<LookController>()!;
+        for (var i = 0; i < 120; i++)
+        {
+            runner.RunFrame(1f / 60f);
+        }
+
+        var triangles = new List<int>();
+        var terrain = new List<int>();
+        var draws = new List<int>();
+        var casters = new List<int>();
+        for (var heading = 0; heading < 8; heading++)
+        {
+            look.Yaw += 45f;
+            look.Pitch = 0f;
+            for (var i = 0; i < 5; i++)
+            {
+                runner.RunFrame(1f / 60f);
+            }
+
+            var frame = world.Get<RenderSystem>().Prepare(new Vector2(1280, 720));
+            var count = 0;
+            var ground = 0;
+            foreach (ref readonly var item in frame.Opaque)
+            {
+                count += item.Mesh.TriangleCount;
+                ground += TriplanarMaterial.Is(item.Material) ? item.Mesh.TriangleCount : 0;
+            }
+
+            foreach (ref readonly var item in frame.Transparent)
+            {
+                count += item.Mesh.TriangleCount;
+            }
+
+            triangles.Add(count);
+            terrain.Add(ground);
+            draws.Add(frame.Opaque.Length + frame.Transparent.Length);
+            casters.Add(frame.ShadowCasters.Length);
+        }
+
+        Console.WriteLine($"in-view level={level} triangles_median={Median(triangles)} triangles_max={triangles.Max()} terrain_median={Median(terrain)} "
+            + $"draws_median={Median(draws)} draws_max={draws.Max()} casters_median={Median(casters)}");
+    }
+
+    private static int Median(List<int> values) => values.Order().ElementAt(values.Count / 2);
+}
