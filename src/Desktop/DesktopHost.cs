@@ -7,6 +7,7 @@ using Delve.Engine.Hosting;
 using Delve.Engine.Input;
 using Delve.Engine.Rendering;
 using Delve.Engine.Storage;
+using Delve.Game;
 using Delve.Scenes;
 using Raylib_cs;
 
@@ -21,7 +22,7 @@ internal sealed class DesktopHost : IFrameHost, IDisposable
 {
     public const int Width = 1280;
     public const int Height = 720;
-    public const string Title = "Delve";
+    public static readonly string Title = "Delve " + AppInfo.Version;
 
     private readonly HostOptions _options;
     private readonly World _world;
@@ -59,6 +60,7 @@ internal sealed class DesktopHost : IFrameHost, IDisposable
         Log.AddSink(console);
         using var file = new FileLogSink(DataFolder.File("delve.log"));
         Log.AddSink(file);
+        Log.Info(Title);
         try
         {
             return RunLogged(options);
@@ -88,6 +90,10 @@ internal sealed class DesktopHost : IFrameHost, IDisposable
             if (!Raylib.IsWindowReady())
             {
                 problem = "the window system refused to create it (see the lines above).";
+            }
+            else
+            {
+                WindowIcon.Set();
             }
         }
         if (problem is not null)

@@ -10,17 +10,23 @@ internal sealed record HostOptions(string Scene, int? Frames, string? Screenshot
     /// <summary>Whether --fps was given: the command line's rate then wins over the player's frame cap and v-sync.</summary>
     public bool FrameCapGiven { get; init; }
 
+    /// <summary>What the command line asks for: to play, or only to print the usage or the version.</summary>
+    public HostRequest Request { get; init; }
+
     public const string DefaultScene = "MainMenu";
 
     public const int DefaultFrameCap = 60;
 
     public const string Usage =
         "Usage: Delve.Desktop [--scene NAME | --level N] [--frames N] [--screenshot PATH.png] [--fps N]\n" +
+        "       Delve.Desktop --help | --version\n" +
         "  --scene NAME        start in the scene NAME instead of \"MainMenu\"\n" +
         "  --level N           start the gameplay scene at level N (1 to 10)\n" +
         "  --frames N          run N frames, then exit\n" +
         "  --screenshot PATH   save the last frame as a PNG image at PATH\n" +
-        "  --fps N             at most N frames a second (default 60; 0: as fast as the machine draws)";
+        "  --fps N             at most N frames a second (default 60; 0: as fast as the machine draws)\n" +
+        "  -h, --help          print this and exit\n" +
+        "  --version           print the version and exit";
 
     /// <summary>
     /// Reads the command line. Returns null and sets <paramref name="error"/> to a one-line reason when an option is
@@ -36,6 +42,15 @@ internal sealed record HostOptions(string Scene, int? Frames, string? Screenshot
         var sceneGiven = false;
         var frameCapGiven = false;
         error = "";
+        // Asking for help or the version wins over everything else on the line, as in most programs.
+        if (args.Any(arg => arg is "--help" or "-h"))
+        {
+            return new HostOptions(scene, null, null) { Request = HostRequest.Help };
+        }
+        if (args.Contains("--version"))
+        {
+            return new HostOptions(scene, null, null) { Request = HostRequest.Version };
+        }
         for (var i = 0; i < args.Count; i++)
         {
             var option = args[i];

@@ -1,3 +1,5 @@
+using Delve.Game;
+
 namespace Delve.Desktop;
 
 internal static class Program
@@ -15,6 +17,16 @@ internal static class Program
             Console.Error.WriteLine(HostOptions.Usage);
             return ExitUsage;
         }
-        return DesktopHost.Run(options);
+        switch (options.Request)
+        {
+            case HostRequest.Help:
+                Console.WriteLine(HostOptions.Usage);
+                return ExitOk;
+            case HostRequest.Version:
+                Console.WriteLine("Delve " + AppInfo.Version);
+                return ExitOk;
+            default:
+                return DesktopHost.Run(options);
+        }
     }
 }

@@ -30,7 +30,7 @@ public sealed class HostOptionsTests
     }
 
     [Theory]
-    [InlineData("Unknown option \"--help\".", "--help")]
+    [InlineData("Unknown option \"--helpme\".", "--helpme")]
     [InlineData("Option --level needs a level number from 1 to 10, not \"0\".", "--level", "0")]
     [InlineData("Option --level needs a level number from 1 to 10, not \"11\".", "--level", "11")]
     [InlineData("Option --level needs a level number from 1 to 10, not \"two\".", "--level", "two")]
@@ -49,5 +49,17 @@ public sealed class HostOptionsTests
     {
         Assert.Null(HostOptions.Parse(args, out var error));
         Assert.Equal(reason, error);
+    }
+
+    [Theory]
+    [InlineData("Help", "--help")]
+    [InlineData("Help", "-h")]
+    [InlineData("Help", "--level", "99", "--help")]
+    [InlineData("Version", "--version")]
+    [InlineData("Version", "--frames", "3", "--version")]
+    [InlineData("Help", "--version", "-h")]
+    public void Help_and_version_win_over_the_rest_of_the_line(string request, params string[] args)
+    {
+        Assert.Equal(request, HostOptions.Parse(args, out _)?.Request.ToString());
     }
 }

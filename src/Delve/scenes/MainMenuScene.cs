@@ -35,7 +35,7 @@ public static class MainMenuScene
         BuildNamePlate(canvas, menu);
         BuildCentre(canvas, menu);
         BuildButtonRows(canvas, menu);
-        Label(canvas, "Version", "v1.0", BottomRight, new Vector2(-24, -112), new Vector2(120, 24), 16, Muted, TextAlignment.Right);
+        Label(canvas, "Version", "v" + AppInfo.Version, BottomRight, new Vector2(-24, -112), new Vector2(240, 24), 16, Muted, TextAlignment.Right);
 
         menu.ModeSelectoin = BuildModes(canvas, menu);
         menu.LevelSelection = LevelSelectionPanelBuilder.Build(canvas, menu);
