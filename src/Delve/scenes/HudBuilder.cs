@@ -180,7 +180,7 @@ public static class HudBuilder
         var skip = Button(card, "SkipLevel", "Watch an ad: skip level", Top, new Vector2(0, 214), ButtonSize, Teal, ui.SKipLevelBtnPressed, 22);
         ui.skipLevel = skip.SceneObject;
         Button(card, "Home", "Home", Top, new Vector2(0, 288), ButtonSize, Plum, ui.HomeButton);
-        Shield(card);
+        HoldForRestingPointer(panel);
         return panel;
     }
 
@@ -202,17 +202,17 @@ public static class HudBuilder
         Message(card, last ? "Well dug! That was the last level." : "Well dug! The next level is unlocked.");
         Button(card, "Next", last ? "Play Again" : "Next Level", Top, new Vector2(0, 140), ButtonSize, Gold, ui.OnNextLevel, 28);
         Button(card, "Home", "Home", Top, new Vector2(0, 214), ButtonSize, Plum, ui.HomeButton);
-        Shield(card);
+        HoldForRestingPointer(panel);
         return panel;
     }
 
-    // Over the card's buttons for a moment after it shows: see ClickShield.
-    private static void Shield(SceneObject card)
-    {
-        var cover = Stretch(card, "Click Shield");
-        Fill(cover, Color.Clear);
-        card.AddComponent<ClickShield>().shield = cover;
-    }
+    /// <summary>How long a result card's buttons take no press after it shows, and then not until the mouse moves.</summary>
+    public const float ResultCardRestSeconds = 0.6f;
+
+    // A result card opens under a player who may still be clicking to dig, and the freed cursor rests over its middle
+    // button: a click already on its way never restarts or leaves the level.
+    private static void HoldForRestingPointer(SceneObject panel) =>
+        panel.GetComponent<Panel>()!.RestingPointerSeconds = ResultCardRestSeconds;
 
     private static TextLabel Message(SceneObject card, string text) =>
         Label(card, "Text", text, Top, new Vector2(0, 54), new Vector2(320, 70), 24, Text);

@@ -8,7 +8,21 @@ namespace Delve.Engine.UI;
 /// </summary>
 public sealed class Panel : Widget
 {
+    /// <summary>
+    /// A panel that opens while a pointer is down, or this soon after the last press, ignores presses until a pointer
+    /// has been released once: the end of a click meant for what was there before never presses what opened under it.
+    /// </summary>
+    public const float OpenQuietSeconds = 0.4f;
+
     public bool Modal { get; set; }
 
     public Button? BackButton { get; set; }
+
+    /// <summary>
+    /// Seconds after the panel opens during which the pointer presses nothing on it, and then not until the mouse has
+    /// moved: for a card that opens under a player who may still be clicking at the game (0, the default, for none).
+    /// </summary>
+    public float RestingPointerSeconds { get; set; }
+
+    protected internal override void OnEnable() => World.Find<UiSystem>()?.Reopened(this);
 }

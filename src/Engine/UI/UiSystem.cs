@@ -28,6 +28,7 @@ public sealed class UiSystem : WorldSystem
     private readonly List<NavigationCommand> commands = [];
     private readonly HashSet<Key> usedKeys = [];
     private readonly HashSet<int> seenFingers = [];
+    private readonly PanelOpenGuard openGuard = new();
     private int nextSerial;
     private int topModal = -1;
     private bool keyboardCapturedThisFrame;
@@ -129,6 +130,9 @@ public sealed class UiSystem : WorldSystem
 
     internal void RemoveCanvas(Canvas canvas) => canvases.Remove(canvas);
 
+    /// <summary>A panel that was shown again counts as newly opened at the next layout, even within one frame.</summary>
+    internal void Reopened(Panel panel) => openGuard.Forget(panel);
+
     internal void ReportClick(Selectable source)
     {
         try
@@ -168,6 +172,7 @@ public sealed class UiSystem : WorldSystem
         usedKeys.Clear();
         keyboardCapturedThisFrame = false;
         Refresh();
+        openGuard.Update(laidOut, World.Time.UnscaledTime, World.Input.MousePosition);
         RoutePointers();
         Navigate();
         World.Input.PointerOverUi = IsPointerOverUi;
@@ -275,11 +280,13 @@ public sealed class UiSystem : WorldSystem
             if (e is { IsMouse: true, Button: MouseButton.Left })
             {
                 var hit = input.CursorLocked ? (false, null) : HitTest(e.Position);
+                openGuard.SawMouse(e.Position, World.Time.UnscaledTime);
                 Route(MousePointer, e.Position, hit, e.IsDown, e.IsDown, !e.IsDown, cancel: input.CursorLocked);
                 routed = true;
             }
         }
 
+        openGuard.SawMouse(input.MousePosition, World.Time.UnscaledTime);
         if (!routed)
         {
             Route(MousePointer, input.MousePosition, mouseHit, false, input.GetMouseButton(MouseButton.Left), false,
@@ -316,12 +323,21 @@ public sealed class UiSystem : WorldSystem
     {
         var p = State(id);
         p.Over = hit.Target;
+        if (down)
+        {
+            openGuard.Pressed(World.Time.UnscaledTime);
+        }
+        else if (up)
+        {
+            openGuard.Released();
+        }
+
         var wasHeld = p.Target is not null && !down;
         if (down)
         {
             Release(id, p);
             p.PressedOnUi = hit.OverUi;
-            if (hit.Target is { Interactable: true } target)
+            if (hit.Target is { Interactable: true } target && !openGuard.Holds(target.SceneObject))
             {
                 p.Target = target;
                 SetFocus(target);

@@ -95,6 +95,42 @@ public sealed class LevelSelectionTests
         Assert.True(menu.Object("Menu Canvas/Logo").ActiveSelf);
     }
 
+    // Presses that keep coming while the level loads and after it must not leave play without mouse look.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(10)]
+    public void However_often_the_level_button_is_clicked_play_starts_with_the_cursor_locked(int presses)
+    {
+        using var menu = Open(_ => { });
+        menu.Host.StepSeconds(1f);
+        var button = menu.Object($"{Card}/Level 1").GetComponent<Button>()!.ScreenRect.Center;
+        for (var i = 0; i < presses && menu.World.ActiveScene.BuildIndex != SceneNames.GameplayBuildIndex; i++)
+        {
+            menu.Host.QuickClick(button);
+            menu.Host.StepSeconds(0.05f);
+        }
+
+        Assert.True(menu.Host.StepUntil(() => menu.World.ActiveScene.BuildIndex == SceneNames.GameplayBuildIndex, 600));
+        for (var i = 0; i < presses; i++)
+        {
+            menu.Host.QuickClick(button);
+            menu.Host.StepSeconds(0.05f);
+        }
+
+        var objective = ObjectiveHandler.Instance!;
+        for (var i = 0; i < 2 && objective.SceneObject.ActiveSelf; i++)
+        {
+            Assert.False(menu.World.Input.CursorLocked);
+            menu.Host.StepSeconds(1f);
+            menu.Host.QuickClick(button);
+            menu.Host.Step();
+        }
+
+        menu.Host.Step();
+        Assert.False(objective.SceneObject.ActiveSelf);
+        Assert.True(menu.World.Input.CursorLocked);
+    }
+
     private static MenuHost Open(Action<TempSettings> store)
     {
         var menu = new MenuHost(store);

@@ -80,7 +80,7 @@ public sealed class FailureCauseTests
         Assert.Equal(SceneNames.Gameplay, host.World.ActiveScene.Name);
         Assert.True(UIManager.Instance.LevelFailed!.ActiveSelf);
 
-        host.StepSeconds(Delve.Frontend.ClickShield.DefaultSeconds);
+        host.StepSeconds(Delve.Scenes.HudBuilder.ResultCardRestSeconds);
         host.Click(onRestart);
         host.Step(3);
         Assert.Equal(SceneNames.Loading, host.World.ActiveScene.Name);
