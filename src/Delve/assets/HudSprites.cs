@@ -40,24 +40,34 @@ public static class HudSprites
             new RoundedRectShape(8, 44, 48, 6, 3, Color.White),
             new CircleShape(new(32, 54), 5, Color.White),
         ]));
-        registry.Register(Sprite.FromShapes(Crosshair, 32, 32,
-        [
-            new CircleShape(new(16, 16), 11, Color.White, 2.5f),
-            new CircleShape(new(16, 16), 2.5f, Color.White),
-        ]));
+        // Every crosshair is white on a dark rim: tinted light, it reads on dark rock and on bright sky and sand alike.
+        registry.Register(Sprite.FromShapes(Crosshair, 32, 32, [.. Ring(new(16, 16), 11, 2.5f), .. Dot(new(16, 16), 2.5f)]));
         // Out of reach: the ring breaks into four short ticks around an empty middle.
         registry.Register(Sprite.FromShapes(CrosshairFar, 32, 32,
         [
-            new RoundedRectShape(14.5f, 2, 3, 7, 1.5f, Color.White),
-            new RoundedRectShape(14.5f, 23, 3, 7, 1.5f, Color.White),
-            new RoundedRectShape(2, 14.5f, 7, 3, 1.5f, Color.White),
-            new RoundedRectShape(23, 14.5f, 7, 3, 1.5f, Color.White),
+            .. Tick(14.5f, 2, 3, 7), .. Tick(14.5f, 23, 3, 7), .. Tick(2, 14.5f, 7, 3), .. Tick(23, 14.5f, 7, 3),
         ]));
         // Cannot be dug: a cross.
         registry.Register(Sprite.FromShapes(CrosshairBlocked, 32, 32,
         [
+            new PolygonShape([new(3.9f, 8), new(8, 3.9f), new(28.1f, 24), new(24, 28.1f)], Outline),
+            new PolygonShape([new(24, 3.9f), new(28.1f, 8), new(8, 28.1f), new(3.9f, 24)], Outline),
             new PolygonShape([new(6, 8), new(8, 6), new(26, 24), new(24, 26)], Color.White),
             new PolygonShape([new(24, 6), new(26, 8), new(8, 26), new(6, 24)], Color.White),
         ]));
     }
+
+    private const float Rim = 1.5f;
+
+    private static VectorShape[] Ring(Vector2 centre, float radius, float width) =>
+        [new CircleShape(centre, radius, Outline, width + 2 * Rim), new CircleShape(centre, radius, Color.White, width)];
+
+    private static VectorShape[] Dot(Vector2 centre, float radius) =>
+        [new CircleShape(centre, radius + Rim, Outline), new CircleShape(centre, radius, Color.White)];
+
+    private static VectorShape[] Tick(float x, float y, float width, float height) =>
+    [
+        new RoundedRectShape(x - Rim, y - Rim, width + 2 * Rim, height + 2 * Rim, 1.5f + Rim, Outline),
+        new RoundedRectShape(x, y, width, height, 1.5f, Color.White),
+    ];
 }

@@ -18,7 +18,7 @@ public sealed class DigReachHint : Behaviour
     public Image? crosshair;
     public Color inReach = new(0.97f, 0.95f, 0.92f, 0.9f);
     public Color outOfReach = new(1f, 0.82f, 0.45f, 0.75f);
-    public Color undiggable = new(1f, 0.42f, 0.36f, 0.95f);
+    public Color undiggable = new(1f, 0.5f, 0.45f, 0.95f);
     public Sprite? inReachSprite;
     public Sprite? outOfReachSprite;
     public Sprite? undiggableSprite;

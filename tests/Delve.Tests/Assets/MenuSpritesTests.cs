@@ -55,6 +55,49 @@ public sealed class MenuSpritesTests
         }
     }
 
+    // The crosshair in each of its looks must stand out from bright sky and sand as from grass and dark rock: some of its
+    // pixels, drawn over the ground, differ from the ground by a contrast ratio of at least 3.
+    [Theory]
+    [InlineData(HudSprites.Crosshair)]
+    [InlineData(HudSprites.CrosshairFar)]
+    [InlineData(HudSprites.CrosshairBlocked)]
+    public void Every_crosshair_reads_on_sky_grass_rock_and_sand(string name)
+    {
+        using var settings = new TempSettings();
+        using var host = new HeadlessHost(BuildList.Create(), SceneNames.MainMenu);
+        HudSprites.Register(host.World);
+        var pixels = host.World.Get<SpriteRegistry>().Get(name)!.Pixels.ToArray();
+        var hint = host.World.CreateObject("hint").AddComponent<Delve.Digging.DigReachHint>();
+        var (r, g, b, a) = name switch
+        {
+            HudSprites.Crosshair => (hint.inReach.R, hint.inReach.G, hint.inReach.B, hint.inReach.A),
+            HudSprites.CrosshairFar => (hint.outOfReach.R, hint.outOfReach.G, hint.outOfReach.B, hint.outOfReach.A),
+            _ => (hint.undiggable.R, hint.undiggable.G, hint.undiggable.B, hint.undiggable.A),
+        };
+        (string Name, float R, float G, float B)[] grounds =
+            [("sky", 0.55f, 0.72f, 0.95f), ("grass", 0.35f, 0.62f, 0.2f), ("rock", 0.3f, 0.3f, 0.32f), ("sand", 0.9f, 0.82f, 0.6f)];
+        foreach (var ground in grounds)
+        {
+            var back = Luminance(ground.R, ground.G, ground.B);
+            var best = 1f;
+            for (var i = 0; i < pixels.Length; i += 4)
+            {
+                var alpha = pixels[i + 3] / 255f * a;
+                float Over(int c, float tint, float under) => under + (pixels[i + c] / 255f * tint - under) * alpha;
+                var front = Luminance(Over(0, r, ground.R), Over(1, g, ground.G), Over(2, b, ground.B));
+                best = MathF.Max(best, (MathF.Max(front, back) + 0.05f) / (MathF.Min(front, back) + 0.05f));
+            }
+
+            Assert.True(best >= 3f, $"{name} on {ground.Name}: best contrast {best:0.0}");
+        }
+    }
+
+    private static float Luminance(float r, float g, float b)
+    {
+        static float Linear(float c) => c <= 0.04045f ? c / 12.92f : MathF.Pow((c + 0.055f) / 1.055f, 2.4f);
+        return 0.2126f * Linear(r) + 0.7152f * Linear(g) + 0.0722f * Linear(b);
+    }
+
     private static bool[] Mask(Sprite? sprite)
     {
         Assert.NotNull(sprite);
