@@ -4,11 +4,15 @@ using Raylib_cs;
 namespace Delve.Desktop;
 
 /// <summary>
-/// The font every on-screen text is drawn with: DejaVu Sans when the machine has it, else raylib's built-in font.
+/// The font every on-screen text is drawn with: DejaVu Sans, from beside the program (a packaged build ships it)
+/// or from the machine, else raylib's built-in font.
 /// </summary>
 internal sealed class UiFont : IDisposable
 {
     public const string DejaVuPath = "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf";
+
+    /// <summary>Where a packaged build keeps its own copy of the font, relative to the program.</summary>
+    public const string ShippedPath = "fonts/DejaVuSans.ttf";
 
     // Glyphs are rasterised once at this size and scaled when drawn; large enough that big titles stay crisp.
     public const int AtlasSize = 48;
@@ -24,8 +28,9 @@ internal sealed class UiFont : IDisposable
     public Font Font { get; }
 
     /// <summary>Loads the font after the window is open. Never fails: a missing or broken file falls back with a log line.</summary>
-    public static UiFont Load(string path = DejaVuPath)
+    public static UiFont Load(string? path = null)
     {
+        path ??= DefaultPath();
         if (File.Exists(path))
         {
             var codepoints = Codepoints();
@@ -42,6 +47,12 @@ internal sealed class UiFont : IDisposable
             Log.Info($"No font at {path}; using raylib's default font.");
         }
         return new UiFont(Raylib.GetFontDefault(), owned: false);
+    }
+
+    private static string DefaultPath()
+    {
+        var shipped = Path.Combine(AppContext.BaseDirectory, ShippedPath);
+        return File.Exists(shipped) ? shipped : DejaVuPath;
     }
 
     /// <summary>Printable ASCII and Latin-1, plus the typographic marks that texts commonly use.</summary>
