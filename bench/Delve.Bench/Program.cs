@@ -10,6 +10,11 @@ if (args is ["soak", ..])
     return Delve.Bench.Soak.SoakHarness.Run(args);
 }
 
+if (args is ["fight-table"])
+{
+    return Delve.Bench.Guards.FightTableHarness.Run();
+}
+
 if (args is ["frame-stats"])
 {
     return Delve.Bench.Digging.FrameStatsHarness.Run();

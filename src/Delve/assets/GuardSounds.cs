@@ -13,6 +13,7 @@ public static class GuardSounds
 
     private static readonly Lazy<AudioClip[]> Steps = new(() => [Step(1), Step(2)]);
     private static readonly Lazy<AudioClip> Shot = new(Gunshot);
+    private static readonly Lazy<AudioClip> Aim = new(WindUp);
 
     public static AudioClip[] Footsteps => Steps.Value;
 
@@ -22,6 +23,17 @@ public static class GuardSounds
         .Normalize(0.16f, 0.6f).Build("gunshot");
 
     public static AudioClip SharedGunshot => Shot.Value;
+
+    /// <summary>A guard shouldering its rifle: a bolt's click-clack and a short rising whine, the warning before a shot.</summary>
+    public static AudioClip WindUp() => new ClipBuilder(0.4)
+        .Noise(0, 0.01, Envelope.Pluck(0.001, 0.03, 0.02), 0.8f, 5200, 11)
+        .Tone(2400, 0, 0.01, Envelope.Pluck(0.001, 0.03, 0.02), 0.35f, Waveform.Triangle)
+        .Noise(0.09, 0.01, Envelope.Pluck(0.001, 0.04, 0.03), 0.9f, 3800, 12)
+        .Tone(1700, 0.09, 0.01, Envelope.Pluck(0.001, 0.04, 0.03), 0.35f, Waveform.Triangle)
+        .Tone(900, 0.12, 0.22, new Envelope(0.03, 0.05, 0.6, 0.05), 0.18f, Waveform.Sine, 1500)
+        .Normalize(0.1f, 0.45f).Build("rifle raised");
+
+    public static AudioClip SharedWindUp => Aim.Value;
 
     private static AudioClip Step(uint seed) => new ClipBuilder(0.18)
         .Noise(0, 0.02, Envelope.Pluck(0.002, 0.08, 0.05), 0.8f, 600 + seed * 150, seed)

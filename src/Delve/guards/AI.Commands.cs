@@ -23,12 +23,12 @@ public sealed partial class AI
                 StartTurn(playerTransform.Position, 10f, 2f, false);
             }
 
-            var mayReply = jokeFx is null || jokePlaying + jokeFx.Length < now;
+            var mayReply = voice.jokeFx is null || jokePlaying + voice.jokeFx.Length < now;
             if (followPlayer)
             {
-                if ((stayFx1 is not null || stayFx2 is not null) && mayReply)
+                if ((voice.stayFx1 is not null || voice.stayFx2 is not null) && mayReply)
                 {
-                    VoiceLine(GuardRandom.Value(World) > 0.5f ? stayFx1 : stayFx2, null, VoiceKind.Stay);
+                    VoiceLine(GuardRandom.Value(World) > 0.5f ? voice.stayFx1 : voice.stayFx2, null, VoiceKind.Stay);
                 }
 
                 startPosition = Position;
@@ -36,16 +36,16 @@ public sealed partial class AI
             }
             else
             {
-                if ((followFx1 is not null || followFx2 is not null) && mayReply)
+                if ((voice.followFx1 is not null || voice.followFx2 is not null) && mayReply)
                 {
-                    VoiceLine(GuardRandom.Value(World) > 0.5f ? followFx1 : followFx2, null, VoiceKind.Follow);
+                    VoiceLine(GuardRandom.Value(World) > 0.5f ? voice.followFx1 : voice.followFx2, null, VoiceKind.Follow);
                 }
 
                 followPlayer = true;
             }
         }
 
-        if (jokeFx is not null && factionNum == 1 && followOnUse)
+        if (voice.jokeFx is not null && factionNum == 1 && followOnUse)
         {
             if (jokeCount == 0)
             {
@@ -56,12 +56,12 @@ public sealed partial class AI
             {
                 talkedTime = now;
                 jokeCount += 1;
-                if (jokeCount <= jokeActivate)
+                if (jokeCount <= voice.jokeActivate)
                 {
                     return;
                 }
 
-                var clip = jokeFx2 is not null && !(GuardRandom.Value(World) > 0.5f) ? jokeFx2 : jokeFx;
+                var clip = voice.jokeFx2 is not null && !(GuardRandom.Value(World) > 0.5f) ? voice.jokeFx2 : voice.jokeFx;
                 VoiceLine(clip, null, VoiceKind.Joke);
                 jokePlaying = now;
                 jokeCount = 0;
@@ -95,8 +95,8 @@ public sealed partial class AI
 
         const float r = 0.2f;
         draw.Sphere(Position, r, GizmoYellow);
-        draw.Sphere(Position + Vector3.UnitY * eyeHeight, r, Color.Red);
-        var eye = Position + Transform.Up * eyeHeight;
+        draw.Sphere(Position + Vector3.UnitY * senses.eyeHeight, r, Color.Red);
+        var eye = Position + Transform.Up * senses.eyeHeight;
         var blocked = World.Get<PhysicsWorld>().Linecast(eye, lastVisibleTargetPosition, out var hit) &&
                       !(hit.Transform is { } t && t.IsChildOf(Transform));
         var sight = blocked ? Color.Red : Color.Green;

@@ -25,12 +25,12 @@ public sealed partial class AI
             return;
         }
 
-        var eye = Position + upVec * eyeHeight;
-        if ((factionNum != 1 || playerAttacked) && MovementComponent is { Body: not null } movement && playerTransform is not null)
+        var eye = Position + upVec * senses.eyeHeight;
+        if ((factionNum != 1 || playerAttacked) && MovementComponent is { Body: not null } player && playerTransform is not null)
         {
             var playerPoint = playerTransform.Position + upVec * PlayerAimHeight;
             var d = Vector3.Distance(eye, playerPoint);
-            if (!heardPlayer && !huntPlayer && now > movement.DropTime + 2.5f && d < listenRange &&
+            if (!heardPlayer && !huntPlayer && now > player.DropTime + 2.5f && d < senses.listenRange &&
                 (target is null || TargetIsPlayer || TargetIsLeanPoint) && WeaponManagerComponent?.CurrentWeapon is { } weapon)
             {
                 CurrentWeaponComponent = weapon;
@@ -59,7 +59,7 @@ public sealed partial class AI
 
             if (d < attackRangeAmt)
             {
-                var lean = MathF.Abs(movement.LeanAmount);
+                var lean = MathF.Abs(player.LeanAmount);
                 if (d > 2f && lean > 0.1f && TargetIsPlayer && (now < attackedTime + 6f || heardPlayer) && LeanPoint is not null)
                 {
                     SetOnLeanPoint();
@@ -137,7 +137,7 @@ public sealed partial class AI
 
             sightBlocked = true;
             if (TargetAIComponent is not null && !huntPlayer && TargetAIComponent.attackTime > now &&
-                Vector3.Distance(Position, TargetAIComponent.Transform.Position) < listenRange)
+                Vector3.Distance(Position, TargetAIComponent.Transform.Position) < senses.listenRange)
             {
                 timeout = now + 6f;
                 heardTarget = true;
@@ -167,7 +167,7 @@ public sealed partial class AI
             return;
         }
 
-        speedAmt = runSpeed;
+        speedAmt = movement.runSpeed;
         TravelToPoint(target.Position);
     }
 }

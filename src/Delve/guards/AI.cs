@@ -25,6 +25,12 @@ public sealed partial class AI : Behaviour, INpc
     /// <summary>Layers 0, 10, 11, 13 and 20.</summary>
     public const int SightMask = 1059841;
 
+    /// <summary>The designer's values, in groups the level files and scene builders set.</summary>
+    public GuardSenses senses = new();
+    public GuardShooting shooting = new();
+    public GuardMovement movement = new();
+    public GuardVoice voice = new();
+
     public bool spawned;
     public SceneObject? playerObj;
     public Transform? playerTransform;
@@ -50,14 +56,8 @@ public sealed partial class AI : Behaviour, INpc
     public bool recycleNpcObjOnDeath;
     public Transform? objectWithAnims;
     public float randomSpawnChance = 1f;
-    public float runSpeed = 6f;
-    public float walkSpeed = 1f;
-    public float walkAnimSpeed = 1f;
-    public float runAnimSpeed = 1f;
     private float speedAmt = 1f;
     private float lastRunTime;
-    public float idleYaw;
-    public float movingYaw;
     private float yawAmt;
     public int factionNum = 1;
     public bool ignoreFriendlyFire;
@@ -82,51 +82,20 @@ public sealed partial class AI : Behaviour, INpc
     private float commandedTime;
     private float talkedTime;
     private bool countBackwards;
-    public float pickNextDestDist = 2.5f;
     private Vector3 startPosition;
     private float spawnTime;
-    public float vocalVol = 0.7f;
-    public AudioClip? stayFx1;
-    public AudioClip? stayFx2;
-    public AudioClip? followFx1;
-    public AudioClip? followFx2;
-    public AudioClip? moveToFx1;
-    public AudioClip? moveToFx2;
-    public AudioClip? jokeFx;
-    public AudioClip? jokeFx2;
-    public int jokeActivate = 33;
     private float jokePlaying;
     private int jokeCount;
-    public AudioClip[]? tauntSnds;
-    public bool cancelAttackTaunt;
     private float lastTauntTime;
-    public float tauntDelay = 2f;
-    public float tauntChance = 0.5f;
-    public float tauntVol = 0.7f;
-    public AudioClip[]? alertSnds;
-    public float alertVol = 0.7f;
     private bool alertTaunt;
     public AudioSource? vocalFx;
     private AudioSource? footstepsFx;
-    public AudioClip[]? footSteps;
-    public float footStepVol = 0.5f;
-    public float walkStepTime = 1f;
-    public float runStepTime = 1f;
     private float stepInterval;
 #pragma warning disable CS0169, CS0414 // kept with the designer's fields
     private float stepTime;
 #pragma warning restore CS0169, CS0414
-    public float shootRange = 15f;
-    public float attackRange = 30f;
-    public float listenRange = 30f;
-    public float shotDuration;
-    public float shootAnimSpeed = 1f;
     public float attackRangeAmt = 30f;
-    public float sneakRangeMod = 0.4f;
     private float shootAngle = 3f;
-    public float delayShootTime = 0.35f;
-    public float randShotDelay = 0.75f;
-    public float eyeHeight = 0.4f;
     public bool drawDebugGizmos;
     public Transform? target;
     public bool targetVisible;
@@ -209,16 +178,16 @@ public sealed partial class AI : Behaviour, INpc
         startPosition = Position;
         timeout = 0f;
         attackedTime = -16f;
-        if (jokeFx is not null)
+        if (voice.jokeFx is not null)
         {
-            jokePlaying = -2f * jokeFx.Length;
+            jokePlaying = -2f * voice.jokeFx.Length;
         }
 
         collisionState = false;
 
         // Made once: a re-enabled guard keeps its two sources instead of piling up new ones.
-        footstepsFx ??= CreateSource(footStepVol);
-        vocalFx ??= CreateSource(vocalVol);
+        footstepsFx ??= CreateSource(movement.footStepVol);
+        vocalFx ??= CreateSource(voice.vocalVol);
         searchMask = SightMask;
         objectWithAnims ??= Transform;
         AnimControllerComponent = objectWithAnims.GetComponent<Animator>();
@@ -231,12 +200,12 @@ public sealed partial class AI : Behaviour, INpc
         AttackComponent = GetComponent<NpcAttack>();
         DamageComponent = GetComponent<NpcDamage>();
         colliders = [.. SceneObject.GetComponentsInChildren<Collider>()];
-        attackRangeAmt = attackRange;
+        attackRangeAmt = senses.attackRange;
 
         // Before it has seen anything a guard looks ahead, not at the world's origin (the debug sight line shows it).
         if (lastVisibleTargetPosition == Vector3.Zero)
         {
-            lastVisibleTargetPosition = Position + upVec * eyeHeight + Transform.Forward * 5f;
+            lastVisibleTargetPosition = Position + upVec * senses.eyeHeight + Transform.Forward * 5f;
         }
 
         SetAnimState(0);
@@ -268,7 +237,7 @@ public sealed partial class AI : Behaviour, INpc
         {
             agent.Enabled = false;
             agent.Enabled = true;
-            agent.Speed = runSpeed;
+            agent.Speed = movement.runSpeed;
             agent.Acceleration = 60f;
         }
 
@@ -298,17 +267,17 @@ public sealed partial class AI : Behaviour, INpc
             factionNum = 2;
             target = playerTransform;
             targetEyeHeight = PlayerAimHeight;
-            attackRange = 2048f;
+            senses.attackRange = 2048f;
 
             // The hunter's own attack loop reads the effective range, which the watch and patrol loops would widen.
-            attackRangeAmt = attackRange;
+            attackRangeAmt = senses.attackRange;
             if (target is not null)
             {
                 lastVisibleTargetPosition = target.Position + target.Up * targetEyeHeight;
             }
 
             StartRoutine(AttackTarget());
-            speedAmt = runSpeed;
+            speedAmt = movement.runSpeed;
             if (playerObj is not null)
             {
                 TravelToPoint(playerObj.Transform.Position);
@@ -321,7 +290,7 @@ public sealed partial class AI : Behaviour, INpc
             patrolRoute.wayPoints[firstWaypoint - 1] is { IsAlive: true } first)
         {
             curWayPoint = first;
-            speedAmt = runSpeed;
+            speedAmt = movement.runSpeed;
             startPosition = first.Position;
             TravelToPoint(first.Position);
             StartRoutine(Patrol());
@@ -348,15 +317,15 @@ public sealed partial class AI : Behaviour, INpc
     public void SetSpeed(float speed)
     {
         var hasPath = agent is { HasPath: true };
-        if (speed > walkSpeed && hasPath)
+        if (speed > movement.walkSpeed && hasPath)
         {
             SetAnimState(2);
-            stepInterval = runStepTime;
+            stepInterval = movement.runStepTime;
         }
         else if (speed > 0f && hasPath)
         {
             SetAnimState(1);
-            stepInterval = walkStepTime;
+            stepInterval = movement.walkStepTime;
         }
         else
         {
@@ -409,11 +378,11 @@ public sealed partial class AI : Behaviour, INpc
     {
         while (true)
         {
-            if (footSteps is { Length: > 0 } && stepInterval > 0f && footstepsFx is not null)
+            if (movement.footSteps is { Length: > 0 } && stepInterval > 0f && footstepsFx is not null)
             {
                 footstepsFx.Pitch = 1f;
-                footstepsFx.Volume = footStepVol;
-                footstepsFx.Clip = GuardRandom.Pick(World, footSteps);
+                footstepsFx.Volume = movement.footStepVol;
+                footstepsFx.Clip = GuardRandom.Pick(World, movement.footSteps);
                 footstepsFx.Play();
             }
 
@@ -425,7 +394,7 @@ public sealed partial class AI : Behaviour, INpc
     {
         while (true)
         {
-            var desired = stepInterval > 0f ? movingYaw : idleYaw;
+            var desired = stepInterval > 0f ? movement.movingYaw : movement.idleYaw;
             yawAmt = Mathx.MoveTowards(yawAmt, desired, 180f * World.Time.DeltaTime);
             if (objectWithAnims is not null)
             {
@@ -554,7 +523,7 @@ public sealed partial class AI : Behaviour, INpc
 
     int INpc.FactionNum { get => factionNum; set => factionNum = value; }
 
-    float INpc.EyeHeight => eyeHeight;
+    float INpc.EyeHeight => senses.eyeHeight;
 
     bool INpc.HuntPlayer { get => huntPlayer; set => huntPlayer = value; }
 
@@ -576,7 +545,7 @@ public sealed partial class AI : Behaviour, INpc
 
     float INpc.AttackTime => attackTime;
 
-    float INpc.SneakRangeMod => sneakRangeMod;
+    float INpc.SneakRangeMod => senses.sneakRangeMod;
 
     Transform? INpc.Target { get => target; set => target = value; }
 
@@ -588,9 +557,9 @@ public sealed partial class AI : Behaviour, INpc
 
     AudioSource? INpc.VoiceSource => vocalFx;
 
-    AudioClip? INpc.MoveToFx1 => moveToFx1;
+    AudioClip? INpc.MoveToFx1 => voice.moveToFx1;
 
-    AudioClip? INpc.MoveToFx2 => moveToFx2;
+    AudioClip? INpc.MoveToFx2 => voice.moveToFx2;
 
     void INpc.SetOnPlayer() => SetOnPlayer();
 

@@ -11,8 +11,8 @@ using Delve.Platform.CharacterKit;
 namespace Delve.Guards;
 
 /// <summary>
-/// What a player sees and hears of a guard's shots: during the wind-up a red aim line from the muzzle and a glint at
-/// its tip; each shot a muzzle flash, a tracer to where the shot ended, dust where it struck the ground or a rock, the
+/// What a player sees and hears of a guard's shots: during the wind-up a red aim line from the muzzle, a glint at
+/// its tip and the click of the rifle being raised; each shot a muzzle flash, a tracer to where the shot ended, dust where it struck the ground or a rock, the
 /// gunshot from the guard and a hit sound when it strikes the player.
 /// </summary>
 public sealed class GuardEffects : Behaviour
@@ -43,7 +43,7 @@ public sealed class GuardEffects : Behaviour
         get
         {
             var arm = guard?.AnimControllerComponent?.GetPart(GuardModel.ArmR);
-            return arm is not null ? arm.TransformPoint(new Vector3(-0.05f, -0.68f, 0.7f)) : Transform.Position + Vector3.UnitY * (guard?.eyeHeight ?? 1.5f);
+            return arm is not null ? arm.TransformPoint(new Vector3(-0.05f, -0.68f, 0.7f)) : Transform.Position + Vector3.UnitY * (guard?.senses.eyeHeight ?? 1.5f);
         }
     }
 
@@ -93,7 +93,11 @@ public sealed class GuardEffects : Behaviour
         }
     }
 
-    private void OnWindUp() => StartRoutine(ShowAim(guard?.delayShootTime ?? 0.35f));
+    private void OnWindUp()
+    {
+        gunFx?.PlayOneShot(GuardSounds.SharedWindUp);
+        StartRoutine(ShowAim(guard?.shooting.delayShootTime ?? 0.35f));
+    }
 
     private void OnFired(NpcShot shot)
     {

@@ -21,16 +21,16 @@ public static class GuardVoices
     public static void Assign(AI ai, int speaker)
     {
         AudioClip V(string line) => GuardSounds.Voice(line, speaker);
-        ai.footSteps = GuardSounds.Footsteps;
-        ai.alertSnds = [.. Alerts.Select(V)];
-        ai.tauntSnds = [.. Taunts.Select(V)];
-        ai.stayFx1 = V(Stay1);
-        ai.stayFx2 = V(Stay2);
-        ai.followFx1 = V(Follow1);
-        ai.followFx2 = V(Follow2);
-        ai.moveToFx1 = V(MoveTo1);
-        ai.moveToFx2 = V(MoveTo2);
-        ai.jokeFx = V(Joke1);
-        ai.jokeFx2 = V(Joke2);
+        ai.movement.footSteps = GuardSounds.Footsteps;
+        ai.voice.alertSnds = [.. Alerts.Select(V)];
+        ai.voice.tauntSnds = [.. Taunts.Select(V)];
+        ai.voice.stayFx1 = V(Stay1);
+        ai.voice.stayFx2 = V(Stay2);
+        ai.voice.followFx1 = V(Follow1);
+        ai.voice.followFx2 = V(Follow2);
+        ai.voice.moveToFx1 = V(MoveTo1);
+        ai.voice.moveToFx2 = V(MoveTo2);
+        ai.voice.jokeFx = V(Joke1);
+        ai.voice.jokeFx2 = V(Joke2);
     }
 }

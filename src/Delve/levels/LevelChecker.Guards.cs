@@ -39,6 +39,32 @@ internal sealed partial class LevelChecker
         }
     }
 
+    private void GuardTuning()
+    {
+        if (file.GuardTuning is not { } t)
+        {
+            return;
+        }
+
+        const string path = "guardTuning";
+        foreach (var (value, name, least, most) in new[]
+        {
+            (t.DelayShootTime, "delayShootTime", LevelLimits.MinWindUp, LevelLimits.MaxWindUp),
+            (t.Spread, "spread", 0f, LevelLimits.MaxSpread),
+            (t.PlayerDamage, "playerDamage", 0f, LevelLimits.MaxPlayerDamage),
+            (t.NpcDamage, "npcDamage", 0f, LevelLimits.MaxHitPoints),
+            (t.HitPoints, "hitPoints", 1f, LevelLimits.MaxHitPoints),
+            (t.AttackRange, "attackRange", 1f, LevelLimits.MaxRadius),
+            (t.CompanionHitPoints, "companionHitPoints", 1f, LevelLimits.MaxHitPoints),
+        })
+        {
+            if (value is { } v)
+            {
+                check.Range(v, $"{path}.{name}", least, most);
+            }
+        }
+    }
+
     private HashSet<string> Factions()
     {
         var sides = check.List(file.Factions, "factions", LevelLimits.MaxFactions).ToList();

@@ -45,6 +45,7 @@ internal sealed partial class LevelChecker
         Scatter(bounds);
         Zones(bounds);
         Guards(bounds);
+        GuardTuning();
         Environment(file.Environment ?? new EnvironmentEntry());
     }
 

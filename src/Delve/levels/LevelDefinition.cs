@@ -1,6 +1,7 @@
 using System.Numerics;
 using Delve.Engine.UI;
 using Delve.Game;
+using Delve.Guards;
 using Delve.Platform.Terrain;
 
 namespace Delve.Levels;
@@ -57,6 +58,9 @@ public sealed class LevelDefinition
     public IReadOnlyList<WaypointRouteEntry> WaypointRoutes { get; init; } = [];
 
     public IReadOnlyList<FactionEntry> Factions { get; init; } = [];
+
+    /// <summary>How hard the level's fights are.</summary>
+    public GuardTuning GuardTuning { get; init; } = GuardTuning.Default;
 
     /// <summary>A point on the ground plane raised to a height.</summary>
     public static Vector3 At(Vector2 ground, float height) => new(ground.X, height, ground.Y);

@@ -53,4 +53,7 @@ public sealed record LevelFile
 
     /// <summary>The sides guards belong to, and whom each side is hostile to.</summary>
     public FactionEntry[] Factions { get; set; } = [];
+
+    /// <summary>How hard the level's fights are; left out, the game's defaults.</summary>
+    public GuardTuningEntry? GuardTuning { get; set; }
 }

@@ -55,6 +55,13 @@ public static class LevelLimits
     public const int MaxWaypoints = 64;
     public const int MaxFactions = 16;
 
+    /// <summary>The guards' fight tuning: wind-up in seconds, aim error in degrees, damage and hit points in health.</summary>
+    public const float MinWindUp = 0.1f;
+    public const float MaxWindUp = 5f;
+    public const float MaxSpread = 45f;
+    public const float MaxPlayerDamage = 100f;
+    public const float MaxHitPoints = 10000f;
+
     /// <summary>Largest angle in degrees, either way.</summary>
     public const float MaxAngle = 3600f;
 

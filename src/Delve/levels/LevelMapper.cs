@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Delve.Assets;
 using Delve.Engine.Maths;
+using Delve.Guards;
 using Delve.Platform.Terrain;
 
 namespace Delve.Levels;
@@ -55,6 +56,7 @@ internal static class LevelMapper
             Guards = guards,
             WaypointRoutes = routes,
             Factions = (file.Factions ?? []).Select(f => f! with { HostileTo = f.HostileTo ?? [] }).ToList(),
+            GuardTuning = file.GuardTuning?.ToTuning() ?? GuardTuning.Default,
         };
     }
 

@@ -103,11 +103,11 @@ public static class GuardBuilder
         var ai = o.AddComponent<AI>();
         ai.objectWithAnims = GuardModel.Build(w, o.Transform, placement.Faction, GameLayers.Npc).Transform;
         ai.factionNum = placement.Faction;
-        ai.eyeHeight = EyeHeight;
-        ai.walkSpeed = 1.6f;
-        ai.runSpeed = 4.5f;
-        ai.walkStepTime = 0.55f;
-        ai.runStepTime = 0.32f;
+        ai.senses.eyeHeight = EyeHeight;
+        ai.movement.walkSpeed = 1.6f;
+        ai.movement.runSpeed = 4.5f;
+        ai.movement.walkStepTime = 0.55f;
+        ai.movement.runStepTime = 0.32f;
         ai.patrolRoute = placement.Route;
         ai.standWatch = placement.Route is null;
         ai.patrolOnce = placement.PatrolOnce;

@@ -53,12 +53,17 @@ public static class LevelGuardsBuilder
                 Speaker = level.Number * 7,
             }, i);
             ai.SceneObject.Name = entry.Name ?? ai.SceneObject.Name;
+            if (ai.factionNum != 1)
+            {
+                level.GuardTuning.ApplyTo(ai);
+            }
+
             ai.firstWaypoint = entry.FirstWaypoint;
             ai.walkOnPatrol = entry.WalkOnPatrol;
-            ai.attackRange = entry.AttackRange ?? ai.attackRange;
-            ai.attackRangeAmt = ai.attackRange;
-            ai.listenRange = entry.ListenRange ?? ai.listenRange;
-            ai.shootRange = entry.ShootRange ?? ai.shootRange;
+            ai.senses.attackRange = entry.AttackRange ?? ai.senses.attackRange;
+            ai.attackRangeAmt = ai.senses.attackRange;
+            ai.senses.listenRange = entry.ListenRange ?? ai.senses.listenRange;
+            ai.senses.shootRange = entry.ShootRange ?? ai.senses.shootRange;
         }
 
         var companion = GuardBuilder.Build(world, new GuardPlacement
@@ -69,6 +74,7 @@ public static class LevelGuardsBuilder
             FollowOnUse = true,
             Speaker = 3,
         });
+        level.GuardTuning.ApplyToCompanion(companion);
         parts.Gameplay.GoodNPC = companion.SceneObject;
         parts.Companion = companion;
     }

@@ -21,7 +21,7 @@ public sealed class GuardBehaviourTests
         var ai = GuardBuilder.Build(f.World, new GuardPlacement { Position = new Vector3(8f, 0f, -2f), Faction = 1, Route = route, PatrolOnce = true });
         f.Seconds(30f);
         Assert.Equal(route!.wayPoints[2].Position, ai.StartPosition);
-        Assert.True(Flat(ai.Transform.Position, route.wayPoints[2].Position) < ai.pickNextDestDist);
+        Assert.True(Flat(ai.Transform.Position, route.wayPoints[2].Position) < ai.movement.pickNextDestDist);
         var at = ai.Transform.Position;
         f.Seconds(5f);
         Assert.True(Flat(at, ai.Transform.Position) < 0.2f, "it stays at the end");
@@ -37,7 +37,7 @@ public sealed class GuardBehaviourTests
         Assert.True(ai.followPlayer);
         f.Rig.Player.Transform.Position = new Vector3(12f, 0f, 12f);
         f.Seconds(8f);
-        Assert.True(Flat(ai.Transform.Position, f.Rig.Player.Transform.Position) <= ai.pickNextDestDist + 0.5f);
+        Assert.True(Flat(ai.Transform.Position, f.Rig.Player.Transform.Position) <= ai.movement.pickNextDestDist + 0.5f);
 
         ai.CommandNPC();
         Assert.False(ai.followPlayer);
@@ -45,7 +45,7 @@ public sealed class GuardBehaviourTests
         Assert.Equal(home, ai.StartPosition);
         f.Rig.Player.Transform.Position = new Vector3(-12f, 0f, -12f);
         f.Seconds(6f);
-        Assert.True(Flat(home, ai.Transform.Position) < ai.pickNextDestDist, "it stays where it was told to, not at its first home");
+        Assert.True(Flat(home, ai.Transform.Position) < ai.movement.pickNextDestDist, "it stays where it was told to, not at its first home");
     }
 
     [Fact]
@@ -73,7 +73,7 @@ public sealed class GuardBehaviourTests
     {
         using var f = new GuardFixture();
         var ai = GuardBuilder.Build(f.World, new GuardPlacement { Position = new Vector3(0f, 0f, 3f), Faction = 1, FollowOnUse = true });
-        ai.jokeActivate = 3;
+        ai.voice.jokeActivate = 3;
         var spoken = new List<VoiceKind>();
         ai.Spoke += (_, kind) => spoken.Add(kind);
         f.Seconds(1.5f);

@@ -160,7 +160,7 @@ public sealed class GuardPerceptionTests
         f.Seconds(0.1f);
         f.Registry.FindClosestTarget(friend.SceneObject, friend, friend.Transform.Position, 30f, 1);
         Assert.Same(a, friend.TargetAIComponent);
-        Assert.Equal(a.eyeHeight, friend.targetEyeHeight);
+        Assert.Equal(a.senses.eyeHeight, friend.targetEyeHeight);
 
         a.GetComponent<NpcDamage>()!.ApplyDamage(500f, null);
         friend.target = null;

@@ -17,7 +17,7 @@ public sealed class GuardSetupTests
         var ai = f.Guard(new Vector3(5f, 0f, 5f));
         Assert.Equal(-16f, ai.attackedTime);
         Assert.Equal(1059841, ai.searchMask);
-        Assert.Equal(ai.attackRange, ai.attackRangeAmt);
+        Assert.Equal(ai.senses.attackRange, ai.attackRangeAmt);
         Assert.Same(f.Rig.Player, ai.playerObj);
         Assert.Same(f.Rig.Movement, ai.MovementComponent);
         Assert.Same(f.Rig.Weapons, ai.WeaponManagerComponent);
@@ -100,7 +100,7 @@ public sealed class GuardSetupTests
         var hunter = f.Guard(new Vector3(-10f, 0f, 10f), faction: 1, hunter: true);
         f.Seconds(0.3f);
         Assert.Equal(2, hunter.factionNum);
-        Assert.Equal(2048f, hunter.attackRange);
+        Assert.Equal(2048f, hunter.senses.attackRange);
         Assert.Same(f.Rig.Player.Transform, hunter.target);
     }
 
