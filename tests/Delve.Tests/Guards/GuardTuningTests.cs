@@ -40,11 +40,11 @@ public sealed class GuardTuningTests
     }
 
     [Theory]
-    [InlineData("delayShootTime", "0", "0 is not between 0.1 and 5")]
-    [InlineData("spread", "-1", "-1 is not between 0 and 45")]
-    [InlineData("playerDamage", "500", "500 is not between 0 and 100")]
-    [InlineData("hitPoints", "0", "0 is not between 1 and 10000")]
-    [InlineData("attackRange", "1e9", "1E+09 is not between 1 and 500")]
+    [InlineData("delayShootTime", "0", "0 is not from 0.1 to 5")]
+    [InlineData("spread", "-1", "-1 is not from 0 to 45")]
+    [InlineData("playerDamage", "500", "500 is not from 0 to 100")]
+    [InlineData("hitPoints", "0", "0 is not from 1 to 10000")]
+    [InlineData("attackRange", "1e9", "1E+09 is not from 1 to 1024")]
     public void A_value_out_of_range_is_named_with_its_file_and_field(string field, string value, string problem)
     {
         var (_, problems) = Read($$"""{ "{{field}}": {{value}} }""");
