@@ -30,6 +30,11 @@ if (args is ["in-view"])
     return Delve.Bench.Digging.InViewHarness.Run();
 }
 
+if (args is ["frame-budget"])
+{
+    return Delve.Bench.Desktop.FrameBudgetHarness.Run();
+}
+
 if (args is ["level-reload"])
 {
     return Delve.Bench.Desktop.LevelReloadHarness.Run();

@@ -43,6 +43,7 @@ internal sealed class DesktopHost : IFrameHost, IDisposable
         _options = options;
         _world = world;
         _display = new DisplayBridge(options);
+        _display.Start(world.Get<DisplaySettings>());
         _font = UiFont.Load();
         _overlay = new OverlayRenderer(_font);
         _scene = new SceneRenderer();
@@ -161,7 +162,7 @@ internal sealed class DesktopHost : IFrameHost, IDisposable
     public void Present(World world, RenderFrame frame)
     {
         Raylib.BeginDrawing();
-        _scene.Draw(frame, _display.ResolutionScale);
+        _scene.Draw(frame, frame.ResolutionScale);
         _ui.Draw(world);
         // The overlay (the ads SDK's views) covers everything, the UI included: keep it the last drawing of the frame.
         _overlay.Draw(frame.Overlay);

@@ -3,19 +3,25 @@ using Raylib_cs;
 
 namespace Delve.Desktop;
 
-/// <summary>Follows the game's display wishes (window mode, v-sync, frame cap, resolution scale) when they change.</summary>
+/// <summary>
+/// Tells the game what the window runs on (the GL renderer, a quality level from the command line) and follows the
+/// game's display wishes (window mode, v-sync, frame cap) when they change.
+/// </summary>
 internal sealed class DisplayBridge(HostOptions options)
 {
     private WindowMode? _mode;
     private bool? _vsync;
     private int? _cap;
 
-    /// <summary>The share of the window's size the 3D scene is drawn at.</summary>
-    public float ResolutionScale { get; private set; } = 1f;
+    /// <summary>Once the window is open.</summary>
+    public void Start(DisplaySettings display)
+    {
+        display.Renderer = RendererName.Read();
+        display.QualityOverride = options.Quality;
+    }
 
     public void Follow(DisplaySettings wish)
     {
-        ResolutionScale = wish.ResolutionScale;
         if (_mode != wish.WindowMode)
         {
             // The first look only notes the start-up window, unless the player chose another mode before.

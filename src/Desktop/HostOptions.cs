@@ -1,3 +1,5 @@
+using Delve.Engine.Rendering;
+
 namespace Delve.Desktop;
 
 /// <summary>
@@ -13,18 +15,22 @@ internal sealed record HostOptions(string Scene, int? Frames, string? Screenshot
     /// <summary>What the command line asks for: to play, or only to print the usage or the version.</summary>
     public HostRequest Request { get; init; }
 
+    /// <summary>The quality level given with --quality, which wins over the stored one for this run; null for none.</summary>
+    public QualityLevel? Quality { get; init; }
+
     public const string DefaultScene = "MainMenu";
 
     public const int DefaultFrameCap = 60;
 
     public const string Usage =
-        "Usage: Delve.Desktop [--scene NAME | --level N] [--frames N] [--screenshot PATH.png] [--fps N]\n" +
+        "Usage: Delve.Desktop [--scene NAME | --level N] [--frames N] [--screenshot PATH.png] [--fps N] [--quality LEVEL]\n" +
         "       Delve.Desktop --help | --version\n" +
         "  --scene NAME        start in the scene NAME instead of \"MainMenu\"\n" +
         "  --level N           start the gameplay scene at level N (1 to 10)\n" +
         "  --frames N          run N frames, then exit\n" +
         "  --screenshot PATH   save the last frame as a PNG image at PATH\n" +
         "  --fps N             at most N frames a second (default 60; 0: as fast as the machine draws)\n" +
+        "  --quality LEVEL     draw at low, medium, high or auto quality for this run\n" +
         "  -h, --help          print this and exit\n" +
         "  --version           print the version and exit";
 
@@ -41,6 +47,7 @@ internal sealed record HostOptions(string Scene, int? Frames, string? Screenshot
         int? level = null;
         var sceneGiven = false;
         var frameCapGiven = false;
+        QualityLevel? quality = null;
         error = "";
         // Asking for help or the version wins over everything else on the line, as in most programs.
         if (args.Any(arg => arg is "--help" or "-h"))
@@ -54,7 +61,7 @@ internal sealed record HostOptions(string Scene, int? Frames, string? Screenshot
         for (var i = 0; i < args.Count; i++)
         {
             var option = args[i];
-            if (option is not ("--scene" or "--level" or "--frames" or "--screenshot" or "--fps"))
+            if (option is not ("--scene" or "--level" or "--frames" or "--screenshot" or "--fps" or "--quality"))
             {
                 error = $"Unknown option \"{option}\".";
                 return null;
@@ -105,6 +112,21 @@ internal sealed record HostOptions(string Scene, int? Frames, string? Screenshot
                     frameCap = cap;
                     frameCapGiven = true;
                     break;
+                case "--quality":
+                    quality = value.ToLowerInvariant() switch
+                    {
+                        "low" => QualityLevel.Low,
+                        "medium" => QualityLevel.Medium,
+                        "high" => QualityLevel.High,
+                        "auto" => QualityLevel.Auto,
+                        _ => null,
+                    };
+                    if (quality is null)
+                    {
+                        error = $"Option --quality needs low, medium, high or auto, not \"{value}\".";
+                        return null;
+                    }
+                    break;
                 default:
                     if (!value.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
                     {
@@ -124,6 +146,6 @@ internal sealed record HostOptions(string Scene, int? Frames, string? Screenshot
             }
             scene = Game.SceneNames.Gameplay;
         }
-        return new HostOptions(scene, frames, screenshot, frameCap, level) { FrameCapGiven = frameCapGiven };
+        return new HostOptions(scene, frames, screenshot, frameCap, level) { FrameCapGiven = frameCapGiven, Quality = quality };
     }
 }

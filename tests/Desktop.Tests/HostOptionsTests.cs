@@ -1,3 +1,5 @@
+using Delve.Engine.Rendering;
+
 namespace Delve.Desktop.Tests;
 
 public sealed class HostOptionsTests
@@ -16,6 +18,17 @@ public sealed class HostOptionsTests
         Assert.Equal(new HostOptions("Shop", 120, Path.GetFullPath("out/a.png"), FrameCap: 0) { FrameCapGiven = true }, options);
         var plain = HostOptions.Parse(["--frames", "5"], out _)!;
         Assert.Equal((60, false), (plain.FrameCap, plain.FrameCapGiven));
+    }
+
+    [Theory]
+    [InlineData("low", QualityLevel.Low)]
+    [InlineData("Medium", QualityLevel.Medium)]
+    [InlineData("HIGH", QualityLevel.High)]
+    [InlineData("auto", QualityLevel.Auto)]
+    public void A_quality_level_is_read_in_any_case(string text, QualityLevel expected)
+    {
+        Assert.Equal(expected, HostOptions.Parse(["--quality", text], out _)!.Quality);
+        Assert.Null(HostOptions.Parse([], out _)!.Quality);
     }
 
     [Theory]
@@ -45,6 +58,9 @@ public sealed class HostOptionsTests
     [InlineData("Option --screenshot needs a path ending in .png, not \"a.jpg\".", "--screenshot", "a.jpg")]
     [InlineData("Option --fps needs a whole number from 0 to 1000, not \"-1\".", "--fps", "-1")]
     [InlineData("Option --fps needs a whole number from 0 to 1000, not \"fast\".", "--fps", "fast")]
+    [InlineData("Option --quality needs low, medium, high or auto, not \"ultra\".", "--quality", "ultra")]
+    [InlineData("Option --quality needs low, medium, high or auto, not \"1\".", "--quality", "1")]
+    [InlineData("Option --quality needs a value.", "--quality")]
     public void A_bad_command_line_gives_a_reason(string reason, params string[] args)
     {
         Assert.Null(HostOptions.Parse(args, out var error));

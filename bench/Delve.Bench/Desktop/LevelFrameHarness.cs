@@ -36,7 +36,7 @@ internal static class LevelFrameHarness
         Raylib.SetTargetFPS(0);
         var folder = Directory.CreateTempSubdirectory("delve-bench-").FullName;
         StoredSettings.Use(new SettingsStore(Path.Combine(folder, StoredSettings.FileName)));
-        var level = new LevelOne();
+        var level = new PlayedLevel();
         var renderer = new SceneRenderer();
         var engineTimes = new List<double>();
         var bareTimes = new List<double>();

@@ -12,16 +12,16 @@ namespace Delve.Bench.Digging;
 public class DigFrameBenchmark
 {
     private string folder = "";
-    private LevelOne level = null!;
-    private LevelOne idle = null!;
+    private PlayedLevel level = null!;
+    private PlayedLevel idle = null!;
 
     [GlobalSetup]
     public void Setup()
     {
         folder = Directory.CreateTempSubdirectory("delve-bench-").FullName;
         StoredSettings.Use(new SettingsStore(Path.Combine(folder, StoredSettings.FileName)));
-        level = new LevelOne();
-        idle = new LevelOne();
+        level = new PlayedLevel();
+        idle = new PlayedLevel();
     }
 
     [GlobalCleanup]

@@ -21,7 +21,7 @@ internal static class FrameStatsHarness
         StoredSettings.Use(new SettingsStore(Path.Combine(folder, StoredSettings.FileName)));
         try
         {
-            using var level = new LevelOne();
+            using var level = new PlayedLevel();
             var render = level.World.Get<RenderSystem>();
             var screen = new Vector2(1280, 720);
             Variant[] variants =
@@ -82,7 +82,7 @@ internal static class FrameStatsHarness
 
         public Action Frame => frame;
 
-        public void Measure(LevelOne level)
+        public void Measure(PlayedLevel level)
         {
             var searchesBefore = level.World.Searches;
             var bytesBefore = GC.GetAllocatedBytesForCurrentThread();

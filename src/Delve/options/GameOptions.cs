@@ -43,6 +43,14 @@ public static class GameOptions
 
     public static readonly Option Shadows = new("shadows", "Shadows", OptionTab.Video, OptionKind.Toggle, 1f);
 
+    /// <summary>Auto, Low, Medium or High, in the order of <see cref="Engine.Rendering.QualityLevel"/>.</summary>
+    public static readonly Option Quality = new("quality", "Quality", OptionTab.Video, OptionKind.Choice, 0f)
+    { Choices = ["Auto", "Low", "Medium", "High"] };
+
+    /// <summary>The frame rate the resolution scale is driven towards, in the order of <see cref="Engine.Rendering.FrameRateTarget"/>.</summary>
+    public static readonly Option TargetFrameRate = new("targetFrameRate", "Target frame rate", OptionTab.Video, OptionKind.Choice, 0f)
+    { Choices = ["Auto", "30", "60", "Off"] };
+
     public static readonly Option ShowFrameTime = new("showFrameTime", "Show frame time", OptionTab.Video, OptionKind.Toggle, 0f);
 
     public static readonly Option MasterVolume = new("masterVolume", "Master volume", OptionTab.Audio, OptionKind.Slider, 1f, 0f, 1f, 0.05f);
@@ -77,7 +85,7 @@ public static class GameOptions
     public static IReadOnlyList<Option> All { get; } =
     [
         MouseSensitivity, InvertY, FieldOfView, TouchControls, GamepadSensitivity, GamepadDeadZone,
-        WindowMode, ResolutionScale, VSync, FrameCap, Shadows, ShowFrameTime,
+        WindowMode, Quality, ResolutionScale, TargetFrameRate, VSync, FrameCap, Shadows, ShowFrameTime,
         MasterVolume, MusicVolume, EffectsVolume, VoiceVolume, MusicOn, EffectsOn, MuteOnFocusLoss,
         UiScale, Captions, CaptionSize, ReducedMotion, CrouchMode, SprintMode,
     ];

@@ -108,6 +108,8 @@ public sealed class OptionsApplier : Behaviour
         display.VSync = GameOptions.IsOn(GameOptions.VSync);
         display.FrameCap = FrameCaps[GameOptions.Choice(GameOptions.FrameCap)];
         display.Shadows = GameOptions.IsOn(GameOptions.Shadows);
+        display.Quality = (QualityLevel)GameOptions.Choice(GameOptions.Quality);
+        display.TargetFrameRate = (FrameRateTarget)GameOptions.Choice(GameOptions.TargetFrameRate);
     }
 
     private void ApplyAudio()

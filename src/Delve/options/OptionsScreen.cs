@@ -3,6 +3,7 @@ using Delve.Audio;
 using Delve.Controls;
 using Delve.Engine.Core;
 using Delve.Engine.Input;
+using Delve.Engine.Rendering;
 using Delve.Engine.UI;
 using Delve.Frontend;
 
@@ -22,6 +23,9 @@ public sealed class OptionsScreen : Behaviour
     public Dictionary<BindingSlot, TextLabel> keys = [];
     public TextLabel? message;
 
+    /// <summary>On the video tab: the resolution scale the 3D scene is drawn at now, which a frame-rate target moves.</summary>
+    public TextLabel? scaleInUse;
+
     /// <summary>Shown over the card while a key is awaited, so the click that picks a mouse button presses nothing.</summary>
     public SceneObject? waitingCover;
 
@@ -35,6 +39,7 @@ public sealed class OptionsScreen : Behaviour
 
     private int waitingSince;
     private bool showingPad;
+    private (float, QualityLevel, bool)? shownScale;
     private bool bannerWasUp;
     private Button? backButton;
 
@@ -185,6 +190,8 @@ public sealed class OptionsScreen : Behaviour
             Refresh();
         }
 
+        ShowScaleInUse();
+
         if (Waiting is not { } slot || World.Time.FrameCount == waitingSince)
         {
             return;
@@ -224,6 +231,26 @@ public sealed class OptionsScreen : Behaviour
             Bind(slot, e.IsMouse ? InputBinding.Of(e.Button) : InputBinding.Of(e.Key));
             return;
         }
+    }
+
+    private void ShowScaleInUse()
+    {
+        if (scaleInUse is null || CurrentTab != OptionTab.Video)
+        {
+            return;
+        }
+
+        var frame = World.Get<RenderSystem>().Frame;
+        var driven = QualityPreset.TargetSeconds((FrameRateTarget)GameOptions.Choice(GameOptions.TargetFrameRate),
+            World.Get<DisplaySettings>().Renderer) > 0f;
+        if ((frame.ResolutionScale, frame.Quality, driven) == shownScale)
+        {
+            return;
+        }
+
+        shownScale = (frame.ResolutionScale, frame.Quality, driven);
+        scaleInUse.Text = $"Drawn at {Option.Percent(frame.ResolutionScale)} of the window, {frame.Quality} quality"
+            + (driven ? " (the target frame rate sets the scale)." : ".");
     }
 
     private bool ShowsPad => World.Input.LastDevice == InputDevice.Gamepad;

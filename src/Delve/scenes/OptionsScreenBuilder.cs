@@ -40,6 +40,11 @@ public static class OptionsScreenBuilder
             {
                 KeyRows(page, screen, (options.Length + 1) / 2);
             }
+            else if (tab == OptionTab.Video)
+            {
+                screen.scaleInUse = Label(page, "Scale In Use", "", TopLeft, new Vector2(20, (options.Length + 1) / 2 * (RowHeight + 6) + 2),
+                    new Vector2(800, 30), 20, Muted, TextAlignment.Left);
+            }
         }
 
         screen.message = Label(card, "Message", "", Bottom, new Vector2(-150, -32), new Vector2(660, 40), 20, Muted, TextAlignment.Left);

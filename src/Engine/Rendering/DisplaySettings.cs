@@ -18,4 +18,19 @@ public sealed class DisplaySettings : WorldSystem
 
     /// <summary>The player's switch for sun shadows; a scene still has to ask for them (<see cref="RenderSettings.Shadows"/>).</summary>
     public bool Shadows { get; set; } = true;
+
+    /// <summary>The player's quality level; Auto lets the renderer decide (<see cref="QualityPreset.Choose"/>).</summary>
+    public QualityLevel Quality { get; set; }
+
+    /// <summary>A level given for this run (the command line), which wins over <see cref="Quality"/>; null for none.</summary>
+    public QualityLevel? QualityOverride { get; set; }
+
+    /// <summary>With a target, the resolution scale follows the frame time instead of <see cref="ResolutionScale"/>.</summary>
+    public FrameRateTarget TargetFrameRate { get; set; }
+
+    /// <summary>The GL renderer's name as the host found it: "" when it could not tell, null without a window.</summary>
+    public string? Renderer { get; set; }
+
+    /// <summary>The level frames are drawn at: never Auto.</summary>
+    public QualityLevel ResolvedQuality => QualityPreset.Choose(QualityOverride ?? Quality, Renderer);
 }

@@ -87,6 +87,15 @@ public sealed class RenderFrame
     /// <summary>The shapes to draw over everything, the UI included; null when nothing asked for any.</summary>
     public ScreenOverlay? Overlay { get; internal set; }
 
+    /// <summary>The quality level the frame is drawn at (never Auto).</summary>
+    public QualityLevel Quality { get; internal set; } = QualityLevel.High;
+
+    /// <summary>The costs of <see cref="Quality"/>.</summary>
+    public QualityPreset Preset => QualityPreset.For(Quality);
+
+    /// <summary>The share of the window's size the 3D scene is drawn at; the UI is always drawn at full size.</summary>
+    public float ResolutionScale { get; internal set; } = 1f;
+
     /// <summary>Renderers left out because their bounds lie outside the view or beyond the draw distance.</summary>
     public int Culled { get; internal set; }
 

@@ -30,6 +30,8 @@ public sealed class RenderSystem : WorldSystem
     private readonly List<ParticleSystem> particleSystems = [];
     private readonly List<PointLight> pointLights = [];
     private readonly List<(float Distance, RenderPointLight Light)> nearLights = [];
+    private readonly DynamicResolution resolution = new();
+    private QualityLevel? loggedQuality;
 
     /// <summary>The frame made by the last <see cref="Prepare"/> (empty before the first).</summary>
     public RenderFrame Frame { get; } = new();
@@ -67,6 +69,9 @@ public sealed class RenderSystem : WorldSystem
         var frame = Frame;
         frame.Clear();
         frame.ScreenSize = screenSize;
+        var display = World.Get<DisplaySettings>();
+        frame.Quality = ResolveQuality(display);
+        frame.ResolutionScale = ResolutionScale(display);
         frame.Overlay = World.Find<ScreenOverlay>() is { Shapes.IsEmpty: false } overlay ? overlay : null;
         if (MainCamera is not { } camera)
         {
@@ -96,9 +101,10 @@ public sealed class RenderSystem : WorldSystem
         frame.Time = World.Time.Time;
         CollectPointLights(frame, eye);
         var settings = World.Get<RenderSettings>();
-        if (settings.Shadows && World.Get<DisplaySettings>().Shadows && MainLight is not null && settings.ShadowDistance > 0f && settings.ShadowMapSize > 0)
+        if (settings.Shadows && display.Shadows && frame.Preset is { Shadows: true, ShadowMapSize: > 0 } && MainLight is not null && settings.ShadowDistance > 0f && settings.ShadowMapSize > 0)
         {
-            frame.Shadow = RenderShadow.Around(eye, frame.Lighting.LightDirection, settings.ShadowDistance, settings.ShadowMapSize);
+            frame.Shadow = RenderShadow.Around(eye, frame.Lighting.LightDirection, settings.ShadowDistance,
+                Math.Min(settings.ShadowMapSize, frame.Preset.ShadowMapSize));
         }
 
         Collect(frame, new ViewCulling(frustum, eye, drawDistance));
@@ -117,6 +123,40 @@ public sealed class RenderSystem : WorldSystem
         }
 
         return frame;
+    }
+
+    private QualityLevel ResolveQuality(DisplaySettings display)
+    {
+        var quality = display.ResolvedQuality;
+        // Said once a window has told what it runs on, and again on each change.
+        if (quality != loggedQuality && display.Renderer is { } name)
+        {
+            loggedQuality = quality;
+            var wish = display.QualityOverride ?? display.Quality;
+            var renderer = name.Length > 0 ? $"renderer \"{name}\"" : "renderer not known";
+            Log.Info(wish == QualityLevel.Auto ? $"Quality: {quality} (Auto, {renderer})." : $"Quality: {quality}.");
+        }
+
+        return quality;
+    }
+
+    // Fed the real frame time while a target is set; the player's own scale otherwise.
+    private float ResolutionScale(DisplaySettings display)
+    {
+        var target = QualityPreset.TargetSeconds(display.TargetFrameRate, display.Renderer);
+        if (display.FrameCap > 0)
+        {
+            // A frame cap under the target would read as slow frames: aim for the cap's time instead.
+            target = target > 0f ? MathF.Max(target, 1f / display.FrameCap) : 0f;
+        }
+
+        // Without a target it keeps what it learnt, for when the target comes back.
+        if (target <= 0f)
+        {
+            return display.ResolutionScale;
+        }
+
+        return resolution.Update(World.Time.UnscaledDeltaTime, target);
     }
 
     internal void Add(Camera camera) => cameras.Add(camera);

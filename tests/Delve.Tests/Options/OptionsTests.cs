@@ -25,6 +25,9 @@ public sealed class OptionsTests
         { "uiScale", 0.5f, 0.8f },
         { "windowMode", 2f, 2f },
         { "frameCap", 9f, 3f },
+        { "quality", 1f, 1f },
+        { "quality", 5f, 3f },
+        { "targetFrameRate", 3f, 3f },
         { "resolutionScale", 0.72f, 0.7f },
         { "resolutionScale", 0.2f, 0.5f },
         { "vsync", 0f, 0f },
@@ -49,6 +52,9 @@ public sealed class OptionsTests
     [InlineData("uiScale", "huge")]
     [InlineData("windowMode", "seven")]
     [InlineData("captions", "maybe")]
+    [InlineData("quality", "seven")]
+    [InlineData("quality", "ultra")]
+    [InlineData("targetFrameRate", "seven")]
     public void A_corrupt_or_out_of_range_option_reads_as_its_default_with_one_warning_and_nothing_else_is_lost(string key, string corruption)
     {
         using var settings = new TempSettings();

@@ -244,6 +244,51 @@ public sealed class RenderSystemTests
         Assert.True(Prepare(host).ShadowCasters.IsEmpty);
     }
 
+    [Fact]
+    public void The_frame_is_drawn_at_the_resolved_quality_whose_table_can_take_the_shadows_away()
+    {
+        using var host = Scene(out _);
+        host.World.Get<RenderSettings>().Shadows = true;
+        host.World.CreateObject("sun").AddComponent<Light>();
+        Box(host.World, "ahead", new Vector3(0, 0, 8));
+        var display = host.World.Get<DisplaySettings>();
+        Assert.Equal((QualityLevel.High, 1024), (Prepare(host).Quality, Prepare(host).Shadow?.MapSize));
+
+        display.Renderer = "llvmpipe (LLVM 15.0.6, 256 bits)";
+        Assert.Equal(QualityLevel.Low, Prepare(host).Quality);
+        Assert.Null(Prepare(host).Shadow);
+
+        display.Quality = QualityLevel.Medium;
+        Assert.Equal((QualityLevel.Medium, 512), (Prepare(host).Quality, Prepare(host).Shadow?.MapSize));
+        display.QualityOverride = QualityLevel.High;
+        Assert.Equal(QualityLevel.High, Prepare(host).Quality);
+        Assert.Single(host.Log.Messages(LogLevel.Info), m => m.StartsWith("Quality: Low (Auto, renderer \"llvmpipe", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Without_a_frame_rate_target_the_frame_takes_the_players_scale_and_with_one_the_frame_times_drive_it()
+    {
+        using var host = Scene(out _);
+        var display = host.World.Get<DisplaySettings>();
+        display.ResolutionScale = 0.7f;
+        display.TargetFrameRate = FrameRateTarget.Auto;
+        host.Step();
+        Assert.Equal(0.7f, Prepare(host).ResolutionScale);
+
+        // Auto aims for 30 frames a second on a software renderer: frames of a tenth of a second are far too slow.
+        display.Renderer = "softpipe";
+        host.FrameTime = 0.1f;
+        for (var i = 0; i < 40; i++)
+        {
+            host.Step();
+            Prepare(host);
+        }
+
+        Assert.Equal(DynamicResolution.MinScale, Prepare(host).ResolutionScale);
+        display.TargetFrameRate = FrameRateTarget.Off;
+        Assert.Equal(0.7f, Prepare(host).ResolutionScale);
+    }
+
     [Theory]
     [InlineData(0.013f, 0f, 0.021f)]
     [InlineData(3.3f, 0.4f, -1.7f)]

@@ -8,18 +8,19 @@ using Delve.Scenes;
 namespace Delve.Bench.Digging;
 
 /// <summary>
-/// The real gameplay scene on level 1 with the objective card closed and the player standing on the ground, and one
+/// The real gameplay scene on a level (the first unless told) with the objective card closed and the player standing on the ground, and one
 /// frame of play in which the player digs whenever the dig button is ready, turning a little between digs so that
 /// every dig opens fresh ground.
 /// </summary>
-internal sealed class LevelOne : IDisposable
+internal sealed class PlayedLevel : IDisposable
 {
     private const float FrameTime = 1f / 60f;
 
-    public LevelOne()
+    public PlayedLevel(int level = 1)
     {
         World = new World(BuildList.Create());
         Runner = new FrameRunner(World, NullFrameHost.Instance);
+        LongLivedObjectsBuilder.SelectLevel(World, level);
         World.Scenes.LoadImmediately(SceneNames.Gameplay);
         World.Step(FrameTime);
         ObjectiveHandler.Instance?.SceneObject.SetActive(false);
