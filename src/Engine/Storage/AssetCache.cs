@@ -7,18 +7,27 @@ using Delve.Engine.Core;
 namespace Delve.Engine.Storage;
 
 /// <summary>
-/// Generated assets kept between runs, so a second start does not synthesise them again. An entry is found by its
-/// name and a content key (whatever would change the result, such as the build of the code that makes it); the key's
-/// hash is in the file name, so a new build never reads an old build's entry, and writing an entry removes older ones
-/// of the same name. A file that is damaged, truncated or not a regular file is made again. Thread-safe.
+/// Generated assets kept between runs, so a second start does not make them again. An entry is found by its name and
+/// a content key (whatever would change the result: the build of the code that makes it, the data it is made from);
+/// the key's hash is in the file name and again inside the file, beside a hash of the contents, so a new build or new
+/// data never reads an old entry, and writing an entry removes older ones of the same name. A file that is damaged,
+/// truncated, made for another key or not a regular file is ignored and made again. When the folder cannot be written
+/// the game goes on without storing, after one warning. Thread-safe.
 /// </summary>
 public sealed class AssetCache(string folder)
 {
     public const string OverrideVariable = "DELVE_CACHE_DIR";
 
+    /// <summary>File extension of an entry.</summary>
+    public const string Extension = ".asset";
+
     private const long MaxEntryBytes = 64L * 1024 * 1024;
-    private static readonly byte[] Magic = "DLVA1\n"u8.ToArray();
+    private static readonly byte[] Magic = "DLVA2\n"u8.ToArray();
     private const int HashBytes = 32;
+    private const int HeaderBytes = 6 + 2 * HashBytes;
+    private const int NameHashChars = 16;
+
+    private int unwritable;
 
     public string Folder { get; } = folder;
 
@@ -46,28 +55,39 @@ public sealed class AssetCache(string folder)
             : new AssetCache(Path.Combine(home, ".cache", "delve"));
     }
 
+    /// <summary>
+    /// The stored bytes of <paramref name="name"/> for <paramref name="contentKey"/>, else made and stored. A stored entry
+    /// that <paramref name="accept"/> turns down (it cannot be read back) is made again too.
+    /// </summary>
+    public byte[] GetOrCreate(string name, string contentKey, Func<byte[]> create, Func<byte[], bool>? accept = null)
+    {
+        ArgumentNullException.ThrowIfNull(create);
+        var keyHash = SHA256.HashData(Encoding.UTF8.GetBytes(name + "\n" + contentKey));
+        var path = Path.Combine(Folder, $"{name}-{Convert.ToHexStringLower(keyHash)[..NameHashChars]}{Extension}");
+        if (TryLoad(path, keyHash) is { } cached)
+        {
+            if (accept is null || accept(cached))
+            {
+                return cached;
+            }
+
+            Log.Warning($"The cached asset {path} cannot be used; making it again.");
+        }
+
+        var made = create();
+        Store(name, path, keyHash, made);
+        return made;
+    }
+
     /// <summary>The stored samples of <paramref name="name"/> for <paramref name="contentKey"/>, else made and stored.</summary>
     public float[] GetOrCreate(string name, string contentKey, Func<float[]> create)
     {
         ArgumentNullException.ThrowIfNull(create);
-        var path = EntryPath(name, contentKey);
-        if (TryLoad(path) is { } cached)
-        {
-            return cached;
-        }
-
-        var made = create();
-        Store(name, path, made);
-        return made;
+        var bytes = GetOrCreate(name, contentKey, () => ToBytes(create()), b => b.Length % sizeof(float) == 0);
+        return ToSamples(bytes);
     }
 
-    private string EntryPath(string name, string contentKey)
-    {
-        var hash = Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(name + "\n" + contentKey)));
-        return Path.Combine(Folder, $"{name}-{hash[..16]}.f32");
-    }
-
-    private static float[]? TryLoad(string path)
+    private static byte[]? TryLoad(string path, byte[] keyHash)
     {
         var read = AtomicFile.Read(path, MaxEntryBytes);
         if (read.State == StoredFileState.Missing)
@@ -76,55 +96,55 @@ public sealed class AssetCache(string folder)
         }
 
         var bytes = read.Bytes;
-        var header = Magic.Length + HashBytes;
-        if (read.State != StoredFileState.Read || bytes.Length < header || (bytes.Length - header) % sizeof(float) != 0
-            || !bytes.AsSpan(0, Magic.Length).SequenceEqual(Magic)
-            || !SHA256.HashData(bytes.AsSpan(header)).AsSpan().SequenceEqual(bytes.AsSpan(Magic.Length, HashBytes)))
+        var problem = read.State != StoredFileState.Read ? read.Problem
+            : bytes.Length < HeaderBytes || !bytes.AsSpan(0, Magic.Length).SequenceEqual(Magic) ? "it is not a cache entry"
+            : !bytes.AsSpan(Magic.Length, HashBytes).SequenceEqual(keyHash) ? "it was made for something else"
+            : !SHA256.HashData(bytes.AsSpan(HeaderBytes)).AsSpan().SequenceEqual(bytes.AsSpan(Magic.Length + HashBytes, HashBytes))
+                ? "its contents do not check out"
+            : null;
+        if (problem is not null)
         {
-            Log.Warning($"The cached asset {path} is damaged ({read.Problem ?? "its contents do not check out"}); making it again.");
+            Log.Warning($"The cached asset {path} is damaged ({problem}); making it again.");
             return null;
         }
 
-        var samples = new float[(bytes.Length - header) / sizeof(float)];
-        var payload = bytes.AsSpan(header);
-        if (BitConverter.IsLittleEndian)
-        {
-            payload.CopyTo(MemoryMarshal.AsBytes(samples.AsSpan()));
-        }
-        else
-        {
-            for (var i = 0; i < samples.Length; i++)
-            {
-                samples[i] = BinaryPrimitives.ReadSingleLittleEndian(payload[(i * sizeof(float))..]);
-            }
-        }
-
-        return samples;
+        return bytes[HeaderBytes..];
     }
 
-    private void Store(string name, string path, float[] samples)
+    private void Store(string name, string path, byte[] keyHash, byte[] payload)
     {
-        var payload = new byte[samples.Length * sizeof(float)];
-        for (var i = 0; i < samples.Length; i++)
-        {
-            BinaryPrimitives.WriteSingleLittleEndian(payload.AsSpan(i * sizeof(float)), samples[i]);
-        }
-
-        var bytes = new byte[Magic.Length + HashBytes + payload.Length];
-        Magic.CopyTo(bytes, 0);
-        SHA256.HashData(payload).CopyTo(bytes, Magic.Length);
-        payload.CopyTo(bytes, Magic.Length + HashBytes);
-        if (!AtomicFile.TryWrite(path, bytes))
+        if (Volatile.Read(ref unwritable) != 0)
         {
             return;
         }
 
-        // Entries of earlier builds are of no more use.
+        var bytes = new byte[HeaderBytes + payload.Length];
+        Magic.CopyTo(bytes, 0);
+        keyHash.CopyTo(bytes, Magic.Length);
+        SHA256.HashData(payload).CopyTo(bytes, Magic.Length + HashBytes);
+        payload.CopyTo(bytes, HeaderBytes);
+        if (AtomicFile.Write(path, bytes) is { } problem)
+        {
+            if (Interlocked.Exchange(ref unwritable, 1) == 0)
+            {
+                Log.Warning($"The cache folder {Folder} cannot be written ({problem}); the game makes its generated assets afresh on every start.");
+            }
+
+            return;
+        }
+
+        RemoveOlder(name, path);
+    }
+
+    // Entries of earlier builds or data are of no more use.
+    private void RemoveOlder(string name, string path)
+    {
         try
         {
-            foreach (var old in Directory.EnumerateFiles(Folder, name + "-*.f32"))
+            foreach (var old in Directory.EnumerateFiles(Folder, name + "-*"))
             {
-                if (old != path)
+                var rest = Path.GetFileName(old)[(name.Length + 1)..];
+                if (old != path && rest.Length > NameHashChars && rest[NameHashChars] == '.' && rest[..NameHashChars].All(Uri.IsHexDigit))
                 {
                     File.Delete(old);
                 }
@@ -134,5 +154,33 @@ public sealed class AssetCache(string folder)
         {
             Log.Warning($"Could not remove old cached assets of {name}: {e.Message}");
         }
+    }
+
+    private static byte[] ToBytes(float[] samples)
+    {
+        var bytes = new byte[samples.Length * sizeof(float)];
+        for (var i = 0; i < samples.Length; i++)
+        {
+            BinaryPrimitives.WriteSingleLittleEndian(bytes.AsSpan(i * sizeof(float)), samples[i]);
+        }
+
+        return bytes;
+    }
+
+    private static float[] ToSamples(byte[] bytes)
+    {
+        var samples = new float[bytes.Length / sizeof(float)];
+        if (BitConverter.IsLittleEndian)
+        {
+            bytes.CopyTo(MemoryMarshal.AsBytes(samples.AsSpan()));
+            return samples;
+        }
+
+        for (var i = 0; i < samples.Length; i++)
+        {
+            samples[i] = BinaryPrimitives.ReadSingleLittleEndian(bytes.AsSpan(i * sizeof(float)));
+        }
+
+        return samples;
     }
 }

@@ -41,6 +41,18 @@ public static class AtomicFile
     /// <summary>Writes the bytes as the whole file; on failure logs an error and returns false, leaving the old file.</summary>
     public static bool TryWrite(string path, ReadOnlySpan<byte> contents)
     {
+        if (Write(path, contents) is not { } problem)
+        {
+            return true;
+        }
+
+        Log.Error($"Could not save {path}: {problem}");
+        return false;
+    }
+
+    /// <summary>Writes the bytes as the whole file; on failure returns why (nothing logged), leaving the old file.</summary>
+    public static string? Write(string path, ReadOnlySpan<byte> contents)
+    {
         string? temp = null;
         try
         {
@@ -53,19 +65,17 @@ public static class AtomicFile
             }
 
             File.Move(temp, path, overwrite: true);
-            return true;
+            return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
         {
-            // Without the temporary file's fresh name, so that repeated failures read alike and collapse in the log.
-            var reason = temp is null ? e.Message : e.Message.Replace(temp, path + ".tmp", StringComparison.Ordinal);
-            Log.Error($"Could not save {path}: {reason}");
             if (temp is not null)
             {
                 TryDelete(temp);
             }
 
-            return false;
+            // Without the temporary file's fresh name, so that repeated failures read alike and collapse in the log.
+            return temp is null ? e.Message : e.Message.Replace(temp, path + ".tmp", StringComparison.Ordinal);
         }
     }
 
