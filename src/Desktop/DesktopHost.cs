@@ -75,13 +75,15 @@ internal sealed class DesktopHost : IFrameHost, IDisposable
 
     private static int RunLogged(HostOptions options)
     {
-        GeneratedSounds.Cache = AssetCache.ForUser();
+        AssetCache.Shared = AssetCache.ForUser();
         var scenes = HostScenes.Create();
         if (scenes.IndexOf(options.Scene) < 0)
         {
             Log.Error($"There is no scene \"{options.Scene}\". Scenes: {string.Join(", ", HostScenes.Names(scenes))}.");
             return Program.ExitUsage;
         }
+        // The world and its first scene are built while the window opens: neither needs the other.
+        var starting = Task.Run(() => StartWorld(scenes, options));
         RaylibLog.Install();
         var problem = DisplayCheck.Problem();
         if (problem is null)
@@ -100,16 +102,12 @@ internal sealed class DesktopHost : IFrameHost, IDisposable
         if (problem is not null)
         {
             Log.Error("Delve cannot open its window: " + problem);
+            starting.GetAwaiter().GetResult().Dispose();
             return Program.ExitFailure;
         }
         try
         {
-            using var world = new World(scenes);
-            if (options.Level is { } level)
-            {
-                LongLivedObjectsBuilder.SelectLevel(world, level);
-            }
-            world.Scenes.LoadImmediately(options.Scene);
+            using var world = starting.GetAwaiter().GetResult();
             using var host = new DesktopHost(options, world);
             return host.Loop();
         }
@@ -117,6 +115,17 @@ internal sealed class DesktopHost : IFrameHost, IDisposable
         {
             Raylib.CloseWindow();
         }
+    }
+
+    private static World StartWorld(SceneList scenes, HostOptions options)
+    {
+        var world = new World(scenes);
+        if (options.Level is { } level)
+        {
+            LongLivedObjectsBuilder.SelectLevel(world, level);
+        }
+        world.Scenes.LoadImmediately(options.Scene);
+        return world;
     }
 
     private int Loop()

@@ -71,12 +71,6 @@ public static class GeneratedSounds
         AudioClip Damage, AudioClip Thunder, AudioClip Thunder2, AudioClip Dig, AudioClip GameOver,
         AudioClip DigRefused);
 
-    /// <summary>
-    /// Where synthesised clips are kept between runs; null (the default, as in tests) synthesises every run. Set it
-    /// before the first clip is used.
-    /// </summary>
-    public static AssetCache? Cache { get; set; }
-
     // Each clip is synthesised on its own pool thread: on one they took half the time to the main menu.
     private static Clips Create()
     {
@@ -97,10 +91,10 @@ public static class GeneratedSounds
             clips[11], clips[12], clips[13], clips[14], clips[15], clips[16], clips[17], clips[18], clips[19]);
     }
 
-    // Every clip is mono at the mixer's rate; any change to the code that makes them comes with a new build.
+    // Kept in the shared cache (set before the first clip is used). Every clip is mono at the mixer's rate; any change to the code that makes them comes with a new build.
     private static AudioClip Cached(string name, Func<AudioClip> make)
     {
-        if (Cache is not { } cache)
+        if (AssetCache.Shared is not { } cache)
         {
             return make();
         }

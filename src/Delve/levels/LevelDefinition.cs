@@ -16,6 +16,9 @@ public sealed class LevelDefinition
     /// <summary>The file it was read from, for messages about it.</summary>
     public required string FileName { get; init; }
 
+    /// <summary>A hash of the text it was read from: what is made from the level and kept between runs is keyed by it.</summary>
+    public string ContentHash { get; internal set; } = "";
+
     public required string Objective { get; init; }
 
     /// <summary>The kinds wanted with their counts, one to three.</summary>

@@ -1,4 +1,6 @@
 using System.Globalization;
+using System.Security.Cryptography;
+using System.Text;
 using System.Text.Json;
 using Delve.Engine.Storage;
 
@@ -55,7 +57,14 @@ public static class LevelReader
             return null;
         }
 
-        return LevelChecker.Check(file, report) ? LevelMapper.Map(file, number, fileName) : null;
+        if (!LevelChecker.Check(file, report))
+        {
+            return null;
+        }
+
+        var level = LevelMapper.Map(file, number, fileName);
+        level.ContentHash = Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(json)));
+        return level;
     }
 
     private static LevelFile? Deserialize(string json, LevelProblems report)

@@ -1,10 +1,14 @@
 using System.Numerics;
+using System.Security.Cryptography;
+using System.Text;
 using Delve.Engine.Core;
 using Delve.Engine.Maths;
 using Delve.Engine.Navigation;
 using Delve.Engine.Physics;
+using Delve.Engine.Storage;
 using Delve.Game;
 using Delve.Guards;
+using Delve.Levels;
 using Delve.Platform.CharacterKit;
 using Delve.Platform.Terrain;
 
@@ -67,15 +71,29 @@ public static class GuardBuilder
     public static NavMesh BakeNavigation(World w, Bounds area, TerrainMaster? terrain = null)
     {
         var mesh = w.Get<NavMesh>();
-        var walkable = (1 << Layers.Default) | (1 << GameLayers.Rock) | (terrain is null ? 1 << GameLayers.Dirt : 0);
-        INavMeshSource source = new PhysicsNavMeshSource(w.Get<PhysicsWorld>(), walkable);
-        if (terrain is not null)
-        {
-            source = new CombinedNavMeshSource(new TerrainNavMeshSource(terrain), source);
-        }
-
-        mesh.Bake(area, source);
+        mesh.Bake(area, Source(w, terrain));
         return mesh;
+    }
+
+    /// <summary>
+    /// Bakes the level's navigation mesh as <see cref="BakeNavigation(World, Bounds, TerrainMaster?)"/> does, or takes
+    /// the one a start with the same level file, stored edits and build kept in the shared cache.
+    /// </summary>
+    public static NavMesh BakeNavigation(World w, Bounds area, TerrainMaster terrain, LevelDefinition level)
+    {
+        var mesh = w.Get<NavMesh>();
+        var edits = string.Join('\n', terrain.EnsureBuilt().Edits);
+        var key = $"{level.ContentHash} edits {Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(edits)))} " +
+            $"{typeof(GuardBuilder).Assembly.ManifestModule.ModuleVersionId} {typeof(TerrainMaster).Assembly.ManifestModule.ModuleVersionId}";
+        mesh.Bake(area, Source(w, terrain), null, AssetCache.Shared, $"navmesh-level{level.Number:00}", key);
+        return mesh;
+    }
+
+    private static INavMeshSource Source(World w, TerrainMaster? terrain)
+    {
+        var walkable = (1 << Layers.Default) | (1 << GameLayers.Rock) | (terrain is null ? 1 << GameLayers.Dirt : 0);
+        INavMeshSource physics = new PhysicsNavMeshSource(w.Get<PhysicsWorld>(), walkable);
+        return terrain is null ? physics : new CombinedNavMeshSource(new TerrainNavMeshSource(terrain), physics);
     }
 
     public static AI Build(World w, GuardPlacement placement, int index = 0)

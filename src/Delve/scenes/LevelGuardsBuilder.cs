@@ -20,8 +20,7 @@ public static class LevelGuardsBuilder
     public static void Build(World world, GameplayBuildContext parts, PlayerRig rig, TerrainMaster terrain)
     {
         var level = world.Get<LevelCatalog>().Current;
-        terrain.EnsureBuilt();
-        GuardBuilder.BakeNavigation(world, Bounds.FromMinMax(terrain.Transform.Position, terrain.Transform.Position + level.Terrain.Size), terrain);
+        GuardBuilder.BakeNavigation(world, Bounds.FromMinMax(terrain.Transform.Position, terrain.Transform.Position + level.Terrain.Size), terrain, level);
         var registry = GuardBuilder.Registry(world, rig.Movement);
         registry.SceneObject.AddComponent<OpeningCardTruce>().registry = registry;
         var surface = new TerrainGenerator(level.Terrain);

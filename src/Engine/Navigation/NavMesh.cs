@@ -47,6 +47,14 @@ public sealed partial class NavMesh : WorldSystem
     /// </summary>
     public void Bake(Bounds area, INavMeshSource source, NavMeshSettings? settings = null)
     {
+        Lay(area, source, settings);
+        SampleAll();
+        Finish();
+    }
+
+    // Sizes the grid for the area; every cell still to be sampled.
+    private void Lay(Bounds area, INavMeshSource source, NavMeshSettings? settings)
+    {
         Settings = settings ?? new NavMeshSettings();
         Source = source;
         Area = area;
@@ -57,7 +65,10 @@ public sealed partial class NavMesh : WorldSystem
         raw = new byte[Width * Depth];
         walkable = new bool[Width * Depth];
         ResizeSearch();
+    }
 
+    private void SampleAll()
+    {
         // Colliders placed since the last frame have not had their broad-phase boxes taken yet.
         World.Find<PhysicsWorld>()?.SyncTransforms();
         Parallel.For(0, Depth, z =>
@@ -68,6 +79,10 @@ public sealed partial class NavMesh : WorldSystem
             }
         });
         Parallel.For(0, Depth, z => Erode(0, Width - 1, z, z));
+    }
+
+    private void Finish()
+    {
         Subscribe();
         foreach (var agent in agents)
         {

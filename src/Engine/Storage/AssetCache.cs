@@ -31,6 +31,9 @@ public sealed class AssetCache(string folder)
 
     public string Folder { get; } = folder;
 
+    /// <summary>The cache the game's generated assets use, set by the host at start; null (as in tests) keeps nothing.</summary>
+    public static AssetCache? Shared { get; set; }
+
     /// <summary>
     /// The user's cache folder for the game: $DELVE_CACHE_DIR, else $XDG_CACHE_HOME/delve, else ~/.cache/delve; null
     /// when none of them can be told (then nothing is cached).
