@@ -22,6 +22,9 @@ internal sealed class DesktopHost : IFrameHost, IDisposable
 {
     public const int Width = 1280;
     public const int Height = 720;
+
+    /// <summary>The smallest window the player may drag it to: half the designed size.</summary>
+    public const int MinWidth = 640, MinHeight = 360;
     public static readonly string Title = "Delve " + AppInfo.Version;
 
     private readonly HostOptions _options;
@@ -97,6 +100,8 @@ internal sealed class DesktopHost : IFrameHost, IDisposable
             else
             {
                 WindowIcon.Set();
+                // Smaller, a 320×50 banner would cover the whole top of the window, health bar included.
+                Raylib.SetWindowMinSize(MinWidth, MinHeight);
             }
         }
         if (problem is not null)

@@ -17,6 +17,9 @@ public sealed class KeyBadge : Behaviour
     /// <summary>Optional: the badge's own backing, shown only while it names a key.</summary>
     public Image? backing;
 
+    /// <summary>Whether the name stands in brackets, "[E]"; a key cap on a button shows the bare "E".</summary>
+    public bool bracketed = true;
+
     /// <summary>Optional: a text such as "press Dig {Dig}", whose "{Dig}" becomes " [Left Mouse]" (nothing for touch).</summary>
     public string template = "";
 
@@ -35,7 +38,7 @@ public sealed class KeyBadge : Behaviour
         }
 
         var bound = KeyName(World, action);
-        label.Text = keys && bound is not null ? "[" + bound + "]" : "";
+        label.Text = !keys || bound is null ? "" : bracketed ? "[" + bound + "]" : bound;
         if (backing is not null)
         {
             backing.Enabled = label.Text.Length > 0;

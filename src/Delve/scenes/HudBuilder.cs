@@ -91,6 +91,9 @@ public static class HudBuilder
         var reward = Button(hud, "HealthReward", "Watch an ad: full health", TopLeft, new Vector2(68, BelowBanners + 46), new Vector2(300, 40),
             Teal, ui.RewardHealthBtnPressed, 20);
         ui.healthReward = reward.SceneObject;
+        var offer = hud.AddComponent<FullHealthOffer>();
+        (offer.playerHealth, offer.offer) = (parts.Health, reward.SceneObject);
+        reward.SceneObject.SetActive(false);
 
         var reminder = Label(hud, "LowHealth", "", Center, new Vector2(0, -150), new Vector2(560, 48), 28, Gold);
         Fill(reminder.SceneObject, Dim, MenuSprites.Pill).BlocksPointer = false;
@@ -124,16 +127,17 @@ public static class HudBuilder
         cameraHint.SceneObject.SetActive(false);
         parts.CameraHint = cameraHint;
 
-        // The dig and grab buttons are on-screen controls: they show with the stick and the look pad.
+        // The dig button is an on-screen control: it shows with the stick and the look pad. The grab button shows
+        // whenever an item is in sight, for keys and mouse too, with the key that grabs on a cap at its top: the
+        // prompt beside the crosshair keeps the game's own sentence.
         var touchButtons = Stretch(hud, "Touch Buttons");
         parts.TouchButtons = touchButtons;
         parts.DigButton = RoundButton(touchButtons, "Dig", "DIG", new Vector2(-36, -36), 150, Gold, 36);
         Badge(parts.DigButton.SceneObject, GameControls.Dig, Bottom, new Vector2(0, -24), 140, 14, CaptionOn(Gold));
-        parts.GrabButton = RoundButton(touchButtons, "Grab", "GRAB", new Vector2(-204, -52), 118, Good, 28);
-        Badge(parts.GrabButton.SceneObject, GameControls.Grab, Bottom, new Vector2(0, -20), 110, 15, CaptionOn(Good));
+        parts.GrabButton = RoundButton(hud, "Grab", "GRAB", new Vector2(-204, -52), 118, Good, 28);
+        KeyCap(parts.GrabButton.SceneObject, GameControls.Grab, Top, new Vector2(0, -18), 24);
         parts.GrabButton.SceneObject.SetActive(false);
         ui.grabButton = parts.GrabButton.SceneObject;
-        Badge(prompt.SceneObject, GameControls.Grab, Left, new Vector2(-62, 0), 56, 24, Gold, backed: true);
         Badge(pause.SceneObject, GameControls.Pause, Bottom, new Vector2(0, 20), 62, 16, Text, backed: true);
     }
 
@@ -223,6 +227,14 @@ public static class HudBuilder
         image.PreserveAspect = true;
         image.BlocksPointer = false;
         return image;
+    }
+
+    /// <summary>A key cap on a button: the bare name of the key (or pad button) bound to the action, on a dark pill.</summary>
+    private static void KeyCap(SceneObject button, string action, Vector2 anchor, Vector2 position, float fontSize)
+    {
+        var cap = Badge(button, action, anchor, position, 110, fontSize, Gold, backed: true);
+        cap.SceneObject.Name = "Key Cap";
+        cap.GetComponent<KeyBadge>()!.bracketed = false;
     }
 
     /// <summary>A label naming the key bound to <paramref name="action"/>, e.g. "[E]", for players on keys and mouse.</summary>

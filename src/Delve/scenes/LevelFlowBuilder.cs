@@ -50,6 +50,7 @@ public static class LevelFlowBuilder
     }
 
     // A tall glowing post standing on the ground where digging pays off; the level manager shows the current level's one.
+    // It is light, not matter: no shadow, and nothing to bump into.
     private static SceneObject Marker(World world, SceneObject rules, LevelDefinition level)
     {
         var marker = world.CreateObject("Marker " + level.Number, rules.Transform);
@@ -58,6 +59,7 @@ public static class LevelFlowBuilder
         var renderer = marker.AddComponent<MeshRenderer>();
         renderer.Mesh = UnitCube.Mesh;
         renderer.SharedMaterial = new Material { Color = MarkerColor, Emission = MarkerColor };
+        renderer.CastShadows = false;
         marker.SetActive(false);
         return marker;
     }

@@ -48,11 +48,18 @@ public static class ShopStallBuilder
             Stall(world, stalls, zone, level.Number, groundHeight is { } height ? at with { Y = height } : at);
         }
 
+        // A canvas of its own, like the menus: the player's UI scale may shrink the panel but never grow it out of the
+        // window, as the HUD's corner pieces grow.
         var holder = Stretch(hud, "Shop");
+        var canvas = holder.AddComponent<Canvas>();
+        canvas.SortOrder = 5;
+        canvas.KeyboardNavigation = false;
         var shop = holder.AddComponent<MyShop>();
         shop.playerHealth = health;
         shop.healthBarManager = healthBar;
         player.shopObj = BuildPanel(holder, shop);
+        var fit = holder.AddComponent<ShopPanelFit>();
+        (fit.clearOf, fit.panel) = (hud.Transform.Find("Task")?.SceneObject.GetComponent<Widget>(), player.shopObj.GetComponent<Widget>());
         return shop;
     }
 
@@ -154,7 +161,7 @@ public static class ShopStallBuilder
 
     private static SceneObject BuildPanel(SceneObject holder, MyShop shop)
     {
-        var panel = Node(holder, "Shop Panel", MenuKit.Right, new Vector2(-24, 30), new Vector2(600, 620));
+        var panel = Node(holder, "Shop Panel", MenuKit.BottomRight, new Vector2(-24, -20), new Vector2(600, 620));
         Fill(panel, Card, MenuSprites.Frame);
         panel.AddComponent<Panel>();
         panel.AddComponent<MyShopRefresher>().shop = shop;

@@ -45,7 +45,7 @@ public sealed class ScreenExplainsTests
     }
 
     [Fact]
-    public void The_grab_prompt_names_its_key_follows_a_rebinding_and_grabbing_by_key_works_with_the_buttons_hidden()
+    public void The_grab_prompt_keeps_its_sentence_and_the_grab_button_shows_the_bound_key_on_a_cap()
     {
         using var settings = new TempSettings();
         var (host, look, movement) = PlayableLevel.Start();
@@ -53,6 +53,7 @@ public sealed class ScreenExplainsTests
         var dig = host.World.FindObjectOfType<DigController>()!;
         var ahead = movement.Transform.Position + movement.Transform.Forward * 2f + new Vector3(0, 0.6f, 0);
         dig.InstantiateRandomObject(ahead);
+        var item = host.World.FindObjectOfType<Delve.Game.Gem>()!;
         var eye = dig.playerFeet!.Position + new Vector3(0, movement.EyeHeight, 0);
         var d = ahead - eye;
         look.Pitch = MathF.Atan2(d.Y, new Vector2(d.X, d.Z).Length()) * 180f / MathF.PI;
@@ -60,16 +61,25 @@ public sealed class ScreenExplainsTests
 
         var prompt = dig.centerText!;
         Assert.True(prompt.SceneObject.ActiveInHierarchy);
-        Assert.StartsWith(DigController.GrabPrompt, prompt.Text, StringComparison.Ordinal);
-        var key = prompt.SceneObject.GetComponentsInChildren<KeyBadge>().Single().label!;
-        Assert.Equal("[E]", key.Text);
+        Assert.Equal(DigController.GrabPrompt + item.gemName, prompt.Text);
+        Assert.Empty(prompt.SceneObject.GetComponentsInChildren<KeyBadge>());
+        Assert.True(dig.grabButton!.SceneObject.ActiveInHierarchy, "keys and mouse players see the grab button too");
+        var cap = dig.grabButton.SceneObject.GetComponentsInChildren<KeyBadge>().Single();
+        Assert.Equal("E", cap.label!.Text);
+        Assert.True(cap.backing!.Enabled);
 
         var grab = GameControls.Install(host.World).Map.Find(GameControls.Grab)!;
         grab.Bindings[0] = InputBinding.Of(Key.G);
         host.Step();
-        Assert.Equal("[G]", key.Text);
+        Assert.Equal("G", cap.label.Text);
 
-        Assert.False(dig.grabButton!.SceneObject.ActiveInHierarchy);
+        host.Input.SetGamepadButton(GamepadButton.Start, true);
+        host.Step();
+        host.Input.SetGamepadButton(GamepadButton.Start, false);
+        host.Step();
+        Assert.Equal(KeyBadge.KeyName(host.World, GameControls.Grab), cap.label.Text);
+        Assert.NotEqual("G", cap.label.Text);
+
         host.Tap(Key.G);
         host.Step(2);
         Assert.Empty(host.World.FindObjectsOfType<Delve.Game.Gem>());

@@ -87,6 +87,7 @@ public sealed class FrontEndRunTests
         Assert.False(player.shopObj.ActiveSelf);
         Assert.True(lookPad.ActiveInHierarchy);
         health.TakeDamage(50);
+        run.Host.Step();
         Watch(run, run.ButtonNamed("HealthReward"));
         Assert.Equal(health.maxHealth, health.currentHealth);
         Assert.Equal(8, StoredSettings.GetInt(StoredKeys.PlayerMoney));

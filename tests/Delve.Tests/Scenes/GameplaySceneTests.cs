@@ -162,6 +162,10 @@ public sealed class GameplaySceneTests
         var marker = LevelManager.instance!.marks[level - 1]!.Transform;
         var foot = marker.Position.Y - marker.LocalScale.Y / 2f;
         Assert.InRange(foot - LevelCatalog.SurfaceHeight(plan, plan.Marker), -0.05f, 0.05f);
+
+        // A marker is light, not matter: it casts no shadow and nothing bumps into it.
+        Assert.False(marker.SceneObject.GetComponent<Delve.Engine.Rendering.MeshRenderer>()!.CastShadows);
+        Assert.Empty(marker.SceneObject.GetComponentsInChildren<Delve.Engine.Physics.Collider>());
     }
 
     [Theory]
@@ -231,6 +235,25 @@ public sealed class GameplaySceneTests
         host.Step();
     }
 
+    [Fact]
+    public void The_full_health_offer_shows_only_while_health_is_below_full()
+    {
+        using var settings = new TempSettings();
+        using var host = Level(1);
+        var offer = UIManager.Instance!.healthReward!;
+        var health = host.World.FindObjectOfType<PlayerHealth>()!;
+        host.Step();
+        Assert.False(offer.ActiveSelf);
+
+        health.TakeDamage(1);
+        host.Step();
+        Assert.True(offer.ActiveSelf);
+
+        health.currentHealth = health.maxHealth;
+        host.Step();
+        Assert.False(offer.ActiveSelf);
+    }
+
     public static TheoryData<int, int, int> Screens => new()
     {
         { 1280, 720, 1 },
@@ -251,7 +274,8 @@ public sealed class GameplaySceneTests
         ui.LevelCompleted!.SetActive(true);
         ui.LevelFailed!.SetActive(true);
         ui.GamePaused!.SetActive(true);
-        host.Step();
+        host.World.FindObjectOfType<PlayerHealth>()!.TakeDamage(1);
+        host.Step(2);
         var screen = new ScreenRect(0, 0, width, height);
         var sdk = host.World.Get<AdsSdk>();
         ScreenRect[] topBanners =
