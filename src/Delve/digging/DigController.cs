@@ -154,7 +154,7 @@ public sealed class DigController : Behaviour
 
     public void SetRandomObjectInLevel()
     {
-        var task = LevelManager.instance?.TaskOf(LevelCatalog.CurrentIndex);
+        var task = LevelManager.instance?.TaskOf(World.Get<LevelCatalog>().CurrentIndex);
         if (task is null)
         {
             Log.Warning("No level task for this level: no item will emerge.");
@@ -471,7 +471,7 @@ public sealed class DigController : Behaviour
 
         if (playerHealth is not null)
         {
-            playerHealth.TakeDamage(damagePerDig + LevelCatalog.CurrentIndex);
+            playerHealth.TakeDamage(damagePerDig + World.Get<LevelCatalog>().CurrentIndex);
             healthBarManager?.UpdateHealthBar();
         }
         else

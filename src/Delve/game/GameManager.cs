@@ -1,4 +1,5 @@
 using Delve.Engine.Core;
+using Delve.Levels;
 
 namespace Delve.Game;
 
@@ -8,7 +9,14 @@ public sealed class GameManager : Behaviour
     public static GameManager? Instance;
 
     public GameData? GData;
-    public int SelectedLevel = 1;
+
+    /// <summary>The level chosen to play next, from 1; the level catalog holds it, so every level lookup follows it.</summary>
+    public int SelectedLevel
+    {
+        get => World.Get<LevelCatalog>().Selected;
+        set => World.Get<LevelCatalog>().Selected = value;
+    }
+
     public int GameMode = 1;
 
     static GameManager() => StaticInstances.Register(() => Instance = null);

@@ -35,7 +35,7 @@ public sealed class Gameplay : Behaviour
 
     protected override void OnStart()
     {
-        lvlnumber = LevelCatalog.CurrentIndex;
+        lvlnumber = World.Get<LevelCatalog>().CurrentIndex;
         if (lvlnumber < 0 || lvlnumber >= MyLevelSetting.Length)
         {
             Log.Error($"Level {lvlnumber + 1} has no level setting; starting level 1.");

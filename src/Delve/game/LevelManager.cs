@@ -17,7 +17,7 @@ public sealed class LevelManager : Behaviour
     static LevelManager() => StaticInstances.Register(() => instance = null);
 
     /// <summary>The task of the selected level; null (with an error logged) when the table has no entry for it.</summary>
-    public LevelTask? CurrentTask => TaskOf(LevelCatalog.CurrentIndex);
+    public LevelTask? CurrentTask => TaskOf(World.Get<LevelCatalog>().CurrentIndex);
 
     public LevelTask? TaskOf(int index)
     {
@@ -85,7 +85,7 @@ public sealed class LevelManager : Behaviour
 
     protected override void OnStart()
     {
-        var index = LevelCatalog.CurrentIndex;
+        var index = World.Get<LevelCatalog>().CurrentIndex;
         if (index >= 0 && index < marks.Length)
         {
             marks[index]?.SetActive(true);

@@ -16,6 +16,9 @@ public sealed class LevelSelectionHandler : Behaviour
     public int LvlUnlocked = 1;
     public SceneObject? locked;
 
+    /// <summary>Entry k: whether level k + 1 cannot be played (its file has problems); its button stays shut.</summary>
+    public bool[] Unavailable = [];
+
     /// <summary>The look of the newest playable level's button, and of the others; unset (clear) leaves them as built.</summary>
     public Color newestColor;
     public Color otherColor;
@@ -68,7 +71,7 @@ public sealed class LevelSelectionHandler : Behaviour
             }
 
             LockObjs[i - 1]?.SetActive(false);
-            if (LevelObjs[i]?.GetComponent<Button>() is { } button)
+            if (LevelObjs[i]?.GetComponent<Button>() is { } button && !IsUnavailable(i + 1))
             {
                 button.Interactable = true;
             }
@@ -77,6 +80,11 @@ public sealed class LevelSelectionHandler : Behaviour
 
     public void LevelButtonPressed(int level)
     {
+        if (IsUnavailable(level))
+        {
+            return;
+        }
+
         if (StoredSettings.GetInt(StoredKeys.Life, 3) > 0)
         {
             GameManager.Instance!.SelectedLevel = level;
@@ -87,6 +95,8 @@ public sealed class LevelSelectionHandler : Behaviour
             NOLifePopup?.SetActive(true);
         }
     }
+
+    private bool IsUnavailable(int level) => level >= 1 && level <= Unavailable.Length && Unavailable[level - 1];
 
     public void NextButtonClick() => GameManager.Instance!.ChangeScene(SceneNames.Loading);
 

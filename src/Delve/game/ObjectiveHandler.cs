@@ -103,7 +103,7 @@ public sealed class ObjectiveHandler : Behaviour
 
     private string CurrentObjective()
     {
-        var index = LevelCatalog.CurrentIndex;
+        var index = World.Get<LevelCatalog>().CurrentIndex;
         if (index >= 0 && index < ObjectiveDescriptions.Length)
         {
             return ObjectiveDescriptions[index];

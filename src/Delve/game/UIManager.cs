@@ -276,7 +276,7 @@ public sealed class UIManager : Behaviour
             restart.Interactable = false;
         }
 
-        selectedLeve = LevelCatalog.CurrentIndex;
+        selectedLeve = World.Get<LevelCatalog>().CurrentIndex;
         SetLevelTargetItems();
         SetTargetValuesCollected(0, 0, 0);
     }

@@ -10,8 +10,8 @@ namespace Delve.Levels;
 /// <summary>
 /// The levels of the game, read from the level files (levels/level01.json and on, beside the program) the first time a
 /// world asks, and the only way code reaches the level being played. A file that is missing or has problems is logged
-/// as an error, one line per problem naming the file and the field, and its level becomes a plain field with a
-/// two-emerald task so the game still runs.
+/// as an error, one line per problem naming the file and the field; its level cannot be played (<see cref="ProblemsOf"/>)
+/// and stands in the per-level tables as a plain field with a two-emerald task.
 /// </summary>
 public sealed class LevelCatalog : WorldSystem
 {
@@ -21,6 +21,7 @@ public sealed class LevelCatalog : WorldSystem
     private static readonly ConcurrentDictionary<string, Loaded> Cache = new(StringComparer.Ordinal);
 
     private Loaded? loaded;
+    private (string Path, int Number)? designerFile;
 
     /// <summary>Where the shipped level files are: the "levels" folder beside the program.</summary>
     public static string ShippedFolder => Path.Combine(AppContext.BaseDirectory, FolderName);
@@ -32,11 +33,14 @@ public sealed class LevelCatalog : WorldSystem
 
     public int Count => Data.Levels.Count;
 
+    /// <summary>The selected level's number, as the game state sets it (not clamped).</summary>
+    public int Selected { get; set; } = 1;
+
     /// <summary>The selected level's number minus one, as the per-level tables of the scene are indexed (not clamped).</summary>
-    public static int CurrentIndex => (GameManager.Instance?.SelectedLevel ?? 1) - 1;
+    public int CurrentIndex => Selected - 1;
 
     /// <summary>The selected level's number, brought into the catalog's range.</summary>
-    public int CurrentNumber => Math.Clamp(CurrentIndex + 1, 1, Count);
+    public int CurrentNumber => Math.Clamp(Selected, 1, Count);
 
     /// <summary>The level being played (the selected one, brought into range).</summary>
     public LevelDefinition Current => Level(CurrentNumber);
@@ -46,41 +50,87 @@ public sealed class LevelCatalog : WorldSystem
     /// <summary>The level of this number, from 1.</summary>
     public LevelDefinition Level(int number) => Data.Levels[Math.Clamp(number, 1, Count) - 1];
 
+    /// <summary>Why the level of this number cannot be played; empty when it can.</summary>
+    public IReadOnlyList<string> ProblemsOf(int number) => Data.ByLevel[Math.Clamp(number, 1, Count) - 1];
+
+    public bool IsPlayable(int number) => ProblemsOf(number).Count == 0;
+
     /// <summary>The untouched surface of a level's ground at a point of the ground plane.</summary>
     public static float SurfaceHeight(LevelDefinition level, Vector2 at) => new TerrainGenerator(level.Terrain).GroundHeight(at.X, at.Y);
 
     /// <summary>Uses the level files of another folder from now on (read afresh, not cached), logging their problems.</summary>
-    public void UseFolder(string folder) => loaded = Read(folder);
-
-    /// <summary>Reads every level file of a folder without logging: the levels, and the problems found.</summary>
-    public static (IReadOnlyList<LevelDefinition> Levels, IReadOnlyList<string> Problems) ReadFolder(string folder)
+    public void UseFolder(string folder)
     {
-        var problems = new List<string>();
-        var levels = ReadAll(folder, problems);
-        return (levels, problems);
+        designerFile = null;
+        loaded = Read(folder);
     }
 
-    private static Loaded Read(string folder)
+    /// <summary>
+    /// Plays the level file at <paramref name="path"/> as level <paramref name="number"/>, read afresh now and each time
+    /// <see cref="Refresh"/> is called, so a designer's edit shows on the next restart. Its ground's stored edits are
+    /// kept apart from the shipped level's.
+    /// </summary>
+    public void UseFile(string path, int number)
     {
-        var (levels, problems) = ReadFolder(folder);
+        designerFile = (Path.GetFullPath(path), Math.Clamp(number, 1, SceneNames.LevelCount));
+        Refresh();
+    }
+
+    /// <summary>Reads the level file given to <see cref="UseFile"/> again; does nothing without one.</summary>
+    public void Refresh()
+    {
+        if (designerFile is not var (path, number))
+        {
+            return;
+        }
+
+        var shipped = Cache.GetOrAdd(ShippedFolder, Read);
+        var problems = new List<string>();
+        var level = LevelReader.Read(path, number, problems);
         foreach (var problem in problems)
         {
             Log.Error("Level file problem: " + problem);
         }
 
-        return new Loaded(levels, problems);
+        var levels = shipped.Levels.ToArray();
+        var byLevel = shipped.ByLevel.ToArray();
+        levels[number - 1] = level is null
+            ? Fallback(number, Path.GetFileName(path))
+            : level with { Terrain = level.Terrain with { Name = "File-" + level.Terrain.Name } };
+        byLevel[number - 1] = problems;
+        loaded = new Loaded(levels, [.. shipped.Problems.Where(p => !p.StartsWith(FileNameOf(number) + ":", StringComparison.Ordinal)), .. problems], byLevel);
     }
 
-    private static List<LevelDefinition> ReadAll(string folder, List<string> problems)
+    /// <summary>Reads every level file of a folder without logging: the levels, and the problems found.</summary>
+    public static (IReadOnlyList<LevelDefinition> Levels, IReadOnlyList<string> Problems) ReadFolder(string folder)
     {
+        var read = ReadAll(folder);
+        return (read.Levels, read.Problems);
+    }
+
+    private static Loaded Read(string folder)
+    {
+        var read = ReadAll(folder);
+        foreach (var problem in read.Problems)
+        {
+            Log.Error("Level file problem: " + problem);
+        }
+
+        return read;
+    }
+
+    private static Loaded ReadAll(string folder)
+    {
+        var problems = new List<string>();
         var files = new SortedDictionary<int, string>();
+        var doubles = new Dictionary<int, string>();
         if (Directory.Exists(folder))
         {
             foreach (var path in Directory.EnumerateFiles(folder, "level*.json"))
             {
                 if (LevelReader.NumberOf(path) is { } number && !files.TryAdd(number, path))
                 {
-                    problems.Add($"{Path.GetFileName(path)}: (file): level {number} has a second file, {Path.GetFileName(files[number])}");
+                    doubles[number] = $"{Path.GetFileName(path)}: (file): level {number} has a second file, {Path.GetFileName(files[number])}";
                 }
             }
         }
@@ -91,29 +141,37 @@ public sealed class LevelCatalog : WorldSystem
 
         var count = Math.Max(SceneNames.LevelCount, files.Count == 0 ? 0 : files.Keys.Max());
         var levels = new List<LevelDefinition>(count);
+        var byLevel = new List<IReadOnlyList<string>>(count);
         for (var number = 1; number <= count; number++)
         {
+            var own = new List<string>();
             var expected = FileNameOf(number);
-            if (!files.TryGetValue(number, out var path))
+            if (doubles.TryGetValue(number, out var twice))
             {
-                if (Directory.Exists(folder))
-                {
-                    problems.Add($"{expected}: (file): is missing");
-                }
-
-                levels.Add(Fallback(number, expected));
-                continue;
+                own.Add(twice);
             }
 
-            levels.Add(LevelReader.Read(path, number, problems) ?? Fallback(number, Path.GetFileName(path)));
+            LevelDefinition? level = null;
+            if (!files.TryGetValue(number, out var path))
+            {
+                own.Add(Directory.Exists(folder) ? $"{expected}: (file): is missing" : $"{expected}: (file): the level folder is missing");
+            }
+            else
+            {
+                level = LevelReader.Read(path, number, own);
+            }
+
+            levels.Add(own.Count == 0 && level is not null ? level : Fallback(number, path is null ? expected : Path.GetFileName(path)));
+            byLevel.Add(own);
+            problems.AddRange(own.Where(p => !p.EndsWith("(file): the level folder is missing", StringComparison.Ordinal)));
         }
 
-        return levels;
+        return new Loaded(levels, problems, byLevel);
     }
 
     public static string FileNameOf(int number) => "level" + number.ToString("00", CultureInfo.InvariantCulture) + ".json";
 
-    // A plain field with the shop ahead of the start, for a level whose file could not be used.
+    // A plain field with the shop ahead of the start, standing in the per-level tables for a level whose file could not be used.
     private static LevelDefinition Fallback(int number, string fileName)
     {
         const string json = """
@@ -132,5 +190,5 @@ public sealed class LevelCatalog : WorldSystem
         return level ?? throw new InvalidOperationException("The fallback level is broken: " + string.Join("; ", problems));
     }
 
-    private sealed record Loaded(IReadOnlyList<LevelDefinition> Levels, IReadOnlyList<string> Problems);
+    private sealed record Loaded(IReadOnlyList<LevelDefinition> Levels, IReadOnlyList<string> Problems, IReadOnlyList<IReadOnlyList<string>> ByLevel);
 }

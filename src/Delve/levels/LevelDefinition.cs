@@ -8,7 +8,7 @@ namespace Delve.Levels;
 
 
 /// <summary>One level as read from its file and checked: everything a level designer sets, in the game's own types.</summary>
-public sealed class LevelDefinition
+public sealed record LevelDefinition
 {
     /// <summary>The level's number, from 1, taken from its file name.</summary>
     public required int Number { get; init; }

@@ -20,14 +20,30 @@ public static class GameplayScene
     /// </summary>
     public static Task? Prepare(World world, Action<float> progress)
     {
-        var level = world.Get<LevelCatalog>().Current;
+        var catalog = world.Get<LevelCatalog>();
+        if (!catalog.IsPlayable(catalog.CurrentNumber))
+        {
+            return null;
+        }
+
+        var level = catalog.Current;
         return world.Get<TerrainPreparation>().Start(level.Terrain, TerrainMaster.DefaultStorageFolder, progress);
     }
 
     public static void Build(World world)
     {
-        var parts = new GameplayBuildContext();
         LongLivedObjectsBuilder.Ensure(world);
+        var catalog = world.Get<LevelCatalog>();
+        if (catalog.ProblemsOf(catalog.CurrentNumber) is [var first, ..] problems)
+        {
+            // The problems themselves were logged when the file was read.
+            Log.Error($"Level {catalog.CurrentNumber} cannot be played: {first}" +
+                      (problems.Count > 1 ? $" (and {problems.Count - 1} more problems)" : "") + ". Back to the main menu.");
+            world.Scenes.LoadScene(SceneNames.MainMenu);
+            return;
+        }
+
+        var parts = new GameplayBuildContext();
         HudSprites.Register(world);
         LevelFlowBuilder.Build(world, parts);
         var rig = PlayerRig.Build(world, parts);

@@ -201,7 +201,7 @@ public static class HudBuilder
     private static SceneObject CompletedPanel(SceneObject menus, UIManager ui)
     {
         // After the last level the next-level button plays it again.
-        var last = LevelCatalog.CurrentIndex + 1 >= menus.World.Get<LevelCatalog>().Count;
+        var last = menus.World.Get<LevelCatalog>().CurrentIndex + 1 >= menus.World.Get<LevelCatalog>().Count;
         var panel = Dialog(menus, "LevelCompleted", "LEVEL COMPLETE!", CardSize with { Y = 320 }, out var card);
         Message(card, last ? "Well dug! That was the last level." : "Well dug! The next level is unlocked.");
         Button(card, "Next", last ? "Play Again" : "Next Level", Top, new Vector2(0, 140), ButtonSize, Gold, ui.OnNextLevel, 28);

@@ -6,6 +6,7 @@ using Delve.Engine.Core;
 using Delve.Engine.UI;
 using Delve.Frontend;
 using Delve.Game;
+using Delve.Levels;
 using static Delve.Scenes.MenuKit;
 
 namespace Delve.Scenes;
@@ -18,7 +19,19 @@ internal static class LevelSelectionPanelBuilder
         var overlay = Dialog(canvas, "Level Selection", "Select a level", new Vector2(900, 450), out var card);
         var handler = overlay.AddComponent<LevelSelectionHandler>();
         CloseButton(overlay, card, menu.Cross);
-        Label(card, "Hint", "Complete a level to unlock the next one.", Top, new Vector2(0, 54), new Vector2(700, 30), 20, Muted);
+        var catalog = canvas.World.Get<LevelCatalog>();
+        var broken = Enumerable.Range(1, SceneNames.LevelCount).Where(n => !catalog.IsPlayable(n)).ToList();
+        if (broken.Count == 0)
+        {
+            Label(card, "Hint", "Complete a level to unlock the next one.", Top, new Vector2(0, 54), new Vector2(700, 30), 20, Muted);
+        }
+        else
+        {
+            Label(card, "Hint", $"Level {broken[0]} cannot be played: {catalog.ProblemsOf(broken[0])[0]}", Top, new Vector2(0, 50),
+                new Vector2(860, 44), 16, Danger).Ellipsis = true;
+        }
+
+        handler.Unavailable = [.. Enumerable.Range(1, SceneNames.LevelCount).Select(broken.Contains)];
 
         var levels = new SceneObject?[SceneNames.LevelCount];
         var locks = new SceneObject?[SceneNames.LevelCount - 1];
@@ -38,6 +51,12 @@ internal static class LevelSelectionPanelBuilder
                 level == 1 ? Ink : Text);
             Label(o, "Caption", "LEVEL", Bottom, new Vector2(0, -14), new Vector2(136, 24), 16, level == 1 ? Ink : Muted);
             levels[i] = o;
+            if (broken.Contains(level))
+            {
+                button.Interactable = false;
+                Unavailable(o);
+            }
+
             if (level > 1)
             {
                 button.Interactable = false;
@@ -53,6 +72,15 @@ internal static class LevelSelectionPanelBuilder
         (handler.newestColor, handler.otherColor, handler.newestTextColor, handler.otherTextColor) = (Gold, Plum, Ink, Text);
         handler.NOLifePopup = BuildNoLife(overlay, handler);
         return overlay;
+    }
+
+    // A cover over a level whose file has problems: it stays shut whatever the player has unlocked.
+    private static void Unavailable(SceneObject button)
+    {
+        var cover = Stretch(button, "Unavailable");
+        Fill(cover, new Engine.Maths.Color(0.22f, 0.06f, 0.06f, 0.94f), MenuSprites.Frame).BlocksPointer = false;
+        Title(cover, "Mark", "!", Center, new Vector2(0, -14), new Vector2(136, 70), 56, Danger);
+        Label(cover, "Caption", "UNAVAILABLE", Bottom, new Vector2(0, -14), new Vector2(136, 24), 15, Danger);
     }
 
     private static SceneObject BuildNoLife(SceneObject overlay, LevelSelectionHandler handler)

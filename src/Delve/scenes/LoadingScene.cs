@@ -27,6 +27,9 @@ public static class LoadingScene
     public static void Build(World world)
     {
         LongLivedObjectsBuilder.Ensure(world);
+
+        // A level played from a designer's file shows its latest edit on every restart.
+        world.Get<LevelCatalog>().Refresh();
         var level = world.Get<LevelCatalog>().CurrentNumber;
         var canvas = Canvas(world, "Loading Canvas");
         Fill(Stretch(canvas, "Backdrop"), Engine.Maths.Color.White, MenuSprites.Backdrop).BlocksPointer = false;
