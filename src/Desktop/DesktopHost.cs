@@ -128,6 +128,10 @@ internal sealed class DesktopHost : IFrameHost, IDisposable
         if (options.Level is { } level)
         {
             LongLivedObjectsBuilder.SelectLevel(world, level);
+            if (options.LevelFile is { } path)
+            {
+                world.Get<Levels.LevelCatalog>().UseFile(path, level);
+            }
         }
         world.Scenes.LoadImmediately(options.Scene);
         return world;

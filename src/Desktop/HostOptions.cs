@@ -18,15 +18,23 @@ internal sealed record HostOptions(string Scene, int? Frames, string? Screenshot
     /// <summary>The quality level given with --quality, which wins over the stored one for this run; null for none.</summary>
     public QualityLevel? Quality { get; init; }
 
+    /// <summary>A level file to play in place of the selected level's (--level-file), or null.</summary>
+    public string? LevelFile { get; init; }
+
+    /// <summary>The level files --check-level checks.</summary>
+    public IReadOnlyList<string> CheckPaths { get; init; } = [];
+
     public const string DefaultScene = "MainMenu";
 
     public const int DefaultFrameCap = 60;
 
     public const string Usage =
         "Usage: Delve.Desktop [--scene NAME | --level N] [--frames N] [--screenshot PATH.png] [--fps N] [--quality LEVEL]\n" +
-        "       Delve.Desktop --help | --version\n" +
+        "       Delve.Desktop --help | --version | --check-level PATH...\n" +
         "  --scene NAME        start in the scene NAME instead of \"MainMenu\"\n" +
         "  --level N           start the gameplay scene at level N (1 to 10)\n" +
+        "  --level-file PATH   play the level file at PATH (as level N with --level, else by its name levelNN.json, else 1)\n" +
+        "  --check-level PATH  print every problem of each level file given and exit 1 if any (0: all ok)\n" +
         "  --frames N          run N frames, then exit\n" +
         "  --screenshot PATH   save the last frame as a PNG image at PATH\n" +
         "  --fps N             at most N frames a second (default 60; 0: as fast as the machine draws)\n" +
@@ -58,10 +66,18 @@ internal sealed record HostOptions(string Scene, int? Frames, string? Screenshot
         {
             return new HostOptions(scene, null, null) { Request = HostRequest.Version };
         }
+        if (args.Count > 0 && args[0] == "--check-level")
+        {
+            var paths = args.Skip(1).ToList();
+            error = paths.Count == 0 ? "Option --check-level needs one or more level files." :
+                paths.FirstOrDefault(p => p.StartsWith("--", StringComparison.Ordinal)) is { } other ? $"Option --check-level goes alone, not with {other}." : "";
+            return error.Length > 0 ? null : new HostOptions(scene, null, null) { Request = HostRequest.CheckLevels, CheckPaths = paths };
+        }
+        string? levelFile = null;
         for (var i = 0; i < args.Count; i++)
         {
             var option = args[i];
-            if (option is not ("--scene" or "--level" or "--frames" or "--screenshot" or "--fps" or "--quality"))
+            if (option is not ("--scene" or "--level" or "--level-file" or "--frames" or "--screenshot" or "--fps" or "--quality"))
             {
                 error = $"Unknown option \"{option}\".";
                 return null;
@@ -92,6 +108,9 @@ internal sealed record HostOptions(string Scene, int? Frames, string? Screenshot
                         return null;
                     }
                     level = number;
+                    break;
+                case "--level-file":
+                    levelFile = Path.GetFullPath(value);
                     break;
                 case "--frames":
                     if (!int.TryParse(value, System.Globalization.NumberStyles.None,
@@ -137,6 +156,10 @@ internal sealed record HostOptions(string Scene, int? Frames, string? Screenshot
                     break;
             }
         }
+        if (levelFile is not null)
+        {
+            level ??= Levels.LevelReader.NumberOf(levelFile) is { } n and <= Game.SceneNames.LevelCount ? n : 1;
+        }
         if (level is not null)
         {
             if (sceneGiven && scene != Game.SceneNames.Gameplay)
@@ -146,6 +169,6 @@ internal sealed record HostOptions(string Scene, int? Frames, string? Screenshot
             }
             scene = Game.SceneNames.Gameplay;
         }
-        return new HostOptions(scene, frames, screenshot, frameCap, level) { FrameCapGiven = frameCapGiven, Quality = quality };
+        return new HostOptions(scene, frames, screenshot, frameCap, level) { FrameCapGiven = frameCapGiven, Quality = quality, LevelFile = levelFile };
     }
 }

@@ -6,4 +6,5 @@ internal enum HostRequest
     Play,
     Help,
     Version,
+    CheckLevels,
 }

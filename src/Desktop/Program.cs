@@ -25,6 +25,8 @@ internal static class Program
             case HostRequest.Version:
                 Console.WriteLine("Delve " + AppInfo.Version);
                 return ExitOk;
+            case HostRequest.CheckLevels:
+                return Levels.LevelFileCheck.Run(options.CheckPaths, Console.Out) ? ExitOk : ExitFailure;
             default:
                 return DesktopHost.Run(options);
         }

@@ -104,7 +104,7 @@ internal sealed partial class LevelChecker
         {
             check.Kind<TerrainFeatureKind>(feature.Kind, path + ".kind", "a feature kind", out var kind);
             check.Count(feature.Count, path + ".count", 0, LevelLimits.MaxFeatureCount);
-            var count = Math.Clamp(feature.Count, 0, LevelLimits.MaxFeatureCount);
+            var count = Math.Max(feature.Count, 0);
             all += count;
             caves += kind == TerrainFeatureKind.Cave ? count : 0;
             check.Positive(feature.Radius, path + ".radius", LevelLimits.MaxRadius);

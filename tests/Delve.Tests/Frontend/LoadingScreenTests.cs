@@ -5,6 +5,7 @@ using Delve.Engine.Rendering;
 using Delve.Engine.UI;
 using Delve.Frontend;
 using Delve.Game;
+using Delve.Levels;
 using Delve.Platform.Terrain;
 using Delve.Scenes;
 
@@ -64,7 +65,7 @@ public sealed class LoadingScreenTests
         var loaded = Opening(menu.World);
 
         using var direct = new HeadlessHost(BuildList.Create(), SceneNames.MainMenu);
-        GameManager.Instance!.SelectedLevel = level;
+        direct.World.Get<LevelCatalog>().Selected = level;
         direct.World.Scenes.LoadImmediately(SceneNames.Gameplay);
         Assert.Equal(0, direct.World.Get<TerrainPreparation>().Handed);
         Assert.True(loaded.Chunks > 0);

@@ -3,6 +3,7 @@ using System.Text.Json.Nodes;
 using Delve.Engine.Core;
 using Delve.Engine.Hosting;
 using Delve.Engine.Maths;
+using Delve.Frontend;
 using Delve.Game;
 using Delve.Levels;
 using Delve.Scenes;
@@ -104,7 +105,7 @@ public sealed class LevelCatalogTests
     }
 
     [Fact]
-    public void A_broken_or_missing_file_is_logged_and_its_level_still_plays_as_a_plain_field()
+    public void A_broken_or_missing_level_is_logged_shut_in_level_select_and_starting_it_returns_to_the_menu()
     {
         using var settings = new TempSettings();
         using var files = new LevelFiles();
@@ -113,15 +114,32 @@ public sealed class LevelCatalogTests
         using var host = Level(3, files.Folder);
 
         var catalog = host.World.Get<LevelCatalog>();
-        Assert.Equal(
-            ["level03.json: rocks[0].z: -4 is outside the terrain (0 to 128 m)", "level07.json: (file): is missing"],
-            catalog.Problems);
-        Assert.True(host.Log.Contains(LogLevel.Error, "level03.json: rocks[0].z: -4 is outside the terrain"));
+        const string first = "level03.json: rocks[0].z: -4 is outside the terrain (0 to 128 m)";
+        Assert.Equal([first, "level07.json: (file): is missing"], catalog.Problems);
+        Assert.True(host.Log.Contains(LogLevel.Error, first));
+        Assert.Equal([false, false, true], new[] { 3, 7, 4 }.Select(catalog.IsPlayable));
+        Assert.Equal([first], catalog.ProblemsOf(3));
         Assert.Equal(10, catalog.Count);
-        Assert.Equal(catalog.Level(3).Objective, catalog.Level(7).Objective);
-        Assert.NotEqual(LevelFiles.Shipped(3)["objective"]!.GetValue<string>(), catalog.Current.Objective);
-        Assert.NotNull(host.World.FindObjectOfType<Delve.Platform.Terrain.TerrainMaster>());
-        Assert.Equal(SceneNames.Gameplay, host.World.ActiveScene.Name);
+
+        host.Step(2);
+        Assert.Equal(SceneNames.MainMenu, host.World.ActiveScene.Name);
+        Assert.True(host.Log.Contains(LogLevel.Error, "Level 3 cannot be played: " + first));
+        Assert.Null(host.World.FindObjectOfType<Delve.Platform.Terrain.TerrainMaster>());
+
+        MainMenuHandler.Instance!.PlayButtonClick();
+        host.Step();
+        var select = LevelSelectionHandler.Instance!;
+        Assert.Equal([2, 6], select.Unavailable.Select((shut, i) => (shut, i)).Where(x => x.shut).Select(x => x.i));
+        Assert.True(select.LevelObjs[2]!.Transform.Find("Unavailable")!.SceneObject.ActiveSelf);
+        Assert.False(select.LevelObjs[2]!.GetComponent<Delve.Engine.UI.Button>()!.Interactable);
+        Assert.Contains(first, host.World.Find("Hint")!.GetComponent<Delve.Engine.UI.TextLabel>()!.Text);
+        select.LevelButtonPressed(3);
+        host.Step(2);
+        Assert.Equal(SceneNames.MainMenu, host.World.ActiveScene.Name);
+
+        select.LevelButtonPressed(1);
+        Assert.True(host.StepUntil(() => host.World.ActiveScene.Name == SceneNames.Gameplay, 600));
+        Assert.Equal(0, settings.Store.GetInt(StoredKeys.UnlockLevel));
     }
 
     [Fact]
