@@ -41,13 +41,14 @@ public sealed class XvfbServer : IDisposable
     /// <remarks>
     /// Xvfb picks the number itself (-displayfd) and says it once it listens: picking a free-looking number here raced
     /// with other servers starting at the same time, and a loser could end up drawing on the winner's display until
-    /// that one was stopped under it.
+    /// that one was stopped under it. Without -noreset the server resets whenever its last client leaves, and the game's
+    /// own display probe is such a client: the window opened right after it could find the server gone for a moment.
     /// </remarks>
     public static XvfbServer Start(string executable)
     {
         var process = Process.Start(new ProcessStartInfo(executable)
         {
-            ArgumentList = { "-displayfd", "1", "-screen", "0", "1280x720x24", "-nolisten", "tcp" },
+            ArgumentList = { "-displayfd", "1", "-screen", "0", "1280x720x24", "-nolisten", "tcp", "-noreset" },
             RedirectStandardError = true,
             RedirectStandardOutput = true,
             UseShellExecute = false,
