@@ -4,9 +4,9 @@ using Delve.Platform.CharacterKit;
 namespace Delve.Game;
 
 /// <summary>
-/// Beside an enemy's damage component: counts its death, and completes the level 2 s after the last needed kill. A
-/// guard counts only when the player dealt the last blow: the companion and rival factions fight on their own, and
-/// their kills used to win levels the player had not played.
+/// Beside an enemy's damage component: counts its death, and completes the level 2 s after the last needed kill (a
+/// level that needs none is never completed by kills). A guard counts only when the player dealt the last blow: the
+/// companion and rival factions fight on their own, and their kills used to win levels the player had not played.
 /// </summary>
 public sealed class EnemyKillRule : Behaviour
 {
@@ -23,7 +23,7 @@ public sealed class EnemyKillRule : Behaviour
 
         gameplay.enemiesKilled += 1;
         Log.Info(gameplay.enemiesKilled.ToString());
-        if (gameplay.MyLevelSetting.Length > 0 && gameplay.enemiesKilled >= gameplay.CurrentLevel.enemies)
+        if (gameplay.MyLevelSetting.Length > 0 && gameplay.CurrentLevel.enemies > 0 && gameplay.enemiesKilled >= gameplay.CurrentLevel.enemies)
         {
             Invoke(nameof(Completed), CompletionDelay);
         }

@@ -32,6 +32,27 @@ public sealed record LevelDefinition
 
     public int GuardKillsToWin { get; init; }
 
+    /// <summary>The side of a guard whose faction the level does not name: hostile.</summary>
+    public const int DefaultFaction = 2;
+
+    /// <summary>A guard's faction number: that of the faction it names, else <see cref="DefaultFaction"/>.</summary>
+    public int FactionOf(GuardEntry guard) =>
+        guard.Faction is { } name && Factions.FirstOrDefault(f => f.Name == name) is { } side ? side.Number : DefaultFaction;
+
+    /// <summary>
+    /// The guard kills that complete the level: as many as the file asks, but never more than the hostile guards it
+    /// places, so a level asking for more can still be won by taking them all down. 0: kills never complete it.
+    /// </summary>
+    public int GuardKillsNeeded => Math.Min(GuardKillsToWin, Guards.Count(g => FactionOf(g) != 1));
+
+    /// <summary>The objective card's text: the objective, and the kills that also win the level when it counts them.</summary>
+    public string ObjectiveCard => GuardKillsNeeded switch
+    {
+        0 => Objective,
+        1 => Objective + "\nOr take down the guard: that wins the level too.",
+        var n => Objective + $"\nOr take down {n} guards: that wins the level too.",
+    };
+
     public Vector2 PlayerStart { get; init; }
 
     public float PlayerYaw { get; init; }

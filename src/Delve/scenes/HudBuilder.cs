@@ -62,11 +62,25 @@ public static class HudBuilder
     private static void TaskCard(SceneObject hud, UIManager ui, LevelTask? task)
     {
         var used = task is null ? 3 : Math.Max(1, new[] { task.item1_name, task.item2_name, task.item3_name }.Count(n => n.Length > 0));
-        var card = Node(hud, "Task", Top, new Vector2(0, 8), new Vector2(used * SlotWidth + 12, 64));
+        var width = used * SlotWidth + 12;
+        var card = Node(hud, "Task", Top, new Vector2(0, 8), new Vector2(width, 64));
         Fill(card, Card, MenuSprites.Frame).BlocksPointer = false;
         (ui.item1, ui.collected1_value, ui.item1_value) = Slot(card, 0);
         (ui.item2, ui.collected2_value, ui.item2_value) = Slot(card, 1);
         (ui.item3, ui.collected3_value, ui.item3_value) = Slot(card, 2);
+        KillCounter(hud, width);
+    }
+
+    // Beside the items, on levels whose guard kills also win them.
+    private static void KillCounter(SceneObject hud, float taskWidth)
+    {
+        const float width = 164;
+        var card = Node(hud, "Guard Kills", Top, new Vector2(taskWidth / 2 + 8 + width / 2, 8), new Vector2(width, 64));
+        Fill(card, Card, MenuSprites.Frame).BlocksPointer = false;
+        var counter = hud.AddComponent<GuardKillCounter>();
+        counter.card = card;
+        counter.label = Label(card, "Count", "", Center, Vector2.Zero, new Vector2(width - 16, 40), 24, Text);
+        card.SetActive(false);
     }
 
     private static (Image Icon, TextLabel Collected, TextLabel Required) Slot(SceneObject card, int index)
@@ -155,7 +169,7 @@ public static class HudBuilder
 
         var handler = panel.AddComponent<ObjectiveHandler>();
         handler.hint = hint.SceneObject;
-        handler.ObjectiveDescriptions = [.. panel.World.Get<LevelCatalog>().Levels.Select(l => l.Objective)];
+        handler.ObjectiveDescriptions = [.. panel.World.Get<LevelCatalog>().Levels.Select(l => l.ObjectiveCard)];
         handler._text = text;
 
         // The mouse never reaches "Fire1" while the card holds the pointer, so a click anywhere on it, or Esc, shows the

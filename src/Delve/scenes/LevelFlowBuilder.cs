@@ -46,7 +46,7 @@ public static class LevelFlowBuilder
         var companion = world.CreateObject("Companion start " + number, rules.Transform).Transform;
         companion.Position = LevelDefinition.At(level.CompanionStart, LevelCatalog.SurfaceHeight(level, level.CompanionStart) + StartClearance);
         companion.Rotation = Rotations.Euler(0, level.CompanionYaw, 0);
-        return new LevelSetting { PlayerPos = player, GoodNPC_Pos = companion, enemies = level.GuardKillsToWin };
+        return new LevelSetting { PlayerPos = player, GoodNPC_Pos = companion, enemies = level.GuardKillsNeeded };
     }
 
     // A tall glowing post standing on the ground where digging pays off; the level manager shows the current level's one.

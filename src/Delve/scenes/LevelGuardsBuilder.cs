@@ -14,9 +14,6 @@ namespace Delve.Scenes;
 /// </summary>
 public static class LevelGuardsBuilder
 {
-    /// <summary>The side of a guard whose faction the level does not name.</summary>
-    public const int DefaultFaction = 2;
-
     public static void Build(World world, GameplayBuildContext parts, PlayerRig rig, TerrainMaster terrain)
     {
         var level = world.Get<LevelCatalog>().Current;
@@ -35,7 +32,6 @@ public static class LevelGuardsBuilder
             }
         }
 
-        var factions = level.Factions.Where(f => f?.Name is not null).ToDictionary(f => f.Name!, f => f.Number, StringComparer.Ordinal);
         for (var i = 0; i < level.Guards.Count; i++)
         {
             var entry = level.Guards[i];
@@ -44,7 +40,7 @@ public static class LevelGuardsBuilder
             {
                 Position = On(entry.X ?? 0f, entry.Z ?? 0f),
                 Yaw = entry.YawDegrees,
-                Faction = entry.Faction is { } f && factions.TryGetValue(f, out var n) ? n : DefaultFaction,
+                Faction = level.FactionOf(entry),
                 Route = path.Group,
                 PatrolOnce = path.Group is not null && !path.Loop,
                 Hunter = entry.Hunter,
