@@ -35,6 +35,11 @@ if (args is ["frame-budget"])
     return Delve.Bench.Desktop.FrameBudgetHarness.Run();
 }
 
+if (args is ["detail-shots", var shots])
+{
+    return Delve.Bench.Desktop.DetailShotsHarness.Run(shots);
+}
+
 if (args is ["level-reload"])
 {
     return Delve.Bench.Desktop.LevelReloadHarness.Run();

@@ -12,7 +12,8 @@ namespace Delve.Bench.Digging;
 /// <summary>
 /// What the render system hands the host on levels 1, 4 and 7, headless: from the player's start, looking level and
 /// turned to eight headings, the triangles and draws in view (opaque and transparent) and the shadow casters, as
-/// medians and maxima over the headings. No window: the counts are the engine's decision alone.
+/// medians and maxima over the headings, and the terrain's triangles by the detail of their chunk meshes. No window:
+/// the counts are the engine's decision alone.
 /// </summary>
 internal static class InViewHarness
 {
@@ -54,6 +55,7 @@ internal static class InViewHarness
         var triangles = new List<int>();
         var terrain = new List<int>();
         var draws = new List<int>();
+        var byDetail = new SortedDictionary<string, int>();
         var casters = new List<int>();
         for (var heading = 0; heading < 8; heading++)
         {
@@ -71,6 +73,11 @@ internal static class InViewHarness
             {
                 count += item.Mesh.TriangleCount;
                 ground += TriplanarMaterial.Is(item.Material) ? item.Mesh.TriangleCount : 0;
+                if (TriplanarMaterial.Is(item.Material))
+                {
+                    var detail = DetailOf(item.Mesh.Name);
+                    byDetail[detail] = byDetail.GetValueOrDefault(detail) + item.Mesh.TriangleCount;
+                }
             }
 
             foreach (ref readonly var item in frame.Transparent)
@@ -85,8 +92,14 @@ internal static class InViewHarness
         }
 
         Console.WriteLine($"in-view level={level} triangles_median={Median(triangles)} triangles_max={triangles.Max()} terrain_median={Median(terrain)} "
-            + $"draws_median={Median(draws)} draws_max={draws.Max()} casters_median={Median(casters)}");
+            + $"draws_median={Median(draws)} draws_max={draws.Max()} casters_median={Median(casters)} terrain_by_detail(mean) "
+            + string.Join(" ", byDetail.Select(p => $"{p.Key}={p.Value / 8}")));
     }
+
+    // Chunk meshes are named by the detail they were made at.
+    private static string DetailOf(string meshName) =>
+        meshName.Contains(" at 1/", StringComparison.Ordinal) ? "step" + meshName[(meshName.LastIndexOf('/') + 1)..]
+        : meshName.EndsWith("with skirts", StringComparison.Ordinal) ? "fine+skirts" : "fine";
 
     private static int Median(List<int> values) => values.Order().ElementAt(values.Count / 2);
 }

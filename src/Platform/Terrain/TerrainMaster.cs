@@ -19,6 +19,7 @@ public sealed class TerrainMaster : Behaviour
     private SceneObject?[] chunkObjects = [];
     private Mesh?[] chunkMeshes = [];
     private Material? chunkMaterial;
+    private TerrainDetail? detail;
     private Func<Vector3, float>? customBrush;
 
     /// <summary>The level's terrain; set it before the first frame.</summary>
@@ -43,6 +44,9 @@ public sealed class TerrainMaster : Behaviour
             }
         }
     }
+
+    /// <summary>How far from the main camera chunks change to coarser meshes.</summary>
+    public ChunkDetailLevels DetailLevels { get; set; } = ChunkDetailLevels.Default;
 
     /// <summary>The built terrain, or null before it is built.</summary>
     public TerrainVolume? Volume { get; private set; }
@@ -131,6 +135,7 @@ public sealed class TerrainMaster : Behaviour
         chunkObjects = new SceneObject?[volume.Field.ChunkCount];
         chunkMeshes = new Mesh?[volume.Field.ChunkCount];
         chunkMaterial = CreateMaterial();
+        detail = new TerrainDetail(volume.Field, volume.ChunkMesh);
         volume.ChunksChanged += ShowChunks;
         if (prepared is null)
         {
@@ -150,6 +155,15 @@ public sealed class TerrainMaster : Behaviour
     }
 
     protected override void OnStart() => EnsureBuilt();
+
+    protected override void OnLateUpdate()
+    {
+        if (detail is not null && Camera.Main(World) is { } camera)
+        {
+            detail.Levels = DetailLevels;
+            detail.Update(Transform.InverseTransformPoint(camera.Transform.Position));
+        }
+    }
 
     private Material CreateMaterial()
     {
@@ -191,38 +205,17 @@ public sealed class TerrainMaster : Behaviour
                 // the vertex work of a frame on a software renderer, and pits already darken by their occlusion.
                 renderer.CastShadows = false;
                 chunkObjects[chunk] = o;
+                detail!.Add(chunk, renderer, mesh);
             }
 
-            mesh.Positions = data.Positions;
-            mesh.Normals = data.Normals;
-            mesh.Colors = data.MaterialWeights;
-            mesh.Uvs2 = Occlusion(data);
-            mesh.Indices = data.Indices;
-            mesh.RecalculateBounds();
-            mesh.MarkChanged();
+            ChunkMeshes.Fill(mesh, data);
         }
 
+        detail!.Changed(samples);
         var v = volume.Field.VoxelSize;
         var min = Transform.TransformPoint(new Vector3(samples.MinX, samples.MinY, samples.MinZ) * v);
         var max = Transform.TransformPoint(new Vector3(samples.MaxX, samples.MaxY, samples.MaxZ) * v);
         ShapeChanged?.Invoke(Bounds.FromMinMax(Vector3.Min(min, max), Vector3.Max(min, max)));
-    }
-
-    // The triplanar material reads a vertex's darkness from its second UV, as the colours hold the material shares.
-    private static Vector2[] Occlusion(MeshData data)
-    {
-        if (data.Occlusion.Length != data.VertexCount)
-        {
-            return [];
-        }
-
-        var uvs = new Vector2[data.VertexCount];
-        for (var i = 0; i < uvs.Length; i++)
-        {
-            uvs[i] = new Vector2(data.Occlusion[i], 0f);
-        }
-
-        return uvs;
     }
 
     private TerrainEdit ToLocal(
