@@ -1,12 +1,9 @@
 using System.Numerics;
+using Delve.Bench.Digging;
 using Delve.Desktop.Rendering;
-using Delve.Engine.Core;
-using Delve.Engine.Hosting;
 using Delve.Engine.Maths;
 using Delve.Engine.Rendering;
-using Delve.Game;
 using Delve.Platform.Terrain;
-using Delve.Scenes;
 using Raylib_cs;
 using EngineCamera = Delve.Engine.Rendering.Camera;
 
@@ -52,16 +49,8 @@ internal static class DetailShotsHarness
 
     private static void Shoot(int level, SceneRenderer renderer, string folder)
     {
-        using var world = new World(BuildList.Create());
-        var runner = new FrameRunner(world, NullFrameHost.Instance);
-        LongLivedObjectsBuilder.SelectLevel(world, level);
-        world.Scenes.LoadImmediately(SceneNames.Gameplay);
-        world.Step(1f / 60f);
-        ObjectiveHandler.Instance?.SceneObject.SetActive(false);
-        for (var i = 0; i < 120; i++)
-        {
-            runner.RunFrame(1f / 60f);
-        }
+        using var scene = new LevelAtStart(level);
+        var world = scene.World;
 
         var player = EngineCamera.Main(world)!;
         var start = player.Transform.Position;
@@ -85,10 +74,7 @@ internal static class DetailShotsHarness
             foreach (var (mode, levels) in new[] { ("coarse", ChunkDetailLevels.Default), ("fine", AllFine) })
             {
                 terrain.DetailLevels = levels;
-                for (var i = 0; i < 40; i++)
-                {
-                    runner.RunFrame(1f / 60f);
-                }
+                scene.Frames(40);
 
                 var frame = world.Get<RenderSystem>().Prepare(new Vector2(1280, 720));
                 for (var i = 0; i < 3; i++)

@@ -1,11 +1,7 @@
 using System.Numerics;
-using Delve.Engine.Core;
-using Delve.Engine.Hosting;
 using Delve.Engine.Rendering;
 using Delve.Engine.Storage;
-using Delve.Game;
 using Delve.Platform.CharacterKit;
-using Delve.Scenes;
 
 namespace Delve.Bench.Digging;
 
@@ -40,17 +36,9 @@ internal static class InViewHarness
 
     private static void Measure(int level)
     {
-        using var world = new World(BuildList.Create());
-        var runner = new FrameRunner(world, NullFrameHost.Instance);
-        LongLivedObjectsBuilder.SelectLevel(world, level);
-        world.Scenes.LoadImmediately(SceneNames.Gameplay);
-        world.Step(1f / 60f);
-        ObjectiveHandler.Instance?.SceneObject.SetActive(false);
+        using var start = new LevelAtStart(level);
+        var world = start.World;
         var look = world.FindObjectOfType<LookController>()!;
-        for (var i = 0; i < 120; i++)
-        {
-            runner.RunFrame(1f / 60f);
-        }
 
         var triangles = new List<int>();
         var terrain = new List<int>();
@@ -61,10 +49,7 @@ internal static class InViewHarness
         {
             look.Yaw += 45f;
             look.Pitch = 0f;
-            for (var i = 0; i < 5; i++)
-            {
-                runner.RunFrame(1f / 60f);
-            }
+            start.Frames(5);
 
             var frame = world.Get<RenderSystem>().Prepare(new Vector2(1280, 720));
             var count = 0;
