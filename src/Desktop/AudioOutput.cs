@@ -5,8 +5,8 @@ using Raylib_cs;
 namespace Delve.Desktop;
 
 /// <summary>
-/// Streams the engine's mixer to the sound device: open it after the window, call <see cref="Update"/> once per frame
-/// after the world's step, dispose it before the window closes. Without a sound device the game runs silently and
+/// Streams the engine's mixer to the sound device: open it after the window, hand <see cref="Update"/> the mixer once
+/// per frame after the world's step, dispose it before the window closes. Without a sound device the game runs silently and
 /// the log says so once; the mix still runs on in real time, unheard, so finished sounds leave it instead of piling
 /// up for the whole run.
 /// </summary>
@@ -18,23 +18,21 @@ internal sealed unsafe class AudioOutput : IDisposable
     // A buffer that stays "processed" after a refused update would keep an unbounded loop spinning.
     private const int MaxRefillsPerFrame = 2;
 
-    private readonly AudioMixer mixer;
     private readonly float[] buffer = new float[BufferFrames * AudioMixer.Channels];
     private readonly AudioStream stream;
     private readonly bool open;
     private readonly System.Diagnostics.Stopwatch silentClock = new();
 
-    private AudioOutput(AudioMixer mixer, AudioStream stream, bool open)
+    private AudioOutput(AudioStream stream, bool open)
     {
-        this.mixer = mixer;
         this.stream = stream;
         this.open = open;
     }
 
     public bool IsOpen => open;
 
-    /// <summary>Opens the sound device and starts streaming <paramref name="mixer"/>; never fails.</summary>
-    public static AudioOutput Open(AudioMixer mixer)
+    /// <summary>Opens the sound device and its stream; never fails.</summary>
+    public static AudioOutput Open()
     {
         // The device's own failure lines would say the same thing several times over: keep to our one warning.
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
@@ -43,7 +41,7 @@ internal sealed unsafe class AudioOutput : IDisposable
         if (!Raylib.IsAudioDeviceReady())
         {
             Log.Warning("No sound device could be opened; the game runs without sound.");
-            return new AudioOutput(mixer, default, open: false);
+            return new AudioOutput(default, open: false);
         }
 
         Raylib.SetAudioStreamBufferSizeDefault(BufferFrames);
@@ -52,19 +50,19 @@ internal sealed unsafe class AudioOutput : IDisposable
         {
             Log.Warning("The sound device refused the game's audio stream; the game runs without sound.");
             Raylib.CloseAudioDevice();
-            return new AudioOutput(mixer, default, open: false);
+            return new AudioOutput(default, open: false);
         }
 
         Raylib.PlayAudioStream(stream);
-        return new AudioOutput(mixer, stream, open: true);
+        return new AudioOutput(stream, open: true);
     }
 
-    /// <summary>Hands the device as much of the mix as it has room for.</summary>
-    public void Update()
+    /// <summary>Hands the device as much of the mixer's output as it has room for.</summary>
+    public void Update(AudioMixer mixer)
     {
         if (!open)
         {
-            MixUnheard();
+            MixUnheard(mixer);
             return;
         }
 
@@ -79,7 +77,7 @@ internal sealed unsafe class AudioOutput : IDisposable
     }
 
     // As much of the mix as real time has played since the last frame, at most a few buffers after a long stall.
-    private void MixUnheard()
+    private void MixUnheard(AudioMixer mixer)
     {
         var due = silentClock.IsRunning ? silentClock.Elapsed.TotalSeconds * AudioMixer.SampleRate : 0;
         silentClock.Restart();

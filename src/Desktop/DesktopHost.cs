@@ -7,6 +7,7 @@ using Delve.Engine.Hosting;
 using Delve.Engine.Input;
 using Delve.Engine.Rendering;
 using Delve.Engine.Storage;
+using Delve.Engine.UI;
 using Delve.Game;
 using Delve.Scenes;
 using Raylib_cs;
@@ -14,9 +15,10 @@ using Raylib_cs;
 namespace Delve.Desktop;
 
 /// <summary>
-/// Opens the window and runs the engine's frame with the real frame time: it supplies raylib's input, draws the
-/// prepared frame, the UI and the ad overlays, and streams the mixer to the sound device; until the window closes,
-/// the game quits or the frame budget is spent.
+/// Opens the window and runs the engine's frame with the real frame time: it gathers raylib's input into the frame's
+/// input record, follows the game's cursor and display wishes, draws the prepared frame (scene, UI draw list, ad
+/// overlays) and streams the mixer to the sound device; until the window closes, the game quits or the frame budget is
+/// spent.
 /// </summary>
 internal sealed class DesktopHost : IFrameHost, IDisposable
 {
@@ -34,7 +36,6 @@ internal sealed class DesktopHost : IFrameHost, IDisposable
     private readonly UiRenderer _ui;
     private readonly AudioOutput _audio;
     private readonly InputBridge _input = new();
-    private readonly AppFocus _focus = new();
     private readonly DisplayBridge _display;
     private readonly OverlayRenderer _overlay;
     private readonly FrameRunner _runner;
@@ -51,7 +52,8 @@ internal sealed class DesktopHost : IFrameHost, IDisposable
         _overlay = new OverlayRenderer(_font);
         _scene = new SceneRenderer();
         _ui = new UiRenderer(_font.Font);
-        _audio = AudioOutput.Open(world.Get<AudioSystem>().Mixer);
+        world.Get<UiSystem>().TextMeasurer = _ui.Measurer;
+        _audio = AudioOutput.Open();
         // Progress goes to disk in the frame it changes, so a crash or a killed process never loses it.
         _runner = new FrameRunner(world, this) { SavesSettings = true };
     }
@@ -155,33 +157,30 @@ internal sealed class DesktopHost : IFrameHost, IDisposable
         }
     }
 
-    public void ReadInput(World world)
+    public void GatherInput(InputRecord record)
     {
-        if (_focus.Update(Raylib.IsWindowMinimized(), Raylib.IsWindowFocused(), Raylib.GetFrameTime()))
-        {
-            world.SetApplicationPaused(_focus.IsAppPaused);
-        }
-        world.Input.IsFocused = _focus.IsFocused;
-        _input.Fill(world.Input);
-        // Read from the filled input, not from raylib's polled state, so a tap shorter than a frame counts here too.
-        if (world.Input.GetKeyDown(Key.F11))
+        record.Window = new WindowState(Raylib.IsWindowMinimized(), Raylib.IsWindowFocused());
+        _input.Gather(record);
+        // The window's own keys, read from the record so a tap shorter than a frame counts here too.
+        if (record.Pressed(Key.F11))
         {
             Raylib.ToggleBorderlessWindowed();
         }
-        if (world.Input.GetKeyDown(Key.F3))
+        if (record.Pressed(Key.F3))
         {
-            DebugDrawRenderer.Toggle(world);
+            DebugDrawRenderer.Toggle(_world);
         }
-        _display.Follow(world.Get<DisplaySettings>());
     }
 
-    public void FollowCursor(bool locked) => _input.FollowCursorWish(_world.Input);
+    public void FollowCursor(bool locked) => _input.FollowCursorWish(locked);
 
-    public void Present(World world, RenderFrame frame)
+    public void FollowDisplay(DisplaySettings display) => _display.Follow(display);
+
+    public void Present(RenderFrame frame)
     {
         Raylib.BeginDrawing();
         _scene.Draw(frame, frame.ResolutionScale);
-        _ui.Draw(world);
+        _ui.Draw(frame.Ui);
         // The overlay (the ads SDK's views) covers everything, the UI included: keep it the last drawing of the frame.
         _overlay.Draw(frame.Overlay);
         if (_lastFrame && _options.ScreenshotPath is { } path && !Screenshot.Save(path))
@@ -191,7 +190,7 @@ internal sealed class DesktopHost : IFrameHost, IDisposable
         Raylib.EndDrawing();
     }
 
-    public void PlayAudio(AudioMixer mixer) => _audio.Update();
+    public void PlayAudio(AudioMixer mixer) => _audio.Update(mixer);
 
     public void Dispose()
     {

@@ -1,4 +1,3 @@
-using System.Text;
 using Delve.Engine.Core;
 using Delve.Engine.Input;
 using Raylib_cs;
@@ -12,8 +11,9 @@ using RaylibPadButton = Raylib_cs.GamepadButton;
 namespace Delve.Desktop;
 
 /// <summary>
-/// Copies raylib's keyboard, mouse and window state into the engine's input state once per frame, presses and
-/// releases as they came (a tap shorter than a frame included), and follows the game's wish for a locked cursor. There are no touches on the desktop: touch controls are driven by the mouse.
+/// Gathers raylib's keyboard, mouse, text and gamepad input into the frame's input record once per frame, presses
+/// and releases as they came (a tap shorter than a frame included), and follows the game's wish for a locked cursor.
+/// There are no touches on the desktop: touch controls are driven by the mouse.
 /// </summary>
 internal sealed class InputBridge
 {
@@ -45,53 +45,48 @@ internal sealed class InputBridge
     ];
 
     private readonly HashSet<KeyboardKey> _tapped = [];
+    // What the record last said is held, so it carries changes only.
+    private readonly HashSet<Key> _keysDown = [];
+    private readonly bool[] _buttonsDown = new bool[Buttons.Length];
     private bool _cursorLocked;
     private bool _parked;
     private bool _hookTried;
 
     /// <summary>Call before the world steps.</summary>
-    public void Fill(InputState input)
+    public void Gather(InputRecord record)
     {
         HookMouseButtons();
-        input.ScreenSize = new System.Numerics.Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        FillKeys(input);
+        record.ScreenSize = new System.Numerics.Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        GatherKeys(record);
         if (_cursorLocked)
         {
             // The hidden cursor rests at the crosshair, so the UI never sees a press where the pointer was when it
             // locked; the move there is not mouse movement, and neither is the jump of the frame the cursor was parked.
             var centre = new System.Numerics.Vector2(Raylib.GetScreenWidth() / 2, Raylib.GetScreenHeight() / 2);
-            input.AddMouseDelta(input.MousePosition - centre);
-            input.SetMousePosition(centre);
-            if (!_parked)
-            {
-                input.AddMouseDelta(Raylib.GetMouseDelta());
-            }
+            record.PointerAt(centre, _parked ? System.Numerics.Vector2.Zero : Raylib.GetMouseDelta());
         }
         else
         {
-            input.SetMousePosition(Raylib.GetMousePosition());
+            record.PointerAt(Raylib.GetMousePosition());
         }
         _parked = false;
-        FillButtons(input);
-        FillGamepad(input);
-        input.AddMouseWheel(Raylib.GetMouseWheelMove());
+        GatherButtons(record);
+        GatherGamepad(record);
+        record.Scroll(Raylib.GetMouseWheelMove());
         for (var codepoint = Raylib.GetCharPressed(); codepoint != 0; codepoint = Raylib.GetCharPressed())
         {
-            if (Rune.IsValid(codepoint))
-            {
-                input.TypeText(char.ConvertFromUtf32(codepoint));
-            }
+            record.Type(codepoint);
         }
     }
 
     /// <summary>Call after the world stepped: hides and captures the cursor while the game asks for mouse look.</summary>
-    public void FollowCursorWish(InputState input)
+    public void FollowCursorWish(bool locked)
     {
-        if (input.CursorLocked == _cursorLocked)
+        if (locked == _cursorLocked)
         {
             return;
         }
-        _cursorLocked = input.CursorLocked;
+        _cursorLocked = locked;
         _parked = true;
         if (_cursorLocked)
         {
@@ -103,7 +98,7 @@ internal sealed class InputBridge
         }
     }
 
-    private void FillKeys(InputState input)
+    private void GatherKeys(InputRecord record)
     {
         // raylib queues every key that went down since the last frame; one that is already up again was a quick tap.
         _tapped.Clear();
@@ -117,50 +112,67 @@ internal sealed class InputBridge
             if (Raylib.IsKeyPressedRepeat(raylibKey))
             {
                 // Text fields and menus step again on a held key's auto-repeat; actions never take it for a press.
-                input.RepeatKey(key);
+                record.KeyRepeat(key);
             }
-            else if (!down && _tapped.Contains(raylibKey))
+            else if (!down && _tapped.Contains(raylibKey) && !_keysDown.Contains(key))
             {
-                input.SetKey(key, true);
+                record.KeyDown(key);
+                _keysDown.Add(key);
             }
-            input.SetKey(key, down);
+            if (down && _keysDown.Add(key))
+            {
+                record.KeyDown(key);
+            }
+            else if (!down && _keysDown.Remove(key))
+            {
+                record.KeyUp(key);
+            }
         }
     }
 
-    private void FillButtons(InputState input)
+    private void GatherButtons(InputRecord record)
     {
         while (GlfwMouseButtons.TryTake(out var glfwButton, out var down))
         {
-            foreach (var (button, raylibButton) in Buttons)
+            for (var i = 0; i < Buttons.Length; i++)
             {
-                if ((int)raylibButton == glfwButton)
+                if ((int)Buttons[i].Raylib == glfwButton)
                 {
-                    input.SetMouseButton(button, down);
+                    SetButton(record, i, down);
                 }
             }
         }
         // Where no event came (or the events could not be had) the polled state has the last word.
-        foreach (var (button, raylibButton) in Buttons)
+        for (var i = 0; i < Buttons.Length; i++)
         {
-            input.SetMouseButton(button, Raylib.IsMouseButtonDown(raylibButton));
+            SetButton(record, i, Raylib.IsMouseButtonDown(Buttons[i].Raylib));
+        }
+    }
+
+    private void SetButton(InputRecord record, int index, bool down)
+    {
+        if (_buttonsDown[index] != down)
+        {
+            _buttonsDown[index] = down;
+            record.SetMouseButton(Buttons[index].Engine, down);
         }
     }
 
     // The first gamepad plugged in. raylib reports triggers from -1 (released) to 1.
-    private static void FillGamepad(InputState input)
+    private static void GatherGamepad(InputRecord record)
     {
         var connected = Raylib.IsGamepadAvailable(0);
-        input.GamepadConnected = connected;
+        record.SetGamepadConnected(connected);
         foreach (var (button, raylibButton) in PadButtons)
         {
-            input.SetGamepadButton(button, connected && Raylib.IsGamepadButtonDown(0, raylibButton));
+            record.SetGamepadButton(button, connected && Raylib.IsGamepadButtonDown(0, raylibButton));
         }
         foreach (var (axis, raylibAxis) in PadAxes)
         {
             var value = connected ? Raylib.GetGamepadAxisMovement(0, raylibAxis) : 0f;
             var trigger = axis is EnginePadAxis.LeftTrigger or EnginePadAxis.RightTrigger;
             // A trigger that never reported sits at exactly 0, which would read as half pressed.
-            input.SetGamepadAxis(axis, trigger ? (value == 0f ? 0f : (value + 1f) / 2f) : value);
+            record.SetGamepadAxis(axis, trigger ? (value == 0f ? 0f : (value + 1f) / 2f) : value);
         }
     }
 

@@ -13,10 +13,10 @@ public sealed class AudioOutputTests
         mixer.Add(voice);
         using var log = Log.Capture();
 
-        using (var output = AudioOutput.Open(mixer))
+        using (var output = AudioOutput.Open())
         {
             for (int i = 0; i < 5; i++)
-                output.Update();
+                output.Update(mixer);
 
             var warnings = log.Entries.Count(e => e.Level == LogLevel.Warning);
             Assert.Equal(output.IsOpen ? 0 : 1, warnings);
@@ -32,10 +32,10 @@ public sealed class AudioOutputTests
         for (var i = 0; i < 50; i++)
             mixer.Add(new AudioVoice(new AudioClip("tick", AudioMixer.SampleRate, 1, new float[AudioMixer.SampleRate / 20])));
 
-        using var output = AudioOutput.Open(mixer);
+        using var output = AudioOutput.Open();
         var drained = SpinWait.SpinUntil(() =>
         {
-            output.Update();
+            output.Update(mixer);
             Thread.Sleep(10);
             return mixer.VoiceCount == 0;
         }, TimeSpan.FromSeconds(10));

@@ -1,18 +1,23 @@
 using Delve.Engine.Audio;
 using Delve.Engine.Core;
+using Delve.Engine.Input;
 using Delve.Engine.Rendering;
 using Delve.Engine.Storage;
 
 namespace Delve.Engine.Hosting;
 
 /// <summary>
-/// One frame of the game, the same for every host: the host's input goes into the world, the world steps, stored
-/// settings that changed are saved, the cursor follows the game's wish, the render system prepares the frame and the
-/// host draws it, and the host takes the mixer's sound. The desktop and the headless host both run their frames
+/// One frame of the game, the same for every host: the host's input record goes into the world (the window's focus
+/// through <see cref="AppFocus"/>), the world steps, stored settings that changed are saved, the host follows the
+/// game's wishes for the cursor and the display, the render system prepares the frame and the host draws it, and the
+/// host takes the mixer's sound. The desktop and the headless host both run their frames
 /// here, so the tests run the frame the window runs.
 /// </summary>
 public sealed class FrameRunner(World world, IFrameHost host)
 {
+    private readonly InputRecord input = new();
+    private readonly AppFocus focus = new();
+
     public World World { get; } = world;
 
     /// <summary>
@@ -30,7 +35,10 @@ public sealed class FrameRunner(World world, IFrameHost host)
     /// </summary>
     public RenderFrame RunFrame(float realFrameTime, bool last = false)
     {
-        host.ReadInput(World);
+        input.Clear();
+        host.GatherInput(input);
+        ApplyWindow(input.Window, realFrameTime);
+        input.ApplyTo(World.Input);
         World.Step(realFrameTime);
         if (last)
         {
@@ -43,10 +51,26 @@ public sealed class FrameRunner(World world, IFrameHost host)
         }
 
         host.FollowCursor(World.Input.CursorLocked);
+        host.FollowDisplay(World.Get<DisplaySettings>());
         var frame = World.Get<RenderSystem>().Prepare(World.Input.ScreenSize);
-        host.Present(World, frame);
+        host.Present(frame);
         host.PlayAudio(World.Get<AudioSystem>().Mixer);
         Frames++;
         return frame;
+    }
+
+    private void ApplyWindow(WindowState? window, float realFrameTime)
+    {
+        if (window is not { } state)
+        {
+            return;
+        }
+
+        if (focus.Update(state.Minimised, state.Focused, realFrameTime))
+        {
+            World.SetApplicationPaused(focus.IsAppPaused);
+        }
+
+        World.Input.IsFocused = focus.IsFocused;
     }
 }

@@ -1,5 +1,5 @@
 using Delve.Engine.Audio;
-using Delve.Engine.Core;
+using Delve.Engine.Input;
 using Delve.Engine.Rendering;
 
 namespace Delve.Engine.Hosting;
@@ -9,7 +9,7 @@ public sealed class NullFrameHost : IFrameHost
 {
     public static readonly NullFrameHost Instance = new();
 
-    public void ReadInput(World world)
+    public void GatherInput(InputRecord record)
     {
     }
 
@@ -17,7 +17,11 @@ public sealed class NullFrameHost : IFrameHost
     {
     }
 
-    public void Present(World world, RenderFrame frame)
+    public void FollowDisplay(DisplaySettings display)
+    {
+    }
+
+    public void Present(RenderFrame frame)
     {
     }
 

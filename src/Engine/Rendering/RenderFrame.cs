@@ -8,7 +8,7 @@ namespace Delve.Engine.Rendering;
 /// <summary>
 /// What the host draws for one frame, prepared by <see cref="RenderSystem.Prepare"/> after the world's step: the main
 /// camera's view and projection, the meshes inside its view (opaque ones, then transparent ones from far to near),
-/// the light and fog, the particle systems, the debug drawing and the screen overlay. Matrices are in System.Numerics layout and OpenGL
+/// the light and fog, the particle systems, the debug drawing, the UI's draw list and the screen overlay. Matrices are in System.Numerics layout and OpenGL
 /// conventions (see <see cref="CameraMatrices"/>). The frame and its lists are reused: read them before the next
 /// preparation, and keep no span across it.
 /// </summary>
@@ -84,6 +84,9 @@ public sealed class RenderFrame
     /// <summary>The debug drawing to show, with the behaviours' shapes collected; null while it is switched off.</summary>
     public DebugDraw? Debug { get; internal set; }
 
+    /// <summary>The UI as it stands at the end of the step, drawn over the scene; empty in a world without UI.</summary>
+    public UiDrawList Ui { get; } = new();
+
     /// <summary>The shapes to draw over everything, the UI included; null when nothing asked for any.</summary>
     public ScreenOverlay? Overlay { get; internal set; }
 
@@ -106,6 +109,7 @@ public sealed class RenderFrame
         ParticleSystems.Clear();
         PointLightItems.Clear();
         ShadowCasterItems.Clear();
+        Ui.Clear();
         Shadow = null;
         Camera = null;
         Sky = null;

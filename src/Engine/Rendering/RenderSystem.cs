@@ -61,8 +61,8 @@ public sealed class RenderSystem : WorldSystem
     /// <summary>
     /// Makes the frame as the world stands now, seen by the main camera on a screen of <paramref name="screenSize"/>
     /// pixels: culls the renderers by the camera's frustum and the draw distance, sorts the opaque ones from near to far
-    /// and the transparent ones from far to near, takes the light and fog, and collects the debug drawing while it is
-    /// switched on.
+    /// and the transparent ones from far to near, takes the light and fog, lays out and paints the UI, and collects the
+    /// debug drawing while it is switched on.
     /// </summary>
     public RenderFrame Prepare(Vector2 screenSize)
     {
@@ -72,6 +72,7 @@ public sealed class RenderSystem : WorldSystem
         var display = World.Get<DisplaySettings>();
         frame.Quality = ResolveQuality(display);
         frame.ResolutionScale = ResolutionScale(display);
+        World.Find<UiSystem>()?.Paint(frame.Ui);
         frame.Overlay = World.Find<ScreenOverlay>() is { Shapes.IsEmpty: false } overlay ? overlay : null;
         if (MainCamera is not { } camera)
         {

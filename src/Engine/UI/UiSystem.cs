@@ -29,6 +29,7 @@ public sealed class UiSystem : WorldSystem
     private readonly HashSet<Key> usedKeys = [];
     private readonly HashSet<int> seenFingers = [];
     private readonly PanelOpenGuard openGuard = new();
+    private readonly UiPainter painter = new();
     private int nextSerial;
     private int topModal = -1;
     private bool keyboardCapturedThisFrame;
@@ -50,6 +51,9 @@ public sealed class UiSystem : WorldSystem
 
     /// <summary>The player's UI scale (1 is as designed), applied to every canvas from the next layout.</summary>
     public float UserScale { get; set; } = 1f;
+
+    /// <summary>How wide texts are drawn: the host sets its font's measurer, so the draw list places text as it shows.</summary>
+    public ITextMeasurer TextMeasurer { get; set; } = ApproximateTextMeasurer.Instance;
 
     /// <summary>A text field is being edited: keys belong to it, not to gameplay.</summary>
     public bool KeyboardCaptured => Focused is TextInput;
@@ -88,7 +92,17 @@ public sealed class UiSystem : WorldSystem
         }
     }
 
-    /// <summary>Lays out every active canvas for the current screen size; the host calls it again before drawing.</summary>
+    /// <summary>
+    /// Lays out the UI as the frame ends and fills <paramref name="list"/> with what the host draws of it; the render
+    /// system calls it while it prepares the frame.
+    /// </summary>
+    public void Paint(UiDrawList list)
+    {
+        Refresh();
+        painter.Paint(nodes, FocusVisible ? Focused : null, TextMeasurer, list);
+    }
+
+    /// <summary>Lays out every active canvas for the current screen size (at the start of a frame, and again to paint it).</summary>
     public void Refresh()
     {
         foreach (var w in laidOut)

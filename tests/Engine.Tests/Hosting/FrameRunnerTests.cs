@@ -10,16 +10,17 @@ namespace Delve.Engine.Tests.Hosting;
 public sealed class FrameRunnerTests
 {
     [Fact]
-    public void A_frame_reads_input_steps_follows_the_cursor_then_hands_over_the_prepared_frame_and_the_sound()
+    public void A_frame_gathers_input_steps_follows_the_cursor_and_display_then_hands_over_the_prepared_frame_and_the_sound()
     {
         using var world = new World(new SceneList().Add("Test", Build));
         world.Scenes.LoadImmediately("Test");
-        var host = new RecordingHost();
+        var host = new RecordingHost(world);
         var runner = new FrameRunner(world, host) { SavesSettings = false };
 
         var frame = runner.RunFrame(1f / 60f);
 
-        Assert.Equal(["input", "cursor True", "present", "audio"], host.Calls);
+        Assert.Equal(["input", "cursor True", "display", "present", "audio"], host.Calls);
+        Assert.Same(world.Get<DisplaySettings>(), host.Display);
         // The key went in before the step: the game saw it and locked the cursor in that same frame.
         Assert.True(world.Input.CursorLocked);
         Assert.Same(frame, host.Presented);
@@ -35,7 +36,7 @@ public sealed class FrameRunnerTests
     {
         using var world = new World(new SceneList().Add("Test", Build));
         world.Scenes.LoadImmediately("Test");
-        var host = new RecordingHost();
+        var host = new RecordingHost(world);
         var runner = new FrameRunner(world, host) { SavesSettings = false };
         var probe = world.FindObjectOfType<Spawner>()!;
 
@@ -59,6 +60,40 @@ public sealed class FrameRunnerTests
         Assert.Contains("spawned", Names(host.Frame));
         Assert.Same(Camera.Main(host.World), host.Frame.Camera);
         Assert.False(host.SavesSettings);
+    }
+
+    [Fact]
+    public void The_window_in_the_record_drives_focus_and_only_a_long_minimised_absence_pauses_the_app()
+    {
+        using var world = new World(new SceneList().Add("Test", Build));
+        world.Scenes.LoadImmediately("Test");
+        var host = new RecordingHost(world);
+        var runner = new FrameRunner(world, host) { SavesSettings = false };
+
+        host.Window = new WindowState(Minimised: false, Focused: true);
+        runner.RunFrame(0.1f);
+        host.Window = new WindowState(Minimised: false, Focused: false);
+        runner.RunFrame(0.1f);
+        Assert.False(world.Input.IsFocused);
+        Assert.False(world.IsApplicationPaused);
+
+        host.Window = new WindowState(Minimised: true, Focused: false);
+        for (var i = 0; i < AppFocus.LongAbsenceSeconds / 0.1f + 1; i++)
+        {
+            runner.RunFrame(0.1f);
+        }
+
+        Assert.True(world.IsApplicationPaused);
+        host.Window = new WindowState(Minimised: false, Focused: true);
+        runner.RunFrame(0.1f);
+        Assert.False(world.IsApplicationPaused);
+        Assert.True(world.Input.IsFocused);
+
+        // A host without a window leaves the focus as scripts set it.
+        host.Window = null;
+        world.Input.IsFocused = false;
+        runner.RunFrame(0.1f);
+        Assert.False(world.Input.IsFocused);
     }
 
     private static void Build(World world)
@@ -104,7 +139,7 @@ public sealed class FrameRunnerTests
         protected override void OnAppQuit() => QuitsHeard++;
     }
 
-    private sealed class RecordingHost : IFrameHost
+    private sealed class RecordingHost(World world) : IFrameHost
     {
         public List<string> Calls { get; } = [];
 
@@ -112,16 +147,28 @@ public sealed class FrameRunnerTests
 
         public AudioMixer? Mixer { get; private set; }
 
-        public void ReadInput(World world)
+        public DisplaySettings? Display { get; private set; }
+
+        /// <summary>The window the host reports, or null for none.</summary>
+        public WindowState? Window { get; set; }
+
+        public void GatherInput(InputRecord record)
         {
             Calls.Add("input");
-            world.Input.SetKey(Key.L, true);
-            world.Input.ScreenSize = new Vector2(640, 480);
+            record.Window = Window;
+            record.KeyDown(Key.L);
+            record.ScreenSize = new Vector2(640, 480);
         }
 
         public void FollowCursor(bool locked) => Calls.Add($"cursor {locked}");
 
-        public void Present(World world, RenderFrame frame)
+        public void FollowDisplay(DisplaySettings display)
+        {
+            Calls.Add("display");
+            Display = display;
+        }
+
+        public void Present(RenderFrame frame)
         {
             Calls.Add("present");
             Presented = frame;
