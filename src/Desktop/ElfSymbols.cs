@@ -3,64 +3,83 @@ using System.Text;
 
 namespace Delve.Desktop;
 
-/// <summary>Reads the values of named function symbols from a 64-bit little-endian ELF file's symbol table.</summary>
+/// <summary>
+/// Reads the values of named function symbols from the symbol table of a 64-bit little-endian ELF file. Every offset
+/// and size the file gives is checked against the file before it is used, so a truncated or damaged file yields fewer
+/// names (or none), never an exception or a read outside it.
+/// </summary>
 internal static class ElfSymbols
 {
-    private const int SymbolTable = 2;
+    private const int HeaderSize = 64;
+    private const int SectionHeaderSize = 64;
+    private const int SymbolSize = 24;
+    private const uint SymbolTable = 2;
     private const int FunctionType = 2;
 
-    /// <summary>The names found, with their values (offsets from the library's load address); missing ones are left out.</summary>
-    public static Dictionary<string, ulong> Read(string path, IReadOnlyCollection<string> names)
+    /// <summary>The names found in the file, with their values (offsets from the load address); missing ones are left out.</summary>
+    public static Dictionary<string, ulong> ReadFile(string path, IReadOnlyCollection<string> names) => Read(File.ReadAllBytes(path), names);
+
+    /// <summary>The names found in the file's bytes, with their values; missing ones are left out.</summary>
+    public static Dictionary<string, ulong> Read(ReadOnlySpan<byte> elf, IReadOnlyCollection<string> names)
     {
         var found = new Dictionary<string, ulong>(StringComparer.Ordinal);
-        var elf = File.ReadAllBytes(path);
-        if (elf.Length < 64 || elf[0] != 0x7f || elf[1] != (byte)'E' || elf[2] != (byte)'L' || elf[3] != (byte)'F' || elf[4] != 2 || elf[5] != 1)
+        if (elf.Length < HeaderSize || !elf[..4].SequenceEqual("\u007fELF"u8) || elf[4] != 2 || elf[5] != 1)
         {
             return found;
         }
-        var sectionsAt = (long)U64(elf, 0x28);
-        var sectionSize = U16(elf, 0x3A);
-        var sectionCount = U16(elf, 0x3C);
-        for (var i = 0; i < sectionCount; i++)
+        var sectionsAt = BinaryPrimitives.ReadUInt64LittleEndian(elf[0x28..]);
+        var entrySize = BinaryPrimitives.ReadUInt16LittleEndian(elf[0x3A..]);
+        var count = BinaryPrimitives.ReadUInt16LittleEndian(elf[0x3C..]);
+        // With the table's start inside the file, no section's place can overflow.
+        if (entrySize < SectionHeaderSize || sectionsAt > (ulong)elf.Length)
         {
-            var s = sectionsAt + i * (long)sectionSize;
-            if (s + 64 > elf.Length || U32(elf, s + 4) != SymbolTable)
+            return found;
+        }
+        for (var i = 0u; i < count; i++)
+        {
+            var section = Section(elf, sectionsAt, entrySize, i);
+            if (section.IsEmpty || BinaryPrimitives.ReadUInt32LittleEndian(section[4..]) != SymbolTable)
             {
                 continue;
             }
-            var at = (long)U64(elf, s + 0x18);
-            var size = (long)U64(elf, s + 0x20);
-            var strings = sectionsAt + U32(elf, s + 0x28) * (long)sectionSize;
-            var stringsAt = (long)U64(elf, strings + 0x18);
-            for (var e = at; e + 24 <= Math.Min(at + size, elf.Length); e += 24)
+            var symbols = Range(elf, BinaryPrimitives.ReadUInt64LittleEndian(section[0x18..]), BinaryPrimitives.ReadUInt64LittleEndian(section[0x20..]));
+            var symbolSize = BinaryPrimitives.ReadUInt64LittleEndian(section[0x38..]);
+            var linked = BinaryPrimitives.ReadUInt32LittleEndian(section[0x28..]);
+            var stringSection = linked < count ? Section(elf, sectionsAt, entrySize, linked) : default;
+            if (symbolSize < SymbolSize || symbolSize > (ulong)symbols.Length || stringSection.IsEmpty)
             {
-                if ((elf[e + 4] & 0xf) != FunctionType)
+                continue;
+            }
+            var strings = Range(elf, BinaryPrimitives.ReadUInt64LittleEndian(stringSection[0x18..]), BinaryPrimitives.ReadUInt64LittleEndian(stringSection[0x20..]));
+            for (ulong at = 0; at + SymbolSize <= (ulong)symbols.Length; at += symbolSize)
+            {
+                var symbol = symbols.Slice((int)at, SymbolSize);
+                if ((symbol[4] & 0xf) == FunctionType && Name(strings, BinaryPrimitives.ReadUInt32LittleEndian(symbol)) is { } name && names.Contains(name))
                 {
-                    continue;
-                }
-                var name = Name(elf, stringsAt + U32(elf, e));
-                if (names.Contains(name))
-                {
-                    found[name] = U64(elf, e + 8);
+                    found[name] = BinaryPrimitives.ReadUInt64LittleEndian(symbol[8..]);
                 }
             }
         }
         return found;
     }
 
-    private static string Name(byte[] elf, long at)
+    // The header of a section, or nothing when the whole of it does not lie inside the file.
+    private static ReadOnlySpan<byte> Section(ReadOnlySpan<byte> elf, ulong sectionsAt, ushort entrySize, uint index) =>
+        Range(elf, sectionsAt + index * (ulong)entrySize, SectionHeaderSize);
+
+    // The bytes from offset on for size bytes, or nothing when any of them would lie outside the file.
+    private static ReadOnlySpan<byte> Range(ReadOnlySpan<byte> elf, ulong offset, ulong size) =>
+        offset <= (ulong)elf.Length && size <= (ulong)elf.Length - offset ? elf.Slice((int)offset, (int)size) : default;
+
+    // A name ends at its zero byte, which must come before the end of the string table.
+    private static string? Name(ReadOnlySpan<byte> strings, uint offset)
     {
-        if (at < 0 || at >= elf.Length)
+        if (offset >= strings.Length)
         {
-            return "";
+            return null;
         }
-        var end = Array.IndexOf(elf, (byte)0, (int)at);
-        return Encoding.ASCII.GetString(elf, (int)at, (end < 0 ? elf.Length : end) - (int)at);
+        var rest = strings[(int)offset..];
+        var end = rest.IndexOf((byte)0);
+        return end <= 0 ? null : Encoding.ASCII.GetString(rest[..end]);
     }
-
-    private static ushort U16(byte[] b, long at) => BinaryPrimitives.ReadUInt16LittleEndian(b.AsSpan((int)at));
-
-    private static uint U32(byte[] b, long at) => BinaryPrimitives.ReadUInt32LittleEndian(b.AsSpan((int)at));
-
-    private static ulong U64(byte[] b, long at) => BinaryPrimitives.ReadUInt64LittleEndian(b.AsSpan((int)at));
 }

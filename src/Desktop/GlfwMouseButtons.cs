@@ -8,8 +8,10 @@ namespace Delve.Desktop;
 /// Mouse button changes as the window system reports them, in order. raylib keeps only the state at each poll, so a
 /// press and release that arrive between two frames (a touchpad tap, a scripted click) are lost; its bundled GLFW does
 /// report each one to raylib's callback. We put our callback in front of raylib's (which still runs) through GLFW's
-/// own setter. raylib does not export GLFW, so the setter is found in the library's symbol table, checked against two
-/// exported functions; where that fails (another platform, a stripped build) the bridge reads the polled state.
+/// own setter. raylib does not export GLFW, so the setter is found in the library's symbol table (read by a parser that
+/// checks every offset), checked against two exported functions and against the library's code in memory; where that
+/// fails (another platform, a stripped build) the bridge says so once and reads the polled state. raylib 5.5 offers no
+/// other way: its polled button state misses a press and release that arrive within one poll.
 /// </summary>
 internal static unsafe class GlfwMouseButtons
 {
@@ -77,40 +79,54 @@ internal static unsafe class GlfwMouseButtons
 
     private static IntPtr FindSetter(out string problem)
     {
-        problem = "";
-        var path = LoadedLibraryPath("libraylib.so");
-        if (path is null || !NativeLibrary.TryLoad(path, out var handle))
+        if (!NativeLibrary.TryLoad("raylib", typeof(Raylib).Assembly, null, out var handle) ||
+            !NativeLibrary.TryGetExport(handle, "GetWindowHandle", out var a) ||
+            !NativeLibrary.TryGetExport(handle, "InitWindow", out var b))
+        {
+            problem = "raylib's library could not be opened";
+            return IntPtr.Zero;
+        }
+        // The file is the one mapped where raylib's own exported code lies, whatever it is called.
+        var code = CodeMappings((ulong)a);
+        if (code.Path is null)
         {
             problem = "raylib's library file was not found";
             return IntPtr.Zero;
         }
-        var symbols = ElfSymbols.Read(path, ["GetWindowHandle", "InitWindow", "glfwSetMouseButtonCallback"]);
-        if (symbols.Count < 3 || !NativeLibrary.TryGetExport(handle, "GetWindowHandle", out var a) ||
-            !NativeLibrary.TryGetExport(handle, "InitWindow", out var b))
+        var symbols = ElfSymbols.ReadFile(code.Path, ["GetWindowHandle", "InitWindow", "glfwSetMouseButtonCallback"]);
+        if (symbols.Count < 3)
         {
-            problem = "GLFW's callback setter is not in raylib's symbol table";
+            problem = "GLFW's callback setter is not in raylib's symbol table (a stripped library?)";
             return IntPtr.Zero;
         }
-        var baseA = (long)a - (long)symbols["GetWindowHandle"];
-        var baseB = (long)b - (long)symbols["InitWindow"];
-        if (baseA != baseB)
+        var loadedAt = (ulong)a - symbols["GetWindowHandle"];
+        var setter = loadedAt + symbols["glfwSetMouseButtonCallback"];
+        if (loadedAt != (ulong)b - symbols["InitWindow"] || !code.Ranges.Exists(r => setter >= r.Start && setter < r.End))
         {
             problem = "raylib's symbol table does not match the loaded library";
             return IntPtr.Zero;
         }
-        return (IntPtr)(baseA + (long)symbols["glfwSetMouseButtonCallback"]);
+        problem = "";
+        return (IntPtr)setter;
     }
 
-    private static string? LoadedLibraryPath(string fileName)
+    // The executable mappings of the file whose code holds the address, from the process's own map.
+    private static (string? Path, List<(ulong Start, ulong End)> Ranges) CodeMappings(ulong address)
     {
+        var mappings = new List<(ulong Start, ulong End, string Path)>();
         foreach (var line in File.ReadLines("/proc/self/maps"))
         {
-            var slash = line.IndexOf('/', StringComparison.Ordinal);
-            if (slash >= 0 && line.EndsWith(fileName, StringComparison.Ordinal))
+            // start-end perms offset device inode path
+            var fields = line.Split(' ', 6, StringSplitOptions.RemoveEmptyEntries);
+            var range = fields.Length == 6 ? fields[0].Split('-') : [];
+            if (range.Length == 2 && fields[1].Contains('x') && fields[5].StartsWith('/') &&
+                ulong.TryParse(range[0], System.Globalization.NumberStyles.HexNumber, null, out var start) &&
+                ulong.TryParse(range[1], System.Globalization.NumberStyles.HexNumber, null, out var end))
             {
-                return line[slash..];
+                mappings.Add((start, end, fields[5].Trim()));
             }
         }
-        return null;
+        var path = mappings.Find(m => address >= m.Start && address < m.End).Path;
+        return (path, mappings.FindAll(m => m.Path == path).ConvertAll(m => (m.Start, m.End)));
     }
 }

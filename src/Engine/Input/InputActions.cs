@@ -1,6 +1,5 @@
 using System.Numerics;
 using Delve.Engine.Core;
-using Delve.Engine.UI;
 
 namespace Delve.Engine.Input;
 
@@ -147,7 +146,7 @@ public sealed class InputActions : WorldSystem
 
         if (!binding.IsPointer)
         {
-            return World.Find<UiSystem>() is not { KeyboardCaptured: true };
+            return !input.TextEntryActive;
         }
 
         return !input.PointerOverUi && (!action.NeedsLockedCursor || input.CursorLocked);

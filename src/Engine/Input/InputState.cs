@@ -92,6 +92,9 @@ public sealed class InputState
 
     public int TouchCount => Touches.Count;
 
+    /// <summary>Whether a text field holds the keyboard, so key bindings rest; the UI keeps it current as the focus moves.</summary>
+    public bool TextEntryActive { get; set; }
+
     /// <summary>Set by the UI when the pointer is over a widget that takes it, so gameplay ignores the click.</summary>
     public bool PointerOverUi
     {

@@ -81,6 +81,7 @@ public sealed class UiSystem : WorldSystem
         var old = Focused;
         Focused = target;
         FocusVisible = target is not null && visible;
+        World.Input.TextEntryActive = KeyboardCaptured;
         if (old is not null)
         {
             World.Guard(old, () => old.OnFocusChanged(false));

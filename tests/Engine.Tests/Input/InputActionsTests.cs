@@ -105,7 +105,7 @@ public sealed class InputActionsTests
     }
 
     [Fact]
-    public void Keys_count_for_nothing_while_a_text_field_is_edited()
+    public void Keys_count_for_nothing_while_a_text_field_is_edited_and_again_once_it_lost_the_focus()
     {
         var (host, actions) = Setup(Walk);
         using var _ = host;
@@ -116,6 +116,10 @@ public sealed class InputActionsTests
         host.Input.SetKey(Key.W, true);
         host.Step();
         Assert.Equal(Vector2.Zero, actions.Vector("Move"));
+
+        o.SetActive(false);
+        host.Step();
+        Assert.NotEqual(Vector2.Zero, actions.Vector("Move"));
     }
 
     [Fact]
