@@ -50,9 +50,14 @@ if (args is ["first-frames", ..])
     return Delve.Bench.Desktop.FirstFramesHarness.Run(args.Length > 1 ? args[1] : "direct", args is [_, _, "unbudgeted"]);
 }
 
-if (args is ["startup"])
+if (args is ["level-to-level"])
 {
-    return Delve.Bench.Desktop.StartupHarness.Run();
+    return Delve.Bench.Desktop.LevelToLevelHarness.Run();
+}
+
+if (args is ["startup", ..])
+{
+    return Delve.Bench.Desktop.StartupHarness.Run(args[1..]);
 }
 
 if (args is ["mesh-vs-c", ..])

@@ -53,7 +53,7 @@ internal static class LevelReloadHarness
         }
 
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"resident after load {Loads} ÷ after load 2: {rss[^1] / rss[1]:F2}×"));
+            $"resident after load {Loads} ÷ after load 1: {rss[^1] / rss[0]:F2}×, ÷ after load 2: {rss[^1] / rss[1]:F2}×"));
         return 0;
     }
 

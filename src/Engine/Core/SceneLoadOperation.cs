@@ -3,8 +3,8 @@ namespace Delve.Engine.Core;
 /// <summary>
 /// An asynchronous scene load. <see cref="Progress"/> rises from 0 to 0.9 while the scene loads, then the scene is
 /// activated at the end of a frame (when <see cref="AllowSceneActivation"/> is set) and progress becomes 1.
-/// A scene with a preparation (see <see cref="SceneList.Add(string, Action{World}, ScenePreparation)"/>) loads no
-/// faster than that work: progress follows whichever of the two is further behind.
+/// A scene with a preparation (see <see cref="SceneList.Add(string, Action{World}, ScenePreparation)"/>) loads as that
+/// work goes: progress is its share of 0.9; a scene without one is ready at once.
 /// </summary>
 public sealed class SceneLoadOperation
 {
@@ -24,9 +24,6 @@ public sealed class SceneLoadOperation
     public float Prepared => PreparationFinished ? 1f : prepared;
 
     internal Task? Preparation { get; private set; }
-
-    /// <summary>Share of <see cref="SceneManager.AsyncLoadSeconds"/> that has passed.</summary>
-    internal float TimeShare { get; set; }
 
     internal bool PreparationFinished => Preparation is null || Preparation.IsCompleted;
 

@@ -6,9 +6,6 @@ namespace Delve.Engine.Core;
 /// </summary>
 public sealed class SceneManager
 {
-    /// <summary>Real seconds an asynchronous load takes to reach 0.9, so a loading screen can be seen.</summary>
-    public const float AsyncLoadSeconds = 0.6f;
-
     private readonly World world;
     private int? pendingIndex;
     private SceneLoadOperation? pendingAsync;
@@ -87,12 +84,12 @@ public sealed class SceneManager
         Activate(index);
     }
 
-    internal void AdvanceAsync(float realDeltaTime)
+    // Progress is the preparation's share of 0.9, never held back: a loading screen shows as long as the work takes.
+    internal void AdvanceAsync()
     {
         if (pendingAsync is { } op && op.Progress < 0.9f)
         {
-            op.TimeShare = MathF.Min(1f, op.TimeShare + realDeltaTime / AsyncLoadSeconds);
-            op.Progress = MathF.Max(op.Progress, 0.9f * MathF.Min(op.TimeShare, op.Prepared));
+            op.Progress = MathF.Max(op.Progress, 0.9f * op.Prepared);
         }
     }
 

@@ -273,7 +273,7 @@ public sealed class World : IDisposable
         ForEachSystem(static s => s.OnLateFrame());
 
         ProcessDestroys();
-        Scenes.AdvanceAsync(Time.UnscaledDeltaTime);
+        Scenes.AdvanceAsync();
         Scenes.ApplyPending();
         Input.EndFrame();
     }

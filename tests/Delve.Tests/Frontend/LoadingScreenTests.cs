@@ -2,7 +2,6 @@ using System.Numerics;
 using Delve.Engine.Core;
 using Delve.Engine.Hosting;
 using Delve.Engine.Rendering;
-using Delve.Engine.UI;
 using Delve.Frontend;
 using Delve.Game;
 using Delve.Levels;
@@ -24,24 +23,11 @@ public sealed class LoadingScreenTests
         Assert.Equal(fill, LoadingScriptHandler.FillFor(progress), 5);
 
     [Fact]
-    public void The_bar_follows_the_load_and_the_gameplay_scene_replaces_the_screen()
+    public void A_load_whose_work_is_done_hands_over_in_its_first_frame_without_a_wait_of_its_own()
     {
+        // A run without a window waits for the work as the load starts, so nothing is left to wait for.
         using var menu = new MenuHost(start: SceneNames.Loading);
-        var bar = menu.Object("Loading Canvas/Bar Track/Bar Fill").GetComponent<Image>()!;
-        var fills = new List<float>();
-        Assert.True(menu.Host.StepUntil(() =>
-        {
-            if (menu.SceneName == SceneNames.Loading)
-            {
-                fills.Add(bar.FillAmount);
-            }
-
-            return menu.World.ActiveScene.BuildIndex == SceneNames.GameplayBuildIndex;
-        }, 300));
-
-        Assert.True(fills.Count > 10);
-        Assert.Equal(fills.Order(), fills);
-        Assert.InRange(fills[^1], 0.9f, 1f);
+        Assert.Equal(SceneNames.GameplayBuildIndex, menu.World.ActiveScene.BuildIndex);
     }
 
     // What the terrain and the player look like as the level begins: chunks shown, their triangles, the start.
