@@ -81,9 +81,10 @@ public sealed class FailureCauseTests
         Assert.True(UIManager.Instance.LevelFailed!.ActiveSelf);
 
         host.StepSeconds(Delve.Scenes.HudBuilder.ResultCardRestSeconds);
+        var loaded = ScenesLoaded(host);
         host.Click(onRestart);
         host.Step(3);
-        Assert.Equal(SceneNames.Loading, host.World.ActiveScene.Name);
+        Assert.Contains(SceneNames.Loading, loaded);
     }
     // The freed cursor rests at the screen's centre, over the card's middle button: a player still clicking to dig
     // must not restart the level however long they keep at it, until they move the pointer.
@@ -112,8 +113,17 @@ public sealed class FailureCauseTests
         Assert.Equal(SceneNames.Gameplay, host.World.ActiveScene.Name);
         host.Input.SetMousePosition(onRestart + new Vector2(20f, 0f));
         host.Step();
+        var loaded = ScenesLoaded(host);
         host.Click(onRestart);
         host.Step(3);
-        Assert.Equal(SceneNames.Loading, host.World.ActiveScene.Name);
+        Assert.Contains(SceneNames.Loading, loaded);
+    }
+
+    // The loading screen may be gone again within those frames: its work is done at once without a window.
+    private static List<string> ScenesLoaded(Engine.Hosting.HeadlessHost host)
+    {
+        var names = new List<string>();
+        host.World.Scenes.SceneLoaded += scene => names.Add(scene.Name);
+        return names;
     }
 }
