@@ -46,6 +46,12 @@ public sealed class SplitController : Behaviour
 
     public Vector3 BottleneckPos { get; private set; }
 
+    /// <summary>
+    /// Volume poured from this container that no other one took in (the stream ran off onto the bench or the floor, or
+    /// the receiver overflowed), from the start: with it, what leaves a container is always accounted for.
+    /// </summary>
+    public float Spilled { get; private set; }
+
     /// <summary>True in a frame in which the container pours.</summary>
     public bool IsSpliting { get; private set; }
 
@@ -173,10 +179,8 @@ public sealed class SplitController : Behaviour
 
         streamPath.Add(splitPos);
         var hit = FindLiquidContainer(splitPos, SceneObject);
-        if (hit.Collider is not null)
-        {
-            TransferLiquid(hit, poured, s);
-        }
+        var received = hit.Collider is not null ? TransferLiquid(hit, poured, s) : 0f;
+        Spilled += MathF.Max(0f, liquidContainer.volume * poured - received);
 
         StartEffect(splitPos, s);
     }
@@ -204,7 +208,8 @@ public sealed class SplitController : Behaviour
             }
 
             streamPath.Add(start + WorldDown * hit.Distance);
-            if (controller is not null)
+            // Beside another container's opening the stream runs down its outside, as off any surface, and is seen to.
+            if (controller is not null && controller.Catches(hit.Point, PourScale))
             {
                 return hit;
             }
@@ -229,28 +234,37 @@ public sealed class SplitController : Behaviour
         return default;
     }
 
-    /// <summary>Adds the poured share to the container whose opening the stream reached, and blends its colour.</summary>
-    public void TransferLiquid(RaycastHit hit, float splitAmount, float scale)
+    /// <summary>
+    /// Adds the poured share to the container whose opening the stream reached, and blends its colour. Returns the
+    /// volume it took in: nothing when the stream missed the opening, less than poured when it overflowed.
+    /// </summary>
+    public float TransferLiquid(RaycastHit hit, float splitAmount, float scale)
     {
-        if (liquidContainer is null || hit.Collider?.SceneObject.GetComponent<SplitController>() is not { } receiver)
+        if (liquidContainer is null || hit.Collider?.SceneObject.GetComponent<SplitController>() is not { } receiver ||
+            !receiver.Catches(hit.Point, scale))
         {
-            return;
-        }
-
-        var opening = receiver.GenerateBottleneckPos();
-        if (Vector3.Distance(hit.Point, opening) >= scale * splashSize + receiver.BottleneckRadiusWorld)
-        {
-            return;
+            return 0f;
         }
 
         // A container without capacity (no mesh) takes nothing: dividing by its volume would make its fill NaN.
         if (receiver.liquidContainer is not { volume: > 0f } target || !float.IsFinite(target.volume))
         {
-            return;
+            return 0f;
         }
 
-        target.fillAmountPercent = Mathx.Clamp01((liquidContainer.volume * splitAmount + target.fillAmountPercent * target.volume) / target.volume);
-        SendLiquidContainer(target);
+        var before = target.fillAmountPercent * target.volume;
+        var wasEmpty = target.fillAmountPercent <= 0f;
+        target.fillAmountPercent = Mathx.Clamp01((liquidContainer.volume * splitAmount + before) / target.volume);
+        if (wasEmpty)
+        {
+            // An empty container has no colour of its own to blend from: it takes the colour of what it receives.
+            target.LiquidColor = liquidContainer.LiquidColor;
+        }
+        else
+        {
+            SendLiquidContainer(target);
+        }
+
         // Drawn on down to the liquid it joins, or to the bottom of an empty container.
         if (streamPath.Count > 0 && target.liquidRender is { } render)
         {
@@ -261,7 +275,13 @@ public sealed class SplitController : Behaviour
                 streamPath.Add(landing with { Y = depth });
             }
         }
+
+        return MathF.Max(0f, target.fillAmountPercent * target.volume - before);
     }
+
+    /// <summary>Whether a stream landing at the point, with this pour scale, falls into this container's opening.</summary>
+    public bool Catches(Vector3 point, float scale) =>
+        Vector3.Distance(point, GenerateBottleneckPos()) < scale * splashSize + BottleneckRadiusWorld;
 
     /// <summary>Blends the receiving container's colour toward this one's, once per frame of pouring.</summary>
     public void SendLiquidContainer(LiquidContainer target)

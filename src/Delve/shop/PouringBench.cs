@@ -46,7 +46,7 @@ public sealed class PouringBench : Behaviour
     private int selected = -1;
     private bool pickedByKeys;
     private LiquidContainer? lit;
-    private Color litGlass;
+    private float noRoomUntil = float.NegativeInfinity;
     private float tilt;
 
     /// <summary>The flask being carried, or null.</summary>
@@ -82,7 +82,13 @@ public sealed class PouringBench : Behaviour
         }
 
         var i = Array.IndexOf(flasks, flask);
-        targets[i] = new Vector3(FreeSpot(i, targets[i].X), RestHeight(i), benchZ);
+        if (FreeSpot(i, targets[i].X) is not { } x)
+        {
+            noRoomUntil = World.Time.UnscaledTime + 2f;
+            return;
+        }
+
+        targets[i] = new Vector3(x, RestHeight(i), benchZ);
         Held = null;
         tilt = 0f;
     }
@@ -164,7 +170,8 @@ public sealed class PouringBench : Behaviour
         }
 
         Follow();
-        Highlight(Held ?? Pointed);
+        // The flask in hand needs no light: a lit glass over it would pale its liquid until it tips.
+        Highlight(Held is null ? Pointed : null);
         ShowHint();
     }
 
@@ -178,15 +185,12 @@ public sealed class PouringBench : Behaviour
         if (Glass(lit) is { } previous)
         {
             previous.Emission = Color.Black;
-            previous.Color = litGlass;
         }
 
         lit = flask;
         if (Glass(flask) is { } glass)
         {
-            litGlass = glass.Color;
             glass.Emission = highlight;
-            glass.Color = glass.Color.WithAlpha(MathF.Max(glass.Color.A, 0.4f));
         }
     }
 
@@ -307,7 +311,9 @@ public sealed class PouringBench : Behaviour
             return;
         }
 
-        var text = Held is not null
+        var text = World.Time.UnscaledTime < noRoomUntil
+            ? "No room left on the bench for it: it stays in your hand"
+            : Held is not null
             ? "Move the mouse to carry it  \u2022  wheel, Q/E or TILT to tip it and pour  \u2022  click to set it down"
             : Pointed is { } p && p == tap
                 ? tap!.IsOpen ? "Click the tap (or T) to shut it" : "Click the tap (or T) to open it: put a flask under it first"
@@ -317,27 +323,39 @@ public sealed class PouringBench : Behaviour
         hint.SetText(text);
     }
 
-    // A free place on the bench near x, so flasks never stand inside each other.
-    private float FreeSpot(int index, float x)
-    {
-        var gap = FlaskWidth(flasks[index]) * 1.25f;
-        for (var step = 0; step < 40; step++)
-        {
-            var offset = (step + 1) / 2 * gap * 0.5f * (step % 2 == 0 ? 1f : -1f);
-            var candidate = Math.Clamp(x + offset, benchMinX, benchMaxX);
-            var free = true;
-            for (var j = 0; j < flasks.Length && free; j++)
-            {
-                free = j == index || flasks[j] is null || MathF.Abs(targets[j].X - candidate) >= gap;
-            }
+    /// <summary>Clear space kept between two flasks standing side by side, in metres.</summary>
+    public const float StandingGap = 0.04f;
 
-            if (free)
+    // The free place on the bench nearest x where the flask stands clear of every other by StandingGap, or null when
+    // the bench is full.
+    private float? FreeSpot(int index, float x)
+    {
+        const int Steps = 200;
+        float? best = null;
+        for (var step = 0; step <= Steps; step++)
+        {
+            var candidate = benchMinX + (benchMaxX - benchMinX) * step / Steps;
+            if (IsClear(index, candidate) && (best is null || MathF.Abs(candidate - x) < MathF.Abs(best.Value - x)))
             {
-                return candidate;
+                best = candidate;
             }
         }
 
-        return x;
+        return IsClear(index, Math.Clamp(x, benchMinX, benchMaxX)) ? Math.Clamp(x, benchMinX, benchMaxX) : best;
+    }
+
+    private bool IsClear(int index, float x)
+    {
+        for (var j = 0; j < flasks.Length; j++)
+        {
+            if (j != index && flasks[j] is not null &&
+                MathF.Abs(targets[j].X - x) < (FlaskWidth(flasks[index]) + FlaskWidth(flasks[j])) * 0.5f + StandingGap)
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 
     private static float Axis(InputState input, Key plus, Key plusToo, Key minus, Key minusToo) =>
@@ -346,5 +364,8 @@ public sealed class PouringBench : Behaviour
     // Where the flask's centre is when it stands on the bench: as it stood at the start.
     private float RestHeight(int index) => index < starts.Count ? starts[index].Position.Y : benchTop;
 
-    private static float FlaskWidth(LiquidContainer? flask) => flask is null ? 0f : flask.Transform.LossyScale.X;
+    // The glass is a little wider than the liquid's cylinder, whose scale gives the flask's size.
+    private static float FlaskWidth(LiquidContainer? flask) => flask is null ? 0f : flask.Transform.LossyScale.X * GlassWidth;
+
+    private const float GlassWidth = 1.08f;
 }

@@ -125,6 +125,78 @@ public sealed class PouringSceneTests
         Assert.Empty(host.Log.Messages(LogLevel.Warning));
     }
 
+    // What one flask loses arrives in another or is counted as spilt, through a sweep from tipped right, back past
+    // upright, to tipped left over the neighbours.
+    [Fact]
+    public void A_tipping_sweep_over_the_bench_loses_no_liquid()
+    {
+        using var settings = new TempSettings();
+        using var host = BenchWithRedInHand(out var bench, out var red);
+        var empty = Flask(host, "Empty Flask");
+        var flasks = bench.flasks.OfType<LiquidContainer>().ToArray();
+        float Total() => flasks.Sum(f => f.fillAmountPercent * f.volume) + flasks.Sum(f => f.Split().Spilled);
+        AimAt(host, empty.Transform.Position + new Vector3(-0.11f, 0.3f, 0f));
+        host.StepSeconds(1f);
+        var before = Total();
+
+        host.Input.SetKey(Key.E, true);
+        host.StepSeconds(1.4f);
+        host.Input.SetKey(Key.E, false);
+        host.StepSeconds(1f);
+        var poured = empty.fillAmountPercent * empty.volume;
+        host.Input.SetKey(Key.Q, true);
+        for (var frame = 0; frame < 240; frame++)
+        {
+            host.Step();
+            Assert.True(MathF.Abs(Total() - before) < 1e-3f * before, $"frame {frame}: {Total()} of {before}");
+        }
+
+        host.Input.SetKey(Key.Q, false);
+        Assert.True(bench.Tilt < -60f, $"tilt {bench.Tilt}");
+        Assert.True(poured > 0.01f, $"poured {poured}");
+    }
+
+    [Fact]
+    public void A_flask_set_down_anywhere_stands_clear_of_every_other()
+    {
+        using var settings = new TempSettings();
+        using var host = BenchWithRedInHand(out var bench, out var red);
+        var others = bench.flasks.OfType<LiquidContainer>().Where(f => f != red).ToArray();
+        foreach (var other in others)
+        {
+            // Carried right over another flask and set down there.
+            if (bench.Held is null)
+            {
+                ClickOn(host, red);
+            }
+
+            Assert.Same(red, bench.Held);
+            AimAt(host, other.Transform.Position + new Vector3(0.01f, 0.3f, 0f));
+            host.StepSeconds(1f);
+            host.Tap(Key.Space);
+            host.StepSeconds(1.5f);
+            Assert.Null(bench.Held);
+            foreach (var flask in others)
+            {
+                var apart = MathF.Abs(flask.Transform.Position.X - red.Transform.Position.X);
+                var touching = (flask.Transform.LossyScale.X + red.Transform.LossyScale.X) * 0.54f;
+                Assert.True(apart >= touching + PouringBench.StandingGap * 0.9f, $"{red.Name} set down {apart:0.000} from {flask.Name}");
+            }
+        }
+    }
+
+    private static HeadlessHost BenchWithRedInHand(out PouringBench bench, out LiquidContainer red)
+    {
+        var host = new HeadlessHost(BuildList.Create(), SceneNames.Shop);
+        host.Step();
+        Press(host, "Tonic Bench");
+        bench = host.World.FindObjectOfType<PouringBench>()!;
+        red = Flask(host, "Red Tonic");
+        ClickOn(host, red);
+        Assert.Same(red, bench.Held);
+        return host;
+    }
+
     private static LiquidContainer Flask(HeadlessHost host, string name) =>
         host.World.FindObjectsOfType<LiquidContainer>().Single(c => c.Name == name);
 
