@@ -50,6 +50,9 @@ public sealed class UIManager : Behaviour
     /// </summary>
     public FailureCause failureCause = FailureCause.Unknown;
 
+    /// <summary>Whether the completion or the failure panel is showing: the level is over.</summary>
+    public bool ResultShowing => LevelCompleted is { ActiveSelf: true } || LevelFailed is { ActiveSelf: true };
+
     // The completion menu runs once per level.
     private bool levelCompleted;
 

@@ -18,6 +18,11 @@ public sealed partial class AI
             }
 
             var now = Now;
+            if (PlayerDown && (TargetIsPlayer || TargetIsLeanPoint || huntPlayer))
+            {
+                ForgetPlayer();
+            }
+
             if (target is null || (TargetAIComponent is not null && !TargetAIComponent.IsActiveAndEnabled && !huntPlayer))
             {
                 TargetAIComponent = null;
@@ -196,8 +201,15 @@ public sealed partial class AI
         }
 
         WindUp?.Invoke();
+        var atPlayer = TargetIsPlayer || TargetIsLeanPoint;
         yield return new WaitSeconds(shooting.delayShootTime);
-        AttackComponent?.Fire();
+
+        // A player who died during the wind-up is not shot at.
+        if (!(atPlayer && PlayerDown))
+        {
+            AttackComponent?.Fire();
+        }
+
         if (voice.cancelAttackTaunt)
         {
             vocalFx?.Stop();

@@ -25,8 +25,14 @@ public sealed partial class AI
             return;
         }
 
+        // A dead player is nobody's target: the guard forgets them and what it heard of them.
+        if (PlayerDown && (TargetIsPlayer || TargetIsLeanPoint || heardPlayer))
+        {
+            ForgetPlayer();
+        }
+
         var eye = Position + upVec * senses.eyeHeight;
-        if ((factionNum != 1 || playerAttacked) && MovementComponent is { Body: not null } player && playerTransform is not null)
+        if (!PlayerDown && (factionNum != 1 || playerAttacked) && MovementComponent is { Body: not null } player && playerTransform is not null)
         {
             var playerPoint = playerTransform.Position + upVec * PlayerAimHeight;
             var d = Vector3.Distance(eye, playerPoint);
@@ -145,6 +151,20 @@ public sealed partial class AI
         }
 
         targetVisible = false;
+    }
+
+    private bool PlayerDown => RegistryComponent is { PlayerDown: true };
+
+    private void ForgetPlayer()
+    {
+        if (TargetIsPlayer || TargetIsLeanPoint)
+        {
+            target = null;
+            targetVisible = false;
+        }
+
+        heardPlayer = false;
+        pursueTarget = false;
     }
 
     /// <summary>Runs at the target's current position (the argument is not consulted).</summary>

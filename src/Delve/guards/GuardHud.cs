@@ -14,7 +14,8 @@ namespace Delve.Guards;
 /// The guards on the HUD: a red "!" over each guard that is after the player (at the screen's edge, pointing to it,
 /// while it is off screen), a yellow "?" over one that heard something and searches, a red flash on the screen's edge
 /// on the side a shot came from, and captions for every spoken line and for gunshots heard off screen
-/// ("[Guard: There you are!]", "[Gunshot, left]"), unless the captions option is off; the caption size option sizes them.
+/// ("[Guard: There you are!]", "[Gunshot, left]"), unless the captions option is off or a result panel is showing; the
+/// caption size option sizes them.
 /// </summary>
 public sealed class GuardHud : Behaviour
 {
@@ -44,6 +45,8 @@ public sealed class GuardHud : Behaviour
 
     public static bool CaptionsOn => GameOptions.IsOn(GameOptions.Captions);
 
+    private static bool ResultShowing => UIManager.Instance is { ResultShowing: true };
+
     /// <summary>Caption font size for the option's small, medium and large.</summary>
     public static float CaptionFontSize => GameOptions.Choice(GameOptions.CaptionSize) switch { 0 => 20f, 2 => 30f, _ => 24f };
 
@@ -53,7 +56,7 @@ public sealed class GuardHud : Behaviour
     /// <summary>Shows a caption line for <see cref="CaptionTime"/> seconds (nothing while captions are off).</summary>
     public void Caption(string text)
     {
-        if (!CaptionsOn)
+        if (!CaptionsOn || ResultShowing)
         {
             return;
         }
@@ -92,7 +95,8 @@ public sealed class GuardHud : Behaviour
             Place(marks[i], known[i], camera, screen, scale);
         }
 
-        lines.RemoveAll(l => l.Until <= now);
+        // A result panel is the last word: nothing of the fight behind it is told over it.
+        lines.RemoveAll(l => l.Until <= now || ResultShowing);
         if (captions is not null)
         {
             captions.FontSize = CaptionFontSize;

@@ -19,7 +19,8 @@ public static class LevelGuardsBuilder
         var level = world.Get<LevelCatalog>().Current;
         GuardBuilder.BakeNavigation(world, Bounds.FromMinMax(terrain.Transform.Position, terrain.Transform.Position + level.Terrain.Size), terrain, level);
         var registry = GuardBuilder.Registry(world, rig.Movement);
-        registry.SceneObject.AddComponent<OpeningCardTruce>().registry = registry;
+        var truce = registry.SceneObject.AddComponent<GuardTruce>();
+        (truce.registry, truce.health) = (registry, parts.Health);
         var surface = new TerrainGenerator(level.Terrain);
         Vector3 On(float x, float z) => new(x, surface.GroundHeight(x, z) + LevelFlowBuilder.StartClearance, z);
 

@@ -6,7 +6,8 @@ namespace Delve.Platform.CharacterKit;
 /// <summary>
 /// The scene's list of NPCs, on the object named <see cref="ObjectName"/>: NPCs append themselves before their first
 /// frame. It picks targets for them by faction and distance, and sends the player's followers to a point. Entries whose
-/// NPC was destroyed, disabled or killed are passed over (and destroyed ones dropped), so a dead guard is never picked.
+/// NPC was destroyed, disabled or killed are passed over (and destroyed ones dropped), so a dead guard is never picked,
+/// and a dead player neither.
 /// </summary>
 public sealed class NpcRegistry : Behaviour
 {
@@ -22,6 +23,9 @@ public sealed class NpcRegistry : Behaviour
     /// so no fight starts around them.
     /// </summary>
     public bool HoldFire;
+
+    /// <summary>While set, no NPC takes the player as a target (the player is dead); NPCs still fight each other.</summary>
+    public bool PlayerDown;
 
     /// <summary>Draws for the spoken line of a group move, uniform in [0, 1).</summary>
     public Func<float> Random01 = () => (float)System.Random.Shared.NextDouble();
@@ -77,7 +81,7 @@ public sealed class NpcRegistry : Behaviour
             }
         }
 
-        if ((faction != 1 && p < playerRange && p < nearest && Player is not null) || npc.HuntPlayer)
+        if (!PlayerDown && ((faction != 1 && p < playerRange && p < nearest && Player is not null) || npc.HuntPlayer))
         {
             npc.SetOnPlayer();
             npc.TargetNpc = null;
