@@ -27,7 +27,6 @@ internal static class DetailShotsHarness
         ("pit", 30f, 8f, true),
     ];
 
-    private static readonly ChunkDetailLevels AllFine = new([float.MaxValue / 4f], 0f);
 
     public static int Run(string folder)
     {
@@ -49,7 +48,7 @@ internal static class DetailShotsHarness
 
     private static void Shoot(int level, SceneRenderer renderer, string folder)
     {
-        using var scene = new LevelAtStart(level);
+        using var scene = new LevelAtStart(level, QualityLevel.Low);
         var world = scene.World;
 
         var player = EngineCamera.Main(world)!;
@@ -71,7 +70,7 @@ internal static class DetailShotsHarness
         {
             eye.Transform.Position = view.InPit ? pit + new Vector3(0f, 0.4f, 0f) : start;
             eye.Transform.Rotation = Rotations.Euler(-view.Pitch, view.Yaw, 0f);
-            foreach (var (mode, levels) in new[] { ("coarse", ChunkDetailLevels.Default), ("fine", AllFine) })
+            foreach (var (mode, levels) in new[] { ("coarse", ChunkDetailLevels.Beyond(QualityPreset.Low.LodDistance)), ("fine", ChunkDetailLevels.Beyond(float.PositiveInfinity)) })
             {
                 terrain.DetailLevels = levels;
                 scene.Frames(40);

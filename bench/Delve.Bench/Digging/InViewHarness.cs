@@ -6,7 +6,7 @@ using Delve.Platform.CharacterKit;
 namespace Delve.Bench.Digging;
 
 /// <summary>
-/// What the render system hands the host on levels 1, 4 and 7, headless: from the player's start, looking level and
+/// What the render system hands the host on levels 1, 4 and 7 at Low and High, headless: from the player's start, looking level and
 /// turned to eight headings, the triangles and draws in view (opaque and transparent) and the shadow casters, as
 /// medians and maxima over the headings, and the terrain's triangles by the detail of their chunk meshes. No window:
 /// the counts are the engine's decision alone.
@@ -23,7 +23,10 @@ internal static class InViewHarness
         {
             foreach (var level in Levels)
             {
-                Measure(level);
+                foreach (var quality in new[] { QualityLevel.Low, QualityLevel.High })
+                {
+                    Measure(level, quality);
+                }
             }
         }
         finally
@@ -34,9 +37,9 @@ internal static class InViewHarness
         return 0;
     }
 
-    private static void Measure(int level)
+    private static void Measure(int level, QualityLevel quality)
     {
-        using var start = new LevelAtStart(level);
+        using var start = new LevelAtStart(level, quality);
         var world = start.World;
         var look = world.FindObjectOfType<LookController>()!;
 
@@ -76,7 +79,7 @@ internal static class InViewHarness
             casters.Add(frame.ShadowCasters.Length);
         }
 
-        Console.WriteLine($"in-view level={level} triangles_median={Median(triangles)} triangles_max={triangles.Max()} terrain_median={Median(terrain)} "
+        Console.WriteLine($"in-view level={level} preset={quality} triangles_median={Median(triangles)} triangles_max={triangles.Max()} terrain_median={Median(terrain)} "
             + $"draws_median={Median(draws)} draws_max={draws.Max()} casters_median={Median(casters)} terrain_by_detail(mean) "
             + string.Join(" ", byDetail.Select(p => $"{p.Key}={p.Value / 8}")));
     }

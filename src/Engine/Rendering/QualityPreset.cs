@@ -3,8 +3,8 @@ namespace Delve.Engine.Rendering;
 /// <summary>
 /// What one quality level spends on a frame: the renderer and the render system read their costs from here, so a
 /// level's cost lives in one table. Distances are metres from the camera: nothing farther than
-/// <see cref="DrawDistance"/> is drawn, and chunks beyond <see cref="LodDistance"/> take their coarse mesh
-/// (infinity: never).
+/// <see cref="DrawDistance"/> is drawn, and terrain chunks beyond <see cref="LodDistance"/> take a coarse mesh, a
+/// coarser one again beyond twice that (infinity: never).
 /// </summary>
 public sealed record QualityPreset(
     QualityLevel Level,
@@ -20,11 +20,11 @@ public sealed record QualityPreset(
 
     /// <summary>Everything cut that costs most on a CPU rasteriser; the fog's end is the far plane.</summary>
     public static readonly QualityPreset Low = new(QualityLevel.Low, ShadingPath.Vertex, Shadows: false, ShadowMapSize: 0,
-        Clouds: false, DrawDistance: 160f, LodDistance: 48f)
+        Clouds: false, DrawDistance: 160f, LodDistance: 24f)
     { FarPlaneAtFogEnd = true };
 
     public static readonly QualityPreset Medium = new(QualityLevel.Medium, ShadingPath.Pixel, Shadows: true, ShadowMapSize: 512,
-        Clouds: true, DrawDistance: 250f, LodDistance: 80f)
+        Clouds: true, DrawDistance: 250f, LodDistance: 40f)
     { FarPlaneAtFogEnd = true };
 
     /// <summary>The full look.</summary>

@@ -83,7 +83,7 @@ public sealed class RenderSystem : WorldSystem
         var rotation = camera.Transform.Rotation;
         var view = CameraMatrices.View(eye, rotation);
         var lighting = Lighting();
-        var drawDistance = DrawDistance.Of(camera.FarClip, lighting);
+        var drawDistance = DrawDistance.Of(camera.FarClip, lighting, frame.Preset);
         var farPlane = DrawDistance.FarPlane(camera.FarClip, drawDistance);
         var projection = camera.Projection(screenSize, farPlane);
         var frustum = new Frustum(view * projection);

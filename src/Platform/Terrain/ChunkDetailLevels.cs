@@ -8,8 +8,12 @@ namespace Delve.Platform.Terrain;
 /// </summary>
 public sealed record ChunkDetailLevels(IReadOnlyList<float> Limits, float Margin)
 {
-    /// <summary>Every sample within 24 m, every second to 48 m, every fourth beyond; 4 m either side of each limit.</summary>
-    public static ChunkDetailLevels Default { get; } = new([24f, 48f], 4f);
+    /// <summary>
+    /// Every sample nearer than <paramref name="distance"/>, every second to twice that, every fourth beyond, with a
+    /// sixth of it either side of each limit; every sample everywhere for an infinite distance.
+    /// </summary>
+    public static ChunkDetailLevels Beyond(float distance) =>
+        float.IsFinite(distance) && distance > 0f ? new([distance, 2f * distance], distance / 6f) : new([], 0f);
 
     public int Coarsest => Limits.Count;
 

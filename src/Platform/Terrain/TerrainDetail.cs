@@ -24,7 +24,7 @@ internal sealed class TerrainDetail(TerrainField field, Func<int, MeshData> fine
     private readonly Chunk?[] chunks = new Chunk?[field.ChunkCount];
     private int builds;
 
-    public ChunkDetailLevels Levels { get; set; } = ChunkDetailLevels.Default;
+    public ChunkDetailLevels Levels { get; set; } = ChunkDetailLevels.Beyond(float.PositiveInfinity);
 
     /// <summary>The level each chunk shows; 0 for a chunk without a renderer.</summary>
     public int LevelOf(int chunk) => chunks[chunk]?.Level ?? 0;

@@ -20,6 +20,8 @@ public sealed class TerrainMaster : Behaviour
     private Mesh?[] chunkMeshes = [];
     private Material? chunkMaterial;
     private TerrainDetail? detail;
+    private ChunkDetailLevels? presetLevels;
+    private float presetDistance;
     private Func<Vector3, float>? customBrush;
 
     /// <summary>The level's terrain; set it before the first frame.</summary>
@@ -45,8 +47,11 @@ public sealed class TerrainMaster : Behaviour
         }
     }
 
-    /// <summary>How far from the main camera chunks change to coarser meshes.</summary>
-    public ChunkDetailLevels DetailLevels { get; set; } = ChunkDetailLevels.Default;
+    /// <summary>
+    /// How far from the main camera chunks change to coarser meshes; null (the default) follows the quality level's
+    /// <see cref="QualityPreset.LodDistance"/>.
+    /// </summary>
+    public ChunkDetailLevels? DetailLevels { get; set; }
 
     /// <summary>The built terrain, or null before it is built.</summary>
     public TerrainVolume? Volume { get; private set; }
@@ -160,9 +165,21 @@ public sealed class TerrainMaster : Behaviour
     {
         if (detail is not null && Camera.Main(World) is { } camera)
         {
-            detail.Levels = DetailLevels;
+            detail.Levels = DetailLevels ?? PresetLevels();
             detail.Update(Transform.InverseTransformPoint(camera.Transform.Position));
         }
+    }
+
+    private ChunkDetailLevels PresetLevels()
+    {
+        var distance = QualityPreset.For(World.Get<DisplaySettings>().ResolvedQuality).LodDistance;
+        if (presetLevels is null || presetDistance != distance)
+        {
+            presetLevels = ChunkDetailLevels.Beyond(distance);
+            presetDistance = distance;
+        }
+
+        return presetLevels;
     }
 
     private Material CreateMaterial()

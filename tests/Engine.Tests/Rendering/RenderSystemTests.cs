@@ -132,12 +132,15 @@ public sealed class RenderSystemTests
     }
 
     [Theory]
-    [InlineData(false, 200f, true)]
-    [InlineData(true, 200f, true)]
-    [InlineData(true, 60f, false)]
-    public void Renderers_past_the_fogs_end_are_left_out(bool fog, float fogEnd, bool seen)
+    [InlineData(QualityLevel.Low, false, 60f, true)]
+    [InlineData(QualityLevel.Low, true, 100f, true)]
+    [InlineData(QualityLevel.Low, true, 60f, false)]
+    [InlineData(QualityLevel.Medium, true, 60f, false)]
+    [InlineData(QualityLevel.High, true, 60f, true)]
+    public void Renderers_past_the_fogs_end_are_left_out_where_the_preset_says(QualityLevel quality, bool fog, float fogEnd, bool seen)
     {
         using var host = Scene(out _);
+        host.World.Get<DisplaySettings>().Quality = quality;
         var settings = host.World.Get<RenderSettings>();
         settings.Fog = fog;
         settings.FogEnd = fogEnd;
@@ -174,7 +177,8 @@ public sealed class RenderSystemTests
         Assert.True(frame.Lighting.Fog);
         Assert.Equal((12f, Color.Red), (frame.Lighting.FogStart, frame.Lighting.FogColor));
 
-        // A fog that ends before the far clip brings the far plane in.
+        // A fog that ends before the far clip brings the far plane in, where the preset says.
+        host.World.Get<DisplaySettings>().Quality = QualityLevel.Low;
         settings.FogEnd = 100f;
         frame = Prepare(host);
         Assert.Equal((100f, 125f), (frame.DrawDistance, frame.FarPlane));

@@ -41,17 +41,19 @@ public sealed class ViewCullingTests
     }
 
     [Theory]
-    [InlineData("no fog: the far clip", false, 140f, 300f, 300f, 300f)]
-    [InlineData("fog ends first: its end", true, 140f, 300f, 140f, 175f)]
-    [InlineData("fog ends past the far clip: the far clip", true, 500f, 300f, 300f, 300f)]
-    [InlineData("fog without an end: the far clip", true, 0f, 300f, 300f, 300f)]
-    [InlineData("the far plane never passes the far clip", true, 260f, 300f, 260f, 300f)]
-    public void Drawing_stops_at_the_fogs_end_or_the_far_clip_and_the_far_plane_leaves_room_for_the_sky(
-        string what, bool fog, float fogEnd, float farClip, float drawDistance, float farPlane)
+    [InlineData("no fog: the far clip", QualityLevel.Low, false, 140f, 300f, 160f, 200f)]
+    [InlineData("fog ends first: its end", QualityLevel.Low, true, 140f, 300f, 140f, 175f)]
+    [InlineData("fog ends past the preset's distance: the preset's", QualityLevel.Low, true, 200f, 300f, 160f, 200f)]
+    [InlineData("fog without an end: the preset's distance", QualityLevel.Low, true, 0f, 300f, 160f, 200f)]
+    [InlineData("the far clip comes first", QualityLevel.Medium, true, 500f, 220f, 220f, 220f)]
+    [InlineData("the far plane never passes the far clip", QualityLevel.Medium, true, 200f, 230f, 200f, 230f)]
+    [InlineData("the full look draws past the fog", QualityLevel.High, true, 140f, 300f, 300f, 300f)]
+    public void Drawing_stops_at_the_fogs_end_the_presets_distance_or_the_far_clip_and_the_far_plane_leaves_room_for_the_sky(
+        string what, QualityLevel quality, bool fog, float fogEnd, float farClip, float drawDistance, float farPlane)
     {
         var lighting = new RenderLighting(Vector3.UnitY, Color.White, Color.Black, fog, Color.Gray, 10f, fogEnd);
 
-        var distance = DrawDistance.Of(farClip, lighting);
+        var distance = DrawDistance.Of(farClip, lighting, QualityPreset.For(quality));
 
         Assert.True(drawDistance == distance, $"{what}: {distance}");
         Assert.Equal(farPlane, DrawDistance.FarPlane(farClip, distance), 3);

@@ -90,6 +90,23 @@ public sealed class TerrainDetailTests : IDisposable
         Assert.NotSame(coarse, chunk.Renderer.Mesh);
     }
 
+    [Theory]
+    [InlineData(QualityLevel.Low, " at 1/2")]
+    [InlineData(QualityLevel.Medium, "")]
+    [InlineData(QualityLevel.High, "")]
+    public void Without_levels_of_its_own_the_terrain_follows_the_quality_levels_distance(QualityLevel quality, string farMesh)
+    {
+        using var host = Host(out var master, out var camera);
+        master.DetailLevels = null;
+        host.World.Get<DisplaySettings>().QualityOverride = quality;
+        camera.Transform.Position = new Vector3(2f, 18f, 2f);
+        host.Step(30);
+
+        var far = Chunks(master).Single(c => c.Box.Contains(new TerrainFixture().Ground(36f, 36f)));
+
+        Assert.Equal($"Terrain chunk {far.Index}{farMesh}", far.Renderer.Mesh!.Name);
+    }
+
     private static List<Chunk> Chunks(TerrainMaster master)
     {
         var field = master.Volume!.Field;
