@@ -5,6 +5,11 @@ if (args is ["draw-ratio"])
     return Delve.Bench.Desktop.DrawRatioHarness.Run();
 }
 
+if (args is ["level-fuzz", ..])
+{
+    return Delve.Bench.Levels.LevelFuzzHarness.Run(args);
+}
+
 if (args is ["soak", ..])
 {
     return Delve.Bench.Soak.SoakHarness.Run(args);

@@ -18,7 +18,7 @@ public class LevelBuildBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        var generator = new TerrainGenerator(BenchLevel.Settings);
+        var generator = TerrainGenerator.Of(BenchLevel.Settings);
         field = generator.CreateField();
         generator.Generate(field);
         chunks = new ChunkMesher(field);

@@ -39,7 +39,7 @@ public static class PatrolDemoScene
         var terrain = ground.AddComponent<TerrainMaster>();
         terrain.Settings = Settings;
         terrain.StorageFolder = Path.Combine(Path.GetTempPath(), "delve-patrol-demo");
-        var surface = new TerrainGenerator(Settings);
+        var surface = TerrainGenerator.Of(Settings);
         Vector3 On(float x, float z) => new(x, surface.GroundHeight(x, z) + 0.05f, z);
 
         var rig = PlayerRig.Build(world, On(24f, 6f), 0f);

@@ -80,7 +80,6 @@ public sealed class DigController : Behaviour
     /// <summary>Raised at the strike of a swing that carved nothing, with what it met.</summary>
     public event Action<DigAim>? DigRefused;
 
-    private TerrainGenerator? edgeSurface;
     private float cooldownEnds;
     private bool pressWaiting;
 
@@ -211,8 +210,6 @@ public sealed class DigController : Behaviour
     /// <summary>How deep below the untouched surface a dig must reach for each kind to come out; kinds not listed come out anywhere.</summary>
     public Dictionary<string, float> findDepths = new(StringComparer.Ordinal);
 
-    private TerrainGenerator? untouched;
-
     // Metres from the untouched surface above the point down to it.
     private float DepthBelowSurface(Vector3 p)
     {
@@ -221,9 +218,8 @@ public sealed class DigController : Behaviour
             return 0f;
         }
 
-        untouched ??= new TerrainGenerator(settings);
         var local = p - terrainMaster.Transform.Position;
-        return untouched.GroundHeight(local.X, local.Z) - local.Y;
+        return TerrainGenerator.Of(settings).GroundHeight(local.X, local.Z) - local.Y;
     }
 
     // A dig this close to a kind's depth counts as reaching it: the carve goes a little below the hit point.
@@ -378,9 +374,8 @@ public sealed class DigController : Behaviour
             return false;
         }
 
-        edgeSurface ??= new TerrainGenerator(terrainMaster.Settings);
         var local = hit.Point - terrainMaster.Transform.Position;
-        return edgeSurface.IsEdgeRock(local.X, local.Z);
+        return TerrainGenerator.Of(terrainMaster.Settings).IsEdgeRock(local.X, local.Z);
     }
 
     private static bool IsDiggable(SceneObject target) =>

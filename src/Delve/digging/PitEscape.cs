@@ -67,7 +67,7 @@ public sealed class PitEscape : Behaviour
     {
         if (terrain is not null)
         {
-            surface = new TerrainGenerator(terrain.Settings);
+            surface = TerrainGenerator.Of(terrain.Settings);
         }
 
         hintLabel?.SceneObject.SetActive(false);

@@ -55,9 +55,6 @@ public sealed class LevelCatalog : WorldSystem
 
     public bool IsPlayable(int number) => ProblemsOf(number).Count == 0;
 
-    /// <summary>The untouched surface of a level's ground at a point of the ground plane.</summary>
-    public static float SurfaceHeight(LevelDefinition level, Vector2 at) => new TerrainGenerator(level.Terrain).GroundHeight(at.X, at.Y);
-
     /// <summary>Uses the level files of another folder from now on (read afresh, not cached), logging their problems.</summary>
     public void UseFolder(string folder)
     {

@@ -86,6 +86,9 @@ public sealed record LevelDefinition
     /// <summary>How hard the level's fights are.</summary>
     public GuardTuning GuardTuning { get; init; } = GuardTuning.Default;
 
+    /// <summary>The height of the level's untouched ground at a point of the ground plane.</summary>
+    public float SurfaceHeight(Vector2 at) => TerrainGenerator.Of(Terrain).GroundHeight(at.X, at.Y);
+
     /// <summary>A point on the ground plane raised to a height.</summary>
     public static Vector3 At(Vector2 ground, float height) => new(ground.X, height, ground.Y);
 

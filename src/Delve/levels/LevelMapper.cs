@@ -33,7 +33,7 @@ internal static class LevelMapper
         keepClear.AddRange(guards.Select(g => (At(g), 0f)));
         keepClear.AddRange(routes.SelectMany(r => r.Points).Select(p => (At(p!), 0f)));
         keepClear.AddRange(rocks.Select(r => (r.At, 1.5f)));
-        PropScatter.Strew(file.Scatter ?? [], new TerrainGenerator(terrain), keepClear, props);
+        PropScatter.Strew(file.Scatter ?? [], TerrainGenerator.Of(terrain), keepClear, props);
         return new LevelDefinition
         {
             Number = number,

@@ -46,7 +46,7 @@ public static class DigRigBuilder
         dig.PlayerAnim = rig.Animator;
         dig.playerFeet = rig.Player.Transform;
         var level = world.Get<LevelCatalog>().Current;
-        dig.firstFindAt = LevelDefinition.At(level.Marker, LevelCatalog.SurfaceHeight(level, level.Marker));
+        dig.firstFindAt = LevelDefinition.At(level.Marker, level.SurfaceHeight(level.Marker));
 
         var hint = o.AddComponent<DigReachHint>();
         hint.digController = dig;

@@ -41,10 +41,10 @@ public static class LevelFlowBuilder
     {
         var number = level.Number;
         var player = world.CreateObject("Start " + number, rules.Transform).Transform;
-        player.Position = LevelDefinition.At(level.PlayerStart, LevelCatalog.SurfaceHeight(level, level.PlayerStart) + StartClearance);
+        player.Position = LevelDefinition.At(level.PlayerStart, level.SurfaceHeight(level.PlayerStart) + StartClearance);
         player.Rotation = Rotations.Euler(0, level.PlayerYaw, 0);
         var companion = world.CreateObject("Companion start " + number, rules.Transform).Transform;
-        companion.Position = LevelDefinition.At(level.CompanionStart, LevelCatalog.SurfaceHeight(level, level.CompanionStart) + StartClearance);
+        companion.Position = LevelDefinition.At(level.CompanionStart, level.SurfaceHeight(level.CompanionStart) + StartClearance);
         companion.Rotation = Rotations.Euler(0, level.CompanionYaw, 0);
         return new LevelSetting { PlayerPos = player, GoodNPC_Pos = companion, enemies = level.GuardKillsNeeded };
     }
@@ -54,7 +54,7 @@ public static class LevelFlowBuilder
     private static SceneObject Marker(World world, SceneObject rules, LevelDefinition level)
     {
         var marker = world.CreateObject("Marker " + level.Number, rules.Transform);
-        marker.Transform.Position = LevelDefinition.At(level.Marker, LevelCatalog.SurfaceHeight(level, level.Marker) + 2f);
+        marker.Transform.Position = LevelDefinition.At(level.Marker, level.SurfaceHeight(level.Marker) + 2f);
         marker.Transform.LocalScale = new Vector3(0.25f, 4f, 0.25f);
         var renderer = marker.AddComponent<MeshRenderer>();
         renderer.Mesh = UnitCube.Mesh;

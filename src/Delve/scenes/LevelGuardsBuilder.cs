@@ -21,7 +21,7 @@ public static class LevelGuardsBuilder
         var registry = GuardBuilder.Registry(world, rig.Movement);
         var truce = registry.SceneObject.AddComponent<GuardTruce>();
         (truce.registry, truce.health) = (registry, parts.Health);
-        var surface = new TerrainGenerator(level.Terrain);
+        var surface = TerrainGenerator.Of(level.Terrain);
         Vector3 On(float x, float z) => new(x, surface.GroundHeight(x, z) + LevelFlowBuilder.StartClearance, z);
 
         var routes = new Dictionary<string, (WaypointGroup Group, bool Loop)>(StringComparer.Ordinal);

@@ -43,7 +43,7 @@ public static class LevelTerrainBuilder
         master.Settings = level.Terrain;
 
         Walls(world, level.Terrain);
-        var surface = new TerrainGenerator(level.Terrain);
+        var surface = TerrainGenerator.Of(level.Terrain);
         Vector3 On(Vector2 p) => new(p.X, surface.GroundHeight(p.X, p.Y), p.Y);
         for (var i = 0; i < level.Rocks.Count; i++)
         {

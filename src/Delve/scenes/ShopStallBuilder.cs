@@ -65,7 +65,7 @@ public static class ShopStallBuilder
 
     /// <summary>Where a level's stall stands on its untouched ground, or null when it has none.</summary>
     public static Vector3? StallPosition(LevelDefinition level) =>
-        level.Shop is { } shop ? LevelDefinition.At(shop.At, LevelCatalog.SurfaceHeight(level, shop.At)) : null;
+        level.Shop is { } shop ? LevelDefinition.At(shop.At, level.SurfaceHeight(shop.At)) : null;
 
     private static void Stall(World world, SceneObject parent, LevelZone shop, int number, Vector3 at)
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Delve.Platform.Terrain;
 
@@ -24,7 +25,15 @@ public sealed class TerrainGenerator
     private readonly PlacedFeature[] flats;
     private readonly PlacedFeature[] caves;
 
-    public TerrainGenerator(TerrainSettings settings)
+    private static readonly ConditionalWeakTable<TerrainSettings, TerrainGenerator> Shared = new();
+
+    /// <summary>
+    /// The untouched ground of these settings: one generator per settings object, shared by everyone who asks about it
+    /// (the volume that builds the field, the level's placements, the dig's depth and edge tests).
+    /// </summary>
+    public static TerrainGenerator Of(TerrainSettings settings) => Shared.GetValue(settings, s => new TerrainGenerator(s));
+
+    private TerrainGenerator(TerrainSettings settings)
     {
         this.settings = settings;
         noise = new ValueNoise(settings.Seed);

@@ -37,7 +37,7 @@ public sealed class TerrainVolume
             settings = settings with { Materials = settings.Materials.Take(TerrainSettings.MaxMaterials).ToArray() };
         }
 
-        generator = new TerrainGenerator(settings);
+        generator = TerrainGenerator.Of(settings);
         Field = generator.CreateField();
         Editor = new TerrainEditor(Field, generator);
         meshers = new ThreadLocal<ChunkMesher>(() => new ChunkMesher(Field));

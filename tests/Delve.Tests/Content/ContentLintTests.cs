@@ -156,7 +156,7 @@ public sealed class ContentLintTests
         var top = level.Terrain.Size.Y + 5f;
         foreach (var (what, at) in places)
         {
-            var surface = LevelCatalog.SurfaceHeight(level, at);
+            var surface = level.SurfaceHeight(at);
             var hits = physics.RaycastAll(new Ray(new Vector3(at.X, top, at.Y), -Vector3.UnitY), top + 5f,
                 1 << GameLayers.Dirt | 1 << GameLayers.Rock, TriggerInteraction.Ignore);
             var rock = hits.FirstOrDefault(h => h.Collider!.SceneObject.Name.StartsWith("Rock ", StringComparison.Ordinal));
@@ -173,7 +173,7 @@ public sealed class ContentLintTests
         }
 
         // Bodies left to fall (items, props, guards, the companion) have come to rest on something, not under the ground.
-        var generator = new Delve.Platform.Terrain.TerrainGenerator(level.Terrain);
+        var generator = Delve.Platform.Terrain.TerrainGenerator.Of(level.Terrain);
         foreach (var body in world.FindObjectsOfType<RigidBody>().Where(b => !b.IsKinematic && b.UseGravity))
         {
             var p = body.Transform.Position;
@@ -197,7 +197,7 @@ public sealed class ContentLintTests
         }
 
         var player = world.FindObjectOfType<MovementController>()!;
-        var start = LevelCatalog.SurfaceHeight(level, level.PlayerStart);
+        var start = level.SurfaceHeight(level.PlayerStart);
         if (!player.Grounded || MathF.Abs(player.Transform.Position.Y - start) > 0.5f)
         {
             yield return $"{level.FileName}: after {Frames} frames the player is at height {player.Transform.Position.Y:F2}" +

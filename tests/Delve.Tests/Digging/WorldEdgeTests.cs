@@ -43,7 +43,7 @@ public sealed class WorldEdgeTests
         var (host, look, movement) = PlayableLevel.Start();
         using var _ = host;
         var terrain = host.World.FindObjectOfType<Platform.Terrain.TerrainMaster>()!;
-        var top = new Platform.Terrain.TerrainGenerator(terrain.Settings).GroundHeight(3f, 64f);
+        var top = Platform.Terrain.TerrainGenerator.Of(terrain.Settings).GroundHeight(3f, 64f);
         movement.Teleport(new Vector3(3f, top + 0.3f, 64f));
         look.Yaw = -90f;
         host.Input.SetKey(Key.W, true);
@@ -66,7 +66,7 @@ public sealed class WorldEdgeTests
         var (host, look, movement) = PlayableLevel.Start();
         using var _ = host;
         var terrain = host.World.FindObjectOfType<Platform.Terrain.TerrainMaster>()!;
-        var ground = new Platform.Terrain.TerrainGenerator(terrain.Settings).GroundHeight(10.5f, 64f);
+        var ground = Platform.Terrain.TerrainGenerator.Of(terrain.Settings).GroundHeight(10.5f, 64f);
         movement.Teleport(new Vector3(10.5f, ground + 0.1f, 64f));
         look.Yaw = -90f;
         look.Pitch = 20f;
@@ -122,7 +122,7 @@ public sealed class WorldEdgeTests
         var towards = Vector3.Normalize(new Vector3(stall.X - start.X, 0f, stall.Z - start.Z));
         var stand = stall - towards * away;
         var terrain = host.World.FindObjectOfType<Platform.Terrain.TerrainMaster>()!;
-        var ground = new Platform.Terrain.TerrainGenerator(terrain.Settings).GroundHeight(stand.X, stand.Z);
+        var ground = Platform.Terrain.TerrainGenerator.Of(terrain.Settings).GroundHeight(stand.X, stand.Z);
         movement.Teleport(new Vector3(stand.X, ground + 0.1f, stand.Z));
         look.Yaw = MathF.Atan2(towards.X, towards.Z) * 180f / MathF.PI;
         // Looking down steeply enough that the aim meets the ground about 1.5 m ahead.

@@ -32,7 +32,7 @@ public sealed class FailureCauseTests
             case "tar":
                 var tar = host.World.Get<LevelCatalog>().Current.Zones.Single(z => z.Kind == LevelZoneKind.Hazard);
                 host.World.FindObjectOfType<MovementController>()!.Teleport(
-                    LevelDefinition.At(tar.At, LevelCatalog.SurfaceHeight(host.World.Get<LevelCatalog>().Current, tar.At) + 0.2f));
+                    LevelDefinition.At(tar.At, host.World.Get<LevelCatalog>().Current.SurfaceHeight(tar.At) + 0.2f));
                 host.Step(3);
                 expected = FailureCause.Tar;
                 break;

@@ -55,7 +55,7 @@ public sealed class LevelCatalogTests
         var rock = host.World.Find("Rock 1")!.Transform.Position;
         var level = host.World.Get<LevelCatalog>().Current;
         Assert.Equal(new Vector2(80, 56), new Vector2(rock.X, rock.Z));
-        Assert.Equal(LevelCatalog.SurfaceHeight(level, new Vector2(80, 56)) + LevelTerrainBuilder.RockLift, rock.Y, 3);
+        Assert.Equal(level.SurfaceHeight(new Vector2(80, 56)) + LevelTerrainBuilder.RockLift, rock.Y, 3);
         Assert.Empty(host.World.Get<LevelCatalog>().Problems);
     }
 

@@ -79,6 +79,32 @@ public sealed partial class LevelFileProperties
             Assert.All(problems, p => Assert.StartsWith("level01.json: ", p, StringComparison.Ordinal));
         }, iter: 600);
 
+    // A fixed seed, so a run repeats; CsCheck names the seed of a failing case in its message.
+    private const string Seed = "0000000000001";
+
+    [Fact]
+    public void Mutated_shipped_files_give_a_level_or_plain_problems_naming_a_field()
+    {
+        LevelMutations.Gen.Sample(json =>
+        {
+            var problems = new List<string>();
+            var level = LevelReader.Parse(json, "level01.json", 1, problems);
+            Assert.True(level is null != (problems.Count == 0), string.Join("\n", problems));
+            Assert.All(problems, p => Assert.Matches(@"^level01\.json: [^:]+: \S", p));
+            Assert.All(problems, p => Assert.DoesNotContain("System.", p, StringComparison.Ordinal));
+        }, seed: Seed, iter: 400, threads: 1);
+    }
+
+    [Fact]
+    public void A_mutated_file_plays_when_sound_and_otherwise_leaves_the_game_in_its_menu()
+    {
+        LevelMutations.Gen.Sample(json =>
+        {
+            var (playing, problems) = LevelMutations.Start(json, frames: 3);
+            Assert.True(playing == (problems.Count == 0), playing ? "played" : string.Join("\n", problems));
+        }, seed: Seed, iter: 12, threads: 1);
+    }
+
     [Fact]
     public void The_shipped_files_hold_no_problems()
     {

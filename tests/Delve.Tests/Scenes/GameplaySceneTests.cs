@@ -161,7 +161,7 @@ public sealed class GameplaySceneTests
 
         var marker = LevelManager.instance!.marks[level - 1]!.Transform;
         var foot = marker.Position.Y - marker.LocalScale.Y / 2f;
-        Assert.InRange(foot - LevelCatalog.SurfaceHeight(plan, plan.Marker), -0.05f, 0.05f);
+        Assert.InRange(foot - plan.SurfaceHeight(plan.Marker), -0.05f, 0.05f);
 
         // A marker is light, not matter: it casts no shadow and nothing bumps into it.
         Assert.False(marker.SceneObject.GetComponent<Delve.Engine.Rendering.MeshRenderer>()!.CastShadows);

@@ -14,7 +14,7 @@ public sealed class TerrainEdgeTests
     [Fact]
     public void The_ground_rises_at_every_side_into_a_bank_too_steep_to_walk_and_bare_rock_on_its_face()
     {
-        var generator = new TerrainGenerator(Field);
+        var generator = TerrainGenerator.Of(Field);
         Assert.Equal(12f, generator.GroundHeight(32, 32), 3);
         Assert.Equal(12f, generator.GroundHeight(10.5f, 40), 3);
         foreach (var (x, z) in new[] { (0.5f, 32f), (63.5f, 32f), (32f, 0.5f), (32f, 63.5f), (0.5f, 0.5f) })

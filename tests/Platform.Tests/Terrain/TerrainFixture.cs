@@ -20,7 +20,7 @@ internal sealed class TerrainFixture
 
     public TerrainFixture()
     {
-        Generator = new TerrainGenerator(Settings);
+        Generator = TerrainGenerator.Of(Settings);
         Field = Generator.CreateField();
         Generator.Generate(Field);
         Editor = new TerrainEditor(Field, Generator);
