@@ -70,6 +70,12 @@ public sealed class CameraControl : Behaviour
     public float horizontal;
     public float verticalMin = -25f;
     public float verticalMax = 85f;
+
+    /// <summary>
+    /// Metres above the followed point under which the orbiting camera never sinks: looking up from below the player's
+    /// feet it would show only sky, so the lowest orbit angle stops where the camera would pass this height.
+    /// </summary>
+    public float orbitFloor = 0.4f;
     public bool angleState;
     public bool tpState;
     public float tpPressTime;
@@ -106,6 +112,14 @@ public sealed class CameraControl : Behaviour
     public float tpTapWindow = 0.5f;
 
     private Camera? ownCamera;
+
+    // The orbit angle at which the camera, at its present distance, reaches orbitFloor (90 when it never can).
+    private float LowestInView()
+    {
+        var reach = smoothedDistance + currentDistance;
+        var drop = offsetAmt.Y - orbitFloor;
+        return reach <= MathF.Abs(drop) ? 90f : MathF.Asin(drop / reach) * 180f / MathF.PI;
+    }
 
     /// <summary>
     /// The angle reduced modulo 360 keeping the sign of the dividend, then clamped. Limits given the wrong way round
@@ -358,7 +372,7 @@ public sealed class CameraControl : Behaviour
         }
 
         look.ThirdPerson = true;
-        vertical = ClampAngle(look.Pitch + look.PitchRecoil, verticalMin, verticalMax);
+        vertical = ClampAngle(look.Pitch + look.PitchRecoil, verticalMin, MathF.Max(verticalMin, MathF.Min(verticalMax, LowestInView())));
         horizontal = ClampAngle(look.Yaw, -360f, 360f);
         smoothedDistance = Mathx.Lerp(smoothedDistance, zoomDistance, sdt * 9f);
         targetPos2 = camPos + player.Up * (offsetAmt.Y * 1.25f);

@@ -401,6 +401,35 @@ public sealed class OrbitCameraTests
     public void ClampAngle_takes_limits_given_the_wrong_way_round_in_order(float min, float max, float angle, float expected) =>
         Assert.Equal(expected, CameraControl.ClampAngle(angle, min, max));
 
+    // Looking as far up as the look allows, the camera stops sinking where it would pass under the player's feet, so
+    // the player stays in view instead of a sky seen from below the ground; at every zoom.
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(-1f)]
+    [InlineData(1f)]
+    public void At_the_lowest_orbit_angle_the_camera_stays_above_the_feet_and_sees_the_player(float wheel)
+    {
+        using var f = new PlayerCameraFixture();
+        var camera = f.Rig.CameraControl;
+        EnterOrbit(f);
+        f.Host.Input.SetKey(Key.V, true);
+        f.Host.StepSeconds(0.4f);
+        f.Host.Input.AddMouseWheel(wheel);
+        f.Host.Step();
+        f.Rig.Look.Pitch = camera.verticalMax;
+        f.Host.StepSeconds(2f);
+
+        var feet = f.Rig.Player.Transform.Position;
+        var eye = f.CameraTransform.Position;
+        Assert.True(eye.Y >= feet.Y + camera.orbitFloor * 0.8f, $"camera {eye} under the feet {feet}");
+        // Not pulled in under the player by the ground, where the model hides and only the sky shows.
+        Assert.True(OrbitDistance(f) > camera.zoomDistance * 0.8f, $"pulled in to {OrbitDistance(f)} of {camera.zoomDistance}");
+        var toPlayer = Vector3.Normalize(feet + new Vector3(0f, 1f, 0f) - eye);
+        Assert.True(Vector3.Dot(f.CameraTransform.Forward, toPlayer) > MathF.Cos(30f * MathF.PI / 180f),
+            $"the player is out of view: looking {f.CameraTransform.Forward}, player at {toPlayer}");
+        f.Host.Input.SetKey(Key.V, false);
+    }
+
     private static void EnterOrbit(PlayerCameraFixture f)
     {
         f.Host.StepSeconds(1f);
