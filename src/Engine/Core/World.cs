@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Reflection;
 using Delve.Engine.Input;
 
 namespace Delve.Engine.Core;
@@ -16,16 +15,10 @@ public sealed class World : IDisposable
     private static World? current;
 
     private readonly List<Behaviour> behaviours = [];
-    private readonly List<Behaviour> pendingStarts = [];
     private readonly List<SceneObject> objects = [];
-    private readonly List<(SceneObject Target, float Due)> pendingDestroys = [];
-    private readonly List<Component> pendingComponentDestroys = [];
-    private readonly List<WorldSystem> systems = [];
-    private readonly Dictionary<Type, WorldSystem> systemsByType = [];
-    private bool behavioursDirty;
-    private readonly List<Behaviour> updaters = [];
-    private readonly List<Behaviour> lateUpdaters = [];
-    private readonly List<Behaviour> fixedUpdaters = [];
+    private readonly BehaviourSchedule schedule;
+    private readonly DestroyQueue destroyQueue;
+    private readonly ObjectSearch search;
     private bool disposed;
 
     public World(SceneList? scenes = null)
@@ -37,6 +30,10 @@ public sealed class World : IDisposable
         DelayedCalls = new DelayedCalls(this);
         Scenes = new SceneManager(this, scenes ?? new SceneList());
         SurvivorScene = new Scene("(survivors)", -1);
+        Systems = new WorldSystems(this);
+        schedule = new BehaviourSchedule(this);
+        destroyQueue = new DestroyQueue(this);
+        search = new ObjectSearch(objects);
         current = this;
     }
 
@@ -75,31 +72,22 @@ public sealed class World : IDisposable
     /// Whole-world searches run so far (the FindObject(s)OfType, Find and tag calls); benchmarks count them to keep a
     /// steady frame free of them.
     /// </summary>
-    public long Searches { get; private set; }
+    public long Searches => search.Count;
 
     public IReadOnlyList<SceneObject> Objects => objects;
 
     /// <summary>Every created behaviour, destroyed ones included until the end of their frame.</summary>
     internal List<Behaviour> Behaviours => behaviours;
 
+    internal WorldSystems Systems { get; }
+
     /// <summary>The subsystem of this type, created on first use.</summary>
     public T Get<T>()
-        where T : WorldSystem, new()
-    {
-        if (systemsByType.TryGetValue(typeof(T), out var system))
-        {
-            return (T)system;
-        }
-
-        var created = new T { World = this };
-        systemsByType[typeof(T)] = created;
-        systems.Add(created);
-        return created;
-    }
+        where T : WorldSystem, new() => Systems.Get<T>();
 
     /// <summary>The subsystem of this type if it was ever created.</summary>
     public T? Find<T>()
-        where T : WorldSystem => systemsByType.TryGetValue(typeof(T), out var s) ? (T)s : null;
+        where T : WorldSystem => Systems.Find<T>();
 
     /// <summary>Creates a live object at the root of the active scene (or under a parent).</summary>
     public SceneObject CreateObject(string name, Transform? parent = null)
@@ -151,7 +139,7 @@ public sealed class World : IDisposable
             return;
         }
 
-        pendingDestroys.Add((target, Time.Time + MathF.Max(0f, delay)));
+        destroyQueue.Add(target, Time.Time + MathF.Max(0f, delay));
     }
 
     public void Destroy(Component? component)
@@ -167,7 +155,7 @@ public sealed class World : IDisposable
             return;
         }
 
-        pendingComponentDestroys.Add(component);
+        destroyQueue.Add(component);
     }
 
     /// <summary>Keeps a root object and its children alive across scene loads.</summary>
@@ -187,73 +175,20 @@ public sealed class World : IDisposable
 
     /// <summary>The first live component of the type, in creation order; inactive objects only when asked.</summary>
     public T? FindObjectOfType<T>(bool includeInactive = false)
-        where T : class
-    {
-        Searches++;
-        foreach (var o in objects)
-        {
-            if (!o.IsAlive || (!includeInactive && !o.ActiveInHierarchy))
-            {
-                continue;
-            }
-
-            foreach (var c in o.Components)
-            {
-                if (c is T t && !c.IsDestroyed && (includeInactive || c.Enabled || c is not Behaviour))
-                {
-                    return t;
-                }
-            }
-        }
-
-        return null;
-    }
+        where T : class => search.FirstOfType<T>(includeInactive);
 
     public List<T> FindObjectsOfType<T>(bool includeInactive = false)
-        where T : class
-    {
-        Searches++;
-        var list = new List<T>();
-        foreach (var o in objects)
-        {
-            if (!o.IsAlive || (!includeInactive && !o.ActiveInHierarchy))
-            {
-                continue;
-            }
-
-            foreach (var c in o.Components)
-            {
-                if (c is T t && !c.IsDestroyed && (includeInactive || c.Enabled || c is not Behaviour))
-                {
-                    list.Add(t);
-                }
-            }
-        }
-
-        return list;
-    }
+        where T : class => search.AllOfType<T>(includeInactive);
 
     public int CountObjectsOfType<T>(bool includeInactive = false)
         where T : class => FindObjectsOfType<T>(includeInactive).Count;
 
     /// <summary>The first active live object with this name.</summary>
-    public SceneObject? Find(string name)
-    {
-        Searches++;
-        return objects.Find(o => o.IsAlive && o.ActiveInHierarchy && o.Name == name);
-    }
+    public SceneObject? Find(string name) => search.First(o => o.Name == name);
 
-    public SceneObject? FindWithTag(string tag)
-    {
-        Searches++;
-        return objects.Find(o => o.IsAlive && o.ActiveInHierarchy && o.Tag == tag);
-    }
+    public SceneObject? FindWithTag(string tag) => search.First(o => o.Tag == tag);
 
-    public List<SceneObject> FindAllWithTag(string tag)
-    {
-        Searches++;
-        return objects.FindAll(o => o.IsAlive && o.ActiveInHierarchy && o.Tag == tag);
-    }
+    public List<SceneObject> FindAllWithTag(string tag) => search.All(o => o.Tag == tag);
 
     /// <summary>Runs one frame. The real frame time is clamped to <see cref="GameTime.MaxFrameTime"/>.</summary>
     public void Step(float realFrameTime)
@@ -262,17 +197,22 @@ public sealed class World : IDisposable
         current = this;
         Time.Advance(realFrameTime);
         Dispatcher.Drain();
-        ForEachSystem(static s => s.OnFrameStart());
+        Systems.ForEach(static s => s.OnFrameStart());
 
-        RunFixedSteps();
-        RunPendingStarts();
-        RunHook(updaters, BehaviourHooks.Hook.Update);
+        schedule.RunFixedSteps();
+        schedule.RunStarts();
+        schedule.RunUpdates();
         Routines.ResumeDue();
         DelayedCalls.RunDue();
-        RunHook(lateUpdaters, BehaviourHooks.Hook.LateUpdate);
-        ForEachSystem(static s => s.OnLateFrame());
+        schedule.RunLateUpdates();
+        Systems.ForEach(static s => s.OnLateFrame());
 
-        ProcessDestroys();
+        destroyQueue.Process(Time.Time);
+        if (destroyQueue.LeftDead)
+        {
+            CompactObjects();
+        }
+
         Scenes.AdvanceAsync();
         Scenes.ApplyPending();
         Input.EndFrame();
@@ -313,14 +253,11 @@ public sealed class World : IDisposable
         {
             if (o.IsAlive && o.Transform.Parent is null)
             {
-                DestroyNow(o);
+                destroyQueue.DestroyNow(o);
             }
         }
 
-        foreach (var s in systems)
-        {
-            s.OnDispose();
-        }
+        Systems.Dispose();
 
         disposed = true;
         if (current == this)
@@ -332,59 +269,24 @@ public sealed class World : IDisposable
     }
 
     /// <summary>Runs a behaviour's call; an exception is logged (or rethrown in tests) and the frame goes on.</summary>
-    internal void Guard(Component owner, Action call)
-    {
-        try
-        {
-            call();
-        }
-        catch (Exception e) when (!ErrorsAreFatal)
-        {
-            LogFailure(owner, e);
-        }
-        catch (TargetInvocationException e) when (e.InnerException is not null)
-        {
-            System.Runtime.ExceptionServices.ExceptionDispatchInfo.Capture(e.InnerException).Throw();
-        }
-    }
+    internal void Guard(Component owner, Action call) => GuardedCalls.Run(ErrorsAreFatal, owner, call);
 
     /// <summary>
     /// Runs a behaviour's call that gives an answer, with its argument passed in rather than captured, so a call made
     /// every frame allocates nothing; on an exception (logged, or rethrown in tests) the answer is
     /// <paramref name="onFailure"/>.
     /// </summary>
-    internal TResult Guard<TArg, TResult>(Component owner, Func<TArg, TResult> call, TArg arg, TResult onFailure)
-    {
-        try
-        {
-            return call(arg);
-        }
-        catch (Exception e) when (!ErrorsAreFatal)
-        {
-            LogFailure(owner, e);
-            return onFailure;
-        }
-        catch (TargetInvocationException e) when (e.InnerException is not null)
-        {
-            System.Runtime.ExceptionServices.ExceptionDispatchInfo.Capture(e.InnerException).Throw();
-            return onFailure;
-        }
-    }
-
-    private static void LogFailure(Component owner, Exception e)
-    {
-        var inner = e is TargetInvocationException { InnerException: { } ie } ? ie : e;
-        Log.Error($"{owner.GetType().Name} on '{owner.Name}': {inner}");
-    }
+    internal TResult Guard<TArg, TResult>(Component owner, Func<TArg, TResult> call, TArg arg, TResult onFailure) =>
+        GuardedCalls.Run(ErrorsAreFatal, owner, call, arg, onFailure);
 
     internal void UnloadScene(Scene scene)
     {
         foreach (var root in scene.Roots.ToArray())
         {
-            DestroyNow(root);
+            destroyQueue.DestroyNow(root);
         }
 
-        pendingDestroys.RemoveAll(d => !d.Target.IsAlive);
+        destroyQueue.ForgetDead();
         CompactObjects();
     }
 
@@ -416,10 +318,7 @@ public sealed class World : IDisposable
             if (c is Behaviour b)
             {
                 behaviours.Add(b);
-                var hooks = BehaviourHooks.Of(b.GetType());
-                AddIf(updaters, b, hooks.HasFlag(BehaviourHooks.Hook.Update));
-                AddIf(lateUpdaters, b, hooks.HasFlag(BehaviourHooks.Hook.LateUpdate));
-                AddIf(fixedUpdaters, b, hooks.HasFlag(BehaviourHooks.Hook.FixedUpdate));
+                schedule.Add(b);
             }
 
             Guard(c, c.OnCreate);
@@ -440,9 +339,9 @@ public sealed class World : IDisposable
 
         c.IsEnabledCalled = true;
         Guard(c, c.OnEnable);
-        if (c is Behaviour { IsStarted: false } b && !pendingStarts.Contains(b))
+        if (c is Behaviour { IsStarted: false } b)
         {
-            pendingStarts.Add(b);
+            schedule.QueueStart(b);
         }
     }
 
@@ -541,103 +440,6 @@ public sealed class World : IDisposable
         }
     }
 
-    private void RunFixedSteps()
-    {
-        const int maxStepsPerFrame = 8;
-        var steps = 0;
-        while (Time.FixedAccumulator >= Time.FixedDeltaTime && steps < maxStepsPerFrame)
-        {
-            Time.FixedAccumulator -= Time.FixedDeltaTime;
-            Time.InFixedStep = true;
-            Time.AdvanceFixed();
-            RunHook(fixedUpdaters, BehaviourHooks.Hook.FixedUpdate);
-            ForEachSystem(static s => s.OnFixedStep(s.World.Time.FixedDeltaTime));
-
-            Time.InFixedStep = false;
-            steps++;
-        }
-
-        if (steps == maxStepsPerFrame)
-        {
-            Time.FixedAccumulator = 0f;
-        }
-    }
-
-    private void RunPendingStarts()
-    {
-        while (pendingStarts.Count > 0)
-        {
-            var batch = pendingStarts.ToArray();
-            pendingStarts.Clear();
-            foreach (var b in batch)
-            {
-                if (!b.IsStarted && b.IsActiveAndEnabled)
-                {
-                    b.IsStarted = true;
-                    Guard(b, b.OnStart);
-                }
-            }
-        }
-    }
-
-    // Systems made during the pass (on first use) join from the next one.
-    private void ForEachSystem(Action<WorldSystem> call)
-    {
-        for (int i = 0, count = systems.Count; i < count; i++)
-        {
-            call(systems[i]);
-        }
-    }
-
-    private static void AddIf(List<Behaviour> list, Behaviour b, bool overridden)
-    {
-        if (overridden)
-        {
-            list.Add(b);
-        }
-    }
-
-    // The per-frame hooks run only on behaviours whose type overrides them, called directly rather than through a
-    // delegate: with thousands of behaviours that is most of the engine's own frame cost.
-    private void RunHook(List<Behaviour> list, BehaviourHooks.Hook hook)
-    {
-        var count = list.Count;
-        var i = 0;
-        while (i < count)
-        {
-            // One protected region for the whole pass, re-entered only after a behaviour threw.
-            try
-            {
-                for (; i < count; i++)
-                {
-                    var b = list[i];
-                    if (!b.RunsHooks(ActivityVersion))
-                    {
-                        continue;
-                    }
-
-                    switch (hook)
-                    {
-                        case BehaviourHooks.Hook.Update:
-                            b.OnUpdate();
-                            break;
-                        case BehaviourHooks.Hook.LateUpdate:
-                            b.OnLateUpdate();
-                            break;
-                        default:
-                            b.OnFixedUpdate();
-                            break;
-                    }
-                }
-            }
-            catch (Exception e) when (!ErrorsAreFatal)
-            {
-                LogFailure(list[i], e);
-                i++;
-            }
-        }
-    }
-
     private void ForEachBehaviour(Action<Behaviour> call)
     {
         var count = behaviours.Count;
@@ -655,118 +457,16 @@ public sealed class World : IDisposable
             }
             catch (Exception e) when (!ErrorsAreFatal)
             {
-                LogFailure(b, e);
+                GuardedCalls.LogFailure(b, e);
             }
         }
-    }
-
-    private void ProcessDestroys()
-    {
-        if (pendingComponentDestroys.Count > 0)
-        {
-            var components = pendingComponentDestroys.ToArray();
-            pendingComponentDestroys.Clear();
-            foreach (var c in components)
-            {
-                DestroyComponentNow(c);
-            }
-        }
-
-        if (pendingDestroys.Count > 0)
-        {
-            var now = Time.Time;
-            var due = pendingDestroys.FindAll(d => d.Due <= now);
-            pendingDestroys.RemoveAll(d => d.Due <= now);
-            foreach (var (target, _) in due)
-            {
-                if (target.IsAlive)
-                {
-                    DestroyNow(target);
-                }
-            }
-        }
-
-        if (behavioursDirty)
-        {
-            CompactObjects();
-        }
-    }
-
-    private void DestroyComponentNow(Component c)
-    {
-        if (c.IsDestroyed)
-        {
-            return;
-        }
-
-        DisableComponent(c);
-        if (c.IsCreated)
-        {
-            Guard(c, c.OnDestroy);
-        }
-
-        foreach (var s in systems)
-        {
-            s.OnComponentDestroyed(c);
-        }
-
-        c.IsDestroyed = true;
-        c.SceneObject.RemoveComponent(c);
-        if (c is Behaviour b)
-        {
-            Routines.StopAll(b);
-            DelayedCalls.Cancel(b, null);
-        }
-
-        behavioursDirty = true;
-    }
-
-    private void DestroyNow(SceneObject o)
-    {
-        foreach (var child in o.Transform.Children.ToArray())
-        {
-            DestroyNow(child.SceneObject);
-        }
-
-        foreach (var c in o.Components.ToArray())
-        {
-            if (c is Transform)
-            {
-                continue;
-            }
-
-            DisableComponent(c);
-            if (c.IsCreated)
-            {
-                Guard(c, c.OnDestroy);
-            }
-
-            foreach (var s in systems)
-            {
-                s.OnComponentDestroyed(c);
-            }
-
-            if (c is Behaviour b)
-            {
-                Routines.StopAll(b);
-                DelayedCalls.Cancel(b, null);
-            }
-        }
-
-        o.MarkDestroyed();
-        o.Scene?.RemoveRoot(o);
-        o.Transform.DetachFromParentSilently();
-        behavioursDirty = true;
     }
 
     private void CompactObjects()
     {
         objects.RemoveAll(o => !o.IsAlive);
-        behaviours.RemoveAll(b => b.IsDestroyed || !b.SceneObject.IsAlive);
-        updaters.RemoveAll(b => b.IsDestroyed || !b.SceneObject.IsAlive);
-        lateUpdaters.RemoveAll(b => b.IsDestroyed || !b.SceneObject.IsAlive);
-        fixedUpdaters.RemoveAll(b => b.IsDestroyed || !b.SceneObject.IsAlive);
-        pendingStarts.RemoveAll(b => b.IsDestroyed || !b.SceneObject.IsAlive);
-        behavioursDirty = false;
+        behaviours.RemoveAll(BehaviourSchedule.IsDead);
+        schedule.RemoveDead();
+        destroyQueue.LeftDead = false;
     }
 }

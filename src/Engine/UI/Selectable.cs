@@ -1,3 +1,4 @@
+using Delve.Engine.Core;
 using System.Numerics;
 using Delve.Engine.Maths;
 
@@ -27,6 +28,25 @@ public abstract class Selectable : Widget
         : IsPressed ? Colors.Pressed
         : IsHovered ? Colors.Hover
         : Colors.Normal;
+
+    /// <summary>The enabled control on the object or its nearest ancestor below the canvas: what a press on it works.</summary>
+    internal static Selectable? OwnerOf(SceneObject o, Canvas canvas)
+    {
+        for (var t = o.Transform; t is not null; t = t.Parent)
+        {
+            if (t.SceneObject.GetComponent<Selectable>() is { Enabled: true } s)
+            {
+                return s;
+            }
+
+            if (t.SceneObject == canvas.SceneObject)
+            {
+                break;
+            }
+        }
+
+        return null;
+    }
 
     /// <summary>Whether Tab and the arrows may stop here; on-screen sticks and pads opt out.</summary>
     public virtual bool Navigable => true;

@@ -256,30 +256,12 @@ public sealed class UiSystem : WorldSystem
             {
                 if (c is Widget { Enabled: true, BlocksPointer: true } w && w.ScreenRect.Contains(point))
                 {
-                    return (true, OwningControl(node.Object, node.Canvas));
+                    return (true, Selectable.OwnerOf(node.Object, node.Canvas));
                 }
             }
         }
 
         return (topModal >= 0, null);
-    }
-
-    private static Selectable? OwningControl(SceneObject o, Canvas canvas)
-    {
-        for (var t = o.Transform; t is not null; t = t.Parent)
-        {
-            if (t.SceneObject.GetComponent<Selectable>() is { Enabled: true } s)
-            {
-                return s;
-            }
-
-            if (t.SceneObject == canvas.SceneObject)
-            {
-                break;
-            }
-        }
-
-        return null;
     }
 
     private void RoutePointers()
@@ -482,45 +464,10 @@ public sealed class UiSystem : WorldSystem
             _ when at < 0 => action == NavigationAction.Previous ? candidates[^1] : candidates[0],
             NavigationAction.Next => candidates[(at + 1) % candidates.Count],
             NavigationAction.Previous => candidates[(at - 1 + candidates.Count) % candidates.Count],
-            _ => Nearest(candidates, candidates[at], Direction(action)) ?? candidates[at],
+            _ => SpatialNavigation.Nearest(candidates, candidates[at], SpatialNavigation.Direction(action)) ?? candidates[at],
         };
         SetFocus(next, visible: true);
         return true;
-    }
-
-    private static Vector2 Direction(NavigationAction action) => action switch
-    {
-        NavigationAction.Up => -Vector2.UnitY,
-        NavigationAction.Down => Vector2.UnitY,
-        NavigationAction.Left => -Vector2.UnitX,
-        _ => Vector2.UnitX,
-    };
-
-    // The closest control within 45 degrees of the direction; a sideways offset counts double, so rows and columns win.
-    private static Selectable? Nearest(List<Selectable> candidates, Selectable from, Vector2 direction)
-    {
-        var origin = from.ScreenRect.Center;
-        Selectable? best = null;
-        var bestScore = float.MaxValue;
-        foreach (var s in candidates)
-        {
-            var d = s.ScreenRect.Center - origin;
-            var ahead = Vector2.Dot(d, direction);
-            var sideways = MathF.Abs(Vector2.Dot(d, new Vector2(direction.Y, -direction.X)));
-            if (s == from || ahead <= 0.5f || sideways > ahead)
-            {
-                continue;
-            }
-
-            var score = ahead + 2f * sideways;
-            if (score < bestScore)
-            {
-                bestScore = score;
-                best = s;
-            }
-        }
-
-        return best;
     }
 
     private bool PressBack()
@@ -544,14 +491,5 @@ public sealed class UiSystem : WorldSystem
         {
             World.Guard(target, target.OnActivate);
         }
-    }
-
-    private sealed class PointerState
-    {
-        public Selectable? Target;
-        public Selectable? Over;
-        public bool PressedOnUi;
-        public bool OverUi;
-        public bool Held;
     }
 }
