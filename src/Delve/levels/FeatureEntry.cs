@@ -2,9 +2,10 @@ namespace Delve.Levels;
 
 /// <summary>
 /// <see cref="Count"/> features of one kind, each about <see cref="Radius"/> metres across its middle: "hill", "crater",
-/// "cave", "valley", "canyon", "ridge", "plateau", "terraces", "basin" or "flat". Placed by the seed unless
-/// <see cref="At"/> is given; a valley, canyon or ridge runs from <see cref="At"/> to <see cref="To"/>, other kinds with
-/// both stand evenly along that line.
+/// "cave", "valley", "canyon", "ridge", "plateau", "terraces", "basin", "flat", "mesa", "sinkhole", "caveMouth", "lakeBed"
+/// or "riverBed". Placed by the seed unless <see cref="At"/> is given; a valley, canyon, ridge, river bed or cave mouth
+/// runs from <see cref="At"/> to <see cref="To"/> (a cave mouth opens at <see cref="At"/>), other kinds with both stand
+/// evenly along that line.
 /// </summary>
 public sealed record FeatureEntry
 {
@@ -23,4 +24,7 @@ public sealed record FeatureEntry
 
     /// <summary>Steps of a terraced pit. Default 3.</summary>
     public int Steps { get; set; } = 3;
+
+    /// <summary>Which way a sinkhole's ramp climbs out, degrees from +z towards +x. Default 0.</summary>
+    public float YawDegrees { get; set; }
 }

@@ -31,4 +31,19 @@ public enum TerrainFeatureKind
 
     /// <summary>Ground calmed to the mean height: the rolling noise fades out inside it.</summary>
     Flat,
+
+    /// <summary>A tall table with sheer sides standing on a skirt of scree.</summary>
+    Mesa,
+
+    /// <summary>A round shaft with sheer walls and a flat floor; a scree ramp on one side leads down to it.</summary>
+    Sinkhole,
+
+    /// <summary>A tunnel at ground level running along a line into the ground: the way into a hillside.</summary>
+    CaveMouth,
+
+    /// <summary>A wide round hollow with shelving shores whose floor shows the bed material.</summary>
+    LakeBed,
+
+    /// <summary>A channel winding along a line with low banks whose floor shows the bed material.</summary>
+    RiverBed,
 }

@@ -5,7 +5,7 @@ namespace Delve.Platform.Terrain;
 
 /// <summary>
 /// Builds a level's untouched terrain from its <see cref="TerrainSettings"/>: rolling noise ground with the
-/// settings' hills, craters and caves placed by the seed, rising at the sides into a bank of bare rock. Every sample is a pure function of its position, so any
+/// settings' hills, craters, caves and other features placed by the seed, rising at the sides into a bank of bare rock. Every sample is a pure function of its position, so any
 /// box can be generated again later (reset edits, restoring after stored edits are deleted) with exactly the same values.
 /// </summary>
 public sealed class TerrainGenerator
@@ -19,10 +19,30 @@ public sealed class TerrainGenerator
     // Share of the edge bank's rise from which its face is bare rock.
     private const float RockFaceFrom = 0.12f;
 
+    // A river bed swings this many radii either side of its line, once every MeanderWavelength radii along it.
+    private const float MeanderSwing = 1.2f;
+    private const float MeanderWavelength = 7f;
+
+    // Share of a lake or river bed's radius, from its middle, whose floor shows the bed material.
+    private const float BedFloor = 0.6f;
+
+    // A sinkhole's ramp is this many radii long and RampHalfWidth metres either side of its middle.
+    private const float RampRun = 1.6f;
+    private const float RampHalfWidth = 2f;
+
+    // A cave mouth's tunnel: its axis this share of its radius above the floor.
+    private const float TunnelLift = 0.35f;
+
+    // The fourth material, when a level has one, is the floor of its lake and river beds.
+    private const int BedMaterial = 3;
+
     private readonly TerrainSettings settings;
     private readonly ValueNoise noise;
     private readonly PlacedFeature[] bumps;
     private readonly PlacedFeature[] flats;
+    private readonly PlacedFeature[] beds;
+
+    // Caves and cave mouths: hollows carved out of the solid ground below the surface.
     private readonly PlacedFeature[] caves;
 
     private static readonly ConditionalWeakTable<TerrainSettings, TerrainGenerator> Shared = new();
@@ -48,13 +68,19 @@ public sealed class TerrainGenerator
         }
 
         flats = placed.Where(f => f.Kind == TerrainFeatureKind.Flat).ToArray();
-        bumps = placed.Where(f => f.Kind is not (TerrainFeatureKind.Cave or TerrainFeatureKind.Flat)).ToArray();
-        caves = placed.Where(f => f.Kind == TerrainFeatureKind.Cave).ToArray();
+        bumps = placed.Where(f => f.Kind is not (TerrainFeatureKind.Cave or TerrainFeatureKind.CaveMouth or TerrainFeatureKind.Flat)).ToArray();
+        beds = settings.Materials.Count > BedMaterial
+            ? placed.Where(f => f.Kind is TerrainFeatureKind.LakeBed or TerrainFeatureKind.RiverBed).ToArray()
+            : [];
+        caves = placed.Where(f => f.Kind is TerrainFeatureKind.Cave or TerrainFeatureKind.CaveMouth).ToArray();
+        var lowest = (TerrainField.AirBorder + TerrainField.BedrockRows + 1) * settings.VoxelSize;
         for (var i = 0; i < caves.Length; i++)
         {
             var c = caves[i];
-            var top = GroundHeight(c.X, c.Z) - 1.5f - c.Radius * 0.6f;
-            caves[i] = c with { Y = Math.Max(top, (TerrainField.AirBorder + TerrainField.BedrockRows + 1) * settings.VoxelSize + c.Radius * 0.6f) };
+            // A cave hides below the surface; a cave mouth's floor is the ground at its mouth, a little sunk.
+            caves[i] = c.Kind == TerrainFeatureKind.CaveMouth
+                ? c with { Y = Math.Max(GroundHeight(c.X, c.Z) - 0.3f, lowest) }
+                : c with { Y = Math.Max(GroundHeight(c.X, c.Z) - 1.5f - c.Radius * 0.6f, lowest + c.Radius * 0.6f) };
         }
     }
 
@@ -122,7 +148,7 @@ public sealed class TerrainGenerator
                     }
 
                     density[o] = d;
-                    material[o] = c.RockFace ? LastMaterial : MaterialAt(depth);
+                    material[o] = c.RockFace ? LastMaterial : MaterialAt(depth, c.Bed);
                     o++;
                 }
             }
@@ -138,8 +164,9 @@ public sealed class TerrainGenerator
         for (var i = 0; i < caves.Length && i < 64; i++)
         {
             var c = caves[i];
-            var reach = c.Radius * CaveStretch + v;
-            if (MathF.Abs(x - c.X) < reach && MathF.Abs(z - c.Z) < reach)
+            var reach = (c.Kind == TerrainFeatureKind.CaveMouth ? c.Radius : c.Radius * CaveStretch) + v;
+            if (x > MathF.Min(c.X, c.X2) - reach && x < MathF.Max(c.X, c.X2) + reach &&
+                z > MathF.Min(c.Z, c.Z2) - reach && z < MathF.Max(c.Z, c.Z2) + reach)
             {
                 mask |= 1UL << i;
             }
@@ -148,7 +175,21 @@ public sealed class TerrainGenerator
         // Dividing by the slope keeps the density close to the true distance on steep hillsides.
         var slope2 = dx * dx + dz * dz;
         return new Column(h, 1f / MathF.Sqrt(1f + slope2), mask,
-            EdgeRise(x, z) > RockFaceFrom || slope2 > settings.CliffSlope * settings.CliffSlope);
+            EdgeRise(x, z) > RockFaceFrom || slope2 > settings.CliffSlope * settings.CliffSlope, IsBedFloor(x, z));
+    }
+
+    /// <summary>Whether the ground at a point of the ground plane is the floor of a lake or river bed in the bed material.</summary>
+    public bool IsBedFloor(float x, float z)
+    {
+        foreach (var f in beds)
+        {
+            if (Reach2(x, z, f) < BedFloor * BedFloor)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private float CarveCaves(float d, Vector3 p, ulong mask)
@@ -161,9 +202,23 @@ public sealed class TerrainGenerator
             }
 
             var c = caves[i];
-            // A flattened ellipsoid, wider than tall; scaling by the short axis keeps the distance a lower bound.
-            var q = new Vector3((p.X - c.X) / CaveStretch, p.Y - c.Y, (p.Z - c.Z) / CaveStretch) / (c.Radius * 0.6f);
-            var s = (q.Length() - 1f) * c.Radius * 0.6f;
+            float s;
+            if (c.Kind == TerrainFeatureKind.CaveMouth)
+            {
+                // A horizontal capsule along the tunnel's line, cut flat at its floor.
+                var axisY = c.Y + c.Radius * TunnelLift;
+                var a = new Vector3(c.X, axisY, c.Z);
+                var along = new Vector3(c.X2, axisY, c.Z2) - a;
+                var k = along.LengthSquared() < 1e-6f ? 0f : Math.Clamp(Vector3.Dot(p - a, along) / along.LengthSquared(), 0f, 1f);
+                s = MathF.Max(Vector3.Distance(p, a + along * k) - c.Radius, c.Y - p.Y);
+            }
+            else
+            {
+                // A flattened ellipsoid, wider than tall; scaling by the short axis keeps the distance a lower bound.
+                var q = new Vector3((p.X - c.X) / CaveStretch, p.Y - c.Y, (p.Z - c.Z) / CaveStretch) / (c.Radius * 0.6f);
+                s = (q.Length() - 1f) * c.Radius * 0.6f;
+            }
+
             d = Math.Max(d, -s);
         }
 
@@ -172,8 +227,13 @@ public sealed class TerrainGenerator
 
     private byte LastMaterial => (byte)Math.Min(Math.Max(settings.Materials.Count - 1, 0), 2);
 
-    private byte MaterialAt(float depth)
+    private byte MaterialAt(float depth, bool bed)
     {
+        if (bed && depth < settings.TopsoilDepth)
+        {
+            return BedMaterial;
+        }
+
         var layer = depth < settings.TopsoilDepth ? 0 : depth < settings.RockDepth ? 1 : 2;
         return (byte)Math.Min(layer, LastMaterial);
     }
@@ -211,10 +271,7 @@ public sealed class TerrainGenerator
                 settings.EdgeHeight * EdgeRise(x, z);
         foreach (var f in bumps)
         {
-            var d2 = f.Kind is TerrainFeatureKind.Valley or TerrainFeatureKind.Canyon or TerrainFeatureKind.Ridge
-                ? SegmentDistance2(x, z, f)
-                : (x - f.X) * (x - f.X) + (z - f.Z) * (z - f.Z);
-            var t2 = d2 / (f.Radius * f.Radius);
+            var t2 = Reach2(x, z, f);
             if (t2 >= 2.25f)
             {
                 continue;
@@ -249,6 +306,18 @@ public sealed class TerrainGenerator
                     }
 
                     break;
+                case TerrainFeatureKind.Mesa:
+                    h += (f.Height ?? f.Radius * 0.8f) * MathF.Max(1f - Smooth(0.9f, 1f, t), 0.2f * (1f - Smooth(0.95f, 1.45f, t)));
+                    break;
+                case TerrainFeatureKind.Sinkhole:
+                    h -= (f.Height ?? f.Radius * 0.9f) * SinkholeDrop(x, z, t, f);
+                    break;
+                case TerrainFeatureKind.LakeBed:
+                    h -= (f.Height ?? f.Radius * 0.12f) * (1f - Smooth(BedFloor, 1f, t));
+                    break;
+                case TerrainFeatureKind.RiverBed:
+                    h -= (f.Height ?? f.Radius * 0.3f) * (1f - Smooth(BedFloor, 1f, t));
+                    break;
                 default:
                     var rim = (t - 1f) / 0.3f;
                     h += (t < 1f ? -f.Radius * 0.3f * (1f - t2) : 0f) + f.Radius * 0.08f * MathF.Exp(-rim * rim);
@@ -264,6 +333,52 @@ public sealed class TerrainGenerator
     {
         var t = Math.Clamp((v - a) / (b - a), 0f, 1f);
         return t * t * (3f - 2f * t);
+    }
+
+    // How far a point lies from a feature's middle (its point, its line or a river's winding course), squared, in
+    // squared radii.
+    private static float Reach2(float x, float z, in PlacedFeature f)
+    {
+        var d2 = f.Kind switch
+        {
+            TerrainFeatureKind.RiverBed => MeanderDistance2(x, z, f),
+            TerrainFeatureKind.Valley or TerrainFeatureKind.Canyon or TerrainFeatureKind.Ridge => SegmentDistance2(x, z, f),
+            _ => (x - f.X) * (x - f.X) + (z - f.Z) * (z - f.Z),
+        };
+        return d2 / (f.Radius * f.Radius);
+    }
+
+    // Share of a sinkhole's depth the ground drops at a point: all of it inside its sheer wall, less along the ramp that
+    // runs from the rim on the side its yaw points to down across the floor.
+    private static float SinkholeDrop(float x, float z, float t, in PlacedFeature f)
+    {
+        var wall = 1f - Smooth(0.8f, 1f, t);
+        var (ux, uz) = (MathF.Sin(f.Yaw), MathF.Cos(f.Yaw));
+        var along = ((x - f.X) * ux + (z - f.Z) * uz) / f.Radius;
+        var across = MathF.Abs((z - f.Z) * ux - (x - f.X) * uz);
+        var ramp = MathF.Min(wall, Math.Clamp((1f - along) / RampRun, 0f, 1f));
+        var onRamp = 1f - Smooth(RampHalfWidth, RampHalfWidth + 1.5f, across);
+        return wall + (ramp - wall) * onRamp;
+    }
+
+    // Distance to a course that swings to and fro across the line from one end to the other.
+    private static float MeanderDistance2(float x, float z, in PlacedFeature f)
+    {
+        var ax = f.X2 - f.X;
+        var az = f.Z2 - f.Z;
+        var length = MathF.Sqrt(ax * ax + az * az);
+        if (length < 1e-3f)
+        {
+            return (x - f.X) * (x - f.X) + (z - f.Z) * (z - f.Z);
+        }
+
+        var (ux, uz) = (ax / length, az / length);
+        var along = (x - f.X) * ux + (z - f.Z) * uz;
+        var across = (x - f.X) * uz - (z - f.Z) * ux;
+        var s = Math.Clamp(along, 0f, length);
+        var swing = f.Radius * MeanderSwing * MathF.Sin(s / (f.Radius * MeanderWavelength) * MathF.Tau);
+        var beyond = along - s;
+        return (across - swing) * (across - swing) + beyond * beyond;
     }
 
     private static float SegmentDistance2(float x, float z, in PlacedFeature f)
@@ -301,11 +416,12 @@ public sealed class TerrainGenerator
         }
 
         var end = feature.IsLine ? feature.To ?? new Vector2(x, z) : new Vector2(x, z);
-        return new PlacedFeature(feature.Kind, x, 0f, z, radius, end.X, end.Y, feature.Height, Math.Max(feature.Steps, 1));
+        return new PlacedFeature(feature.Kind, x, 0f, z, radius, end.X, end.Y, feature.Height, Math.Max(feature.Steps, 1),
+            feature.YawDegrees * MathF.PI / 180f);
     }
 
     private readonly record struct PlacedFeature(
-        TerrainFeatureKind Kind, float X, float Y, float Z, float Radius, float X2, float Z2, float? Height, int Steps);
+        TerrainFeatureKind Kind, float X, float Y, float Z, float Radius, float X2, float Z2, float? Height, int Steps, float Yaw);
 
-    private readonly record struct Column(float Height, float SlopeScale, ulong CaveMask, bool RockFace);
+    private readonly record struct Column(float Height, float SlopeScale, ulong CaveMask, bool RockFace, bool Bed);
 }

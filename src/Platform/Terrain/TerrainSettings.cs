@@ -5,7 +5,8 @@ namespace Delve.Platform.Terrain;
 /// <summary>
 /// How one level's terrain is generated. Ground material layers from the top: the first material for the top
 /// <see cref="TopsoilDepth"/> metres, the second below it down to <see cref="RockDepth"/>, the third deeper down
-/// (fewer materials repeat the last one). At most <see cref="MaxMaterials"/> materials.
+/// (fewer materials repeat the last one). A fourth material, when given, is the top layer of lake and river bed floors.
+/// At most <see cref="MaxMaterials"/> materials.
 /// </summary>
 public sealed record TerrainSettings
 {
@@ -91,9 +92,9 @@ public sealed record TerrainSettings
             return $"size {Size} is under {rows} voxels of {VoxelSize} m on a side";
         }
 
-        if (Features.Where(f => f.Kind == TerrainFeatureKind.Cave).Sum(f => (long)f.Count) > 64)
+        if (Features.Where(f => f.Kind is TerrainFeatureKind.Cave or TerrainFeatureKind.CaveMouth).Sum(f => (long)f.Count) > 64)
         {
-            return "more than 64 caves";
+            return "more than 64 caves and cave mouths";
         }
 
         return null;
