@@ -8,7 +8,7 @@ public sealed record EnvironmentEntry
     /// <summary>Light that reaches every face. Default [0.42, 0.44, 0.5].</summary>
     public float[]? Ambient { get; set; }
 
-    /// <summary>"day", "dusk" or "night". Default "day".</summary>
+    /// <summary>"day", "dawn", "dusk" or "night". Default "day".</summary>
     public string? TimeOfDay { get; set; }
 
     /// <summary>How much of the sky clouds cover, 0 (clear) to 1 (overcast). Default 0.3.</summary>

@@ -106,9 +106,10 @@ internal sealed partial class LevelChecker
             check.Count(feature.Count, path + ".count", 0, LevelLimits.MaxFeatureCount);
             var count = Math.Max(feature.Count, 0);
             all += count;
-            caves += kind == TerrainFeatureKind.Cave ? count : 0;
+            caves += kind is TerrainFeatureKind.Cave or TerrainFeatureKind.CaveMouth ? count : 0;
             check.Positive(feature.Radius, path + ".radius", LevelLimits.MaxRadius);
             check.Count(feature.Steps, path + ".steps", 1, LevelLimits.MaxTerraceSteps);
+            check.Angle(feature.YawDegrees, path + ".yawDegrees");
             if (feature.Height is { } rise && !(rise >= 0f && rise < height))
             {
                 check.Add(path + ".height", $"{Number(rise)} is not a height from 0 to the field's {Number(height)} m");
@@ -126,7 +127,7 @@ internal sealed partial class LevelChecker
         }
 
         check.Count(all, "terrain.features (all counts together)", 0, LevelLimits.MaxFeaturesInAll);
-        check.Count(caves, "terrain.features (caves together)", 0, LevelLimits.MaxCaves);
+        check.Count(caves, "terrain.features (caves and cave mouths together)", 0, LevelLimits.MaxCaves);
     }
 
     private void Materials(MaterialEntry?[]? materials)

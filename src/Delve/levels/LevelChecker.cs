@@ -99,20 +99,30 @@ internal sealed partial class LevelChecker
     {
         foreach (var (prop, path) in check.List(file.Props, "props", LevelLimits.MaxProps))
         {
-            var kind = PropKind.Block;
-            if (prop.Kind is not null)
-            {
-                check.Kind(prop.Kind, path + ".kind", "a prop kind", out kind);
-            }
-
-            check.Text(prop.Name, path + ".name", required: kind == PropKind.Block);
-            check.Point(prop, path, bounds);
-            check.Range(prop.Lift, path + ".lift", -LevelLimits.MaxFieldHeight, LevelLimits.MaxFieldHeight, " m");
-            check.Range(prop.Glow, path + ".glow", 0f, 1f);
-            check.Size(prop.Size, path + ".size");
-            check.Angle(prop.YawDegrees, path + ".yawDegrees");
-            check.Colour(prop.Color, path + ".color");
+            Prop(prop, path, bounds);
         }
+
+        if (file.Landmark is { } landmark)
+        {
+            Prop(landmark, "landmark", bounds);
+        }
+    }
+
+    private void Prop(PropEntry prop, string path, Vector2 bounds)
+    {
+        var kind = PropKind.Block;
+        if (prop.Kind is not null)
+        {
+            check.Kind(prop.Kind, path + ".kind", "a prop kind", out kind);
+        }
+
+        check.Text(prop.Name, path + ".name", required: kind == PropKind.Block);
+        check.Point(prop, path, bounds);
+        check.Range(prop.Lift, path + ".lift", -LevelLimits.MaxFieldHeight, LevelLimits.MaxFieldHeight, " m");
+        check.Range(prop.Glow, path + ".glow", 0f, 1f);
+        check.Size(prop.Size, path + ".size");
+        check.Angle(prop.YawDegrees, path + ".yawDegrees");
+        check.Colour(prop.Color, path + ".color");
     }
 
     private void Scatter(Vector2 bounds)

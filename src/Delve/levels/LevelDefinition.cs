@@ -69,7 +69,11 @@ public sealed record LevelDefinition
 
     public IReadOnlyList<LevelRock> Rocks { get; init; } = [];
 
+    /// <summary>Every prop, the landmark and the strewn ones among them.</summary>
     public IReadOnlyList<LevelProp> Props { get; init; } = [];
+
+    /// <summary>The big prop the level is known by, or null for a level without one.</summary>
+    public LevelProp? Landmark { get; init; }
 
     /// <summary>The hazard and goal zones, in file order; the shop is <see cref="Shop"/>.</summary>
     public IReadOnlyList<LevelZone> Zones { get; init; } = [];

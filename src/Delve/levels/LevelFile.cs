@@ -36,6 +36,9 @@ public sealed record LevelFile
     /// <summary>Rocks that cannot be dug.</summary>
     public RockEntry[] Rocks { get; set; } = [];
 
+    /// <summary>The big prop the level is known by, seen from the start: a windmill, a watchtower, an arch, ….</summary>
+    public PropEntry? Landmark { get; set; }
+
     /// <summary>Plain blocks that dress the level.</summary>
     public PropEntry[] Props { get; set; } = [];
 

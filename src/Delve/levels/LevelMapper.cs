@@ -20,6 +20,12 @@ internal static class LevelMapper
         var playerYaw = file.Player!.YawDegrees ?? 0f;
         var rocks = (file.Rocks ?? []).Select(r => new LevelRock(At(r!), r!.YawDegrees, r.PitchDegrees, r.RollDegrees, Size(r.Size, LevelDefaults.RockSize))).ToList();
         var props = (file.Props ?? []).Select(Prop).ToList();
+        var landmark = file.Landmark is null ? null : Prop(file.Landmark, props.Count);
+        if (landmark is not null)
+        {
+            props.Add(landmark);
+        }
+
         var (zones, shop) = Zones(file.Zones ?? [], player, playerYaw);
         var guards = (file.Guards ?? []).Select(g => g!).ToList();
         var routes = (file.WaypointRoutes ?? []).Select(r => r! with { Points = r.Points ?? [] }).ToList();
@@ -33,6 +39,11 @@ internal static class LevelMapper
         keepClear.AddRange(guards.Select(g => (At(g), 0f)));
         keepClear.AddRange(routes.SelectMany(r => r.Points).Select(p => (At(p!), 0f)));
         keepClear.AddRange(rocks.Select(r => (r.At, 1.5f)));
+        if (landmark is not null)
+        {
+            keepClear.Add((landmark.At, MathF.Max(landmark.Size.X, landmark.Size.Z) * 0.5f));
+        }
+
         PropScatter.Strew(file.Scatter ?? [], TerrainGenerator.Of(terrain), keepClear, props);
         return new LevelDefinition
         {
@@ -51,6 +62,7 @@ internal static class LevelMapper
             Environment = Environment(file.Environment ?? new EnvironmentEntry()),
             Rocks = rocks,
             Props = props,
+            Landmark = landmark,
             Zones = zones,
             Shop = shop,
             Guards = guards,
@@ -80,7 +92,7 @@ internal static class LevelMapper
         var kind = LevelNames.Parse(prop.Kind, PropKind.Block);
         var name = string.IsNullOrWhiteSpace(prop.Name) ? $"{kind} {index + 1}" : prop.Name;
         var colour = Colour(prop.Color, kind == PropKind.Block ? LevelDefaults.Prop : PropMeshes.DefaultColor(kind));
-        var solid = prop.Solid && kind is not (PropKind.Bush or PropKind.Reeds);
+        var solid = prop.Solid && PropMeshes.CanBeSolid(kind);
         return new LevelProp(name, At(prop), Size(prop.Size, PropMeshes.DefaultSize(kind)), prop.Lift, prop.YawDegrees, colour, prop.Glow, solid)
         {
             Kind = kind, Variant = index,
@@ -115,6 +127,7 @@ internal static class LevelMapper
             To = feature.To is null ? null : At(feature.To),
             Height = feature.Height,
             Steps = feature.Steps,
+            YawDegrees = feature.YawDegrees,
         };
     }
 

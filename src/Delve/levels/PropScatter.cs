@@ -44,7 +44,7 @@ internal static class PropScatter
 
                 placed++;
                 props.Add(new LevelProp($"{kind} {props.Count + 1}", at, size * scale, 0f, yaw, colour, 0f,
-                    kind is not (PropKind.Bush or PropKind.Reeds)) { Kind = kind, Variant = props.Count });
+                    PropMeshes.CanBeSolid(kind)) { Kind = kind, Variant = props.Count });
             }
         }
     }

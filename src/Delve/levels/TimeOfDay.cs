@@ -5,5 +5,6 @@ public enum TimeOfDay
 {
     Day,
     Dusk,
+    Dawn,
     Night,
 }

@@ -172,12 +172,13 @@ public static class LevelTerrainBuilder
         var renderer = o.AddComponent<MeshRenderer>();
         renderer.Mesh = PropMeshes.Get(prop.Kind, prop.Color, prop.Variant);
         renderer.SharedMaterial = prop.Glow > 0f ? new Material { Color = Color.White, Emission = prop.Color * prop.Glow } : White;
-        if (prop.Kind == PropKind.Lantern)
+        if (prop.Kind is PropKind.Lantern or PropKind.Beacon)
         {
             // The flame glows on its own, whatever the light.
             var flame = world.CreateObject("Flame", o.Transform);
-            flame.Transform.LocalPosition = new Vector3(0.42f, 0.76f, 0f);
-            flame.Transform.LocalScale = new Vector3(0.26f, 0.12f, 0.26f);
+            var beacon = prop.Kind == PropKind.Beacon;
+            flame.Transform.LocalPosition = beacon ? new Vector3(0f, 0.97f, 0f) : new Vector3(0.42f, 0.76f, 0f);
+            flame.Transform.LocalScale = beacon ? new Vector3(0.2f, 0.1f, 0.2f) : new Vector3(0.26f, 0.12f, 0.26f);
             var glow = flame.AddComponent<MeshRenderer>();
             glow.Mesh = UnitCube.Mesh;
             glow.SharedMaterial = LanternFlame;
@@ -185,8 +186,8 @@ public static class LevelTerrainBuilder
             // And lights the ground around it: at night the lanterns are what the player sees by.
             var light = flame.AddComponent<PointLight>();
             light.Color = new Color(1f, 0.72f, 0.4f);
-            light.Intensity = 1.3f;
-            light.Range = 9f;
+            light.Intensity = beacon ? 1.8f : 1.3f;
+            light.Range = beacon ? 16f : 9f;
         }
 
         if (prop.Kind is PropKind.Crate or PropKind.Bush or PropKind.Reeds or PropKind.Tent)
@@ -200,17 +201,11 @@ public static class LevelTerrainBuilder
         }
 
         o.Layer = GameLayers.Rock;
-        var box = o.AddComponent<BoxCollider>();
-        (box.Center, box.Size) = prop.Kind switch
+        foreach (var (centre, size) in PropMeshes.Colliders(prop.Kind))
         {
-            PropKind.Tree or PropKind.Pine or PropKind.SnowPine or PropKind.DeadTree => (new Vector3(0f, 0.3f, 0f), new Vector3(0.14f, 0.6f, 0.14f)),
-            PropKind.Lantern => (new Vector3(0f, 0.45f, 0f), new Vector3(0.3f, 0.9f, 0.3f)),
-            PropKind.Fence => (new Vector3(0f, 0.5f, 0f), new Vector3(1f, 1f, 0.6f)),
-            PropKind.Mine => (new Vector3(0f, 0.35f, -0.15f), new Vector3(1.1f, 0.7f, 0.9f)),
-            PropKind.Ruin => (new Vector3(0f, 0.4f, 0f), new Vector3(1f, 0.8f, 0.9f)),
-            PropKind.Tent => (new Vector3(0f, 0.4f, 0f), new Vector3(0.9f, 0.8f, 0.95f)),
-            _ => (new Vector3(0f, 0.5f, 0f), new Vector3(0.96f, 0.96f, 0.96f)),
-        };
+            var box = o.AddComponent<BoxCollider>();
+            (box.Center, box.Size) = (centre, size);
+        }
     }
 
     private static readonly Material LanternFlame = new() { Color = new Color(1f, 0.8f, 0.4f), Emission = new Color(1f, 0.72f, 0.3f) };
