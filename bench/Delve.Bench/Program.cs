@@ -65,6 +65,11 @@ if (args is ["startup", ..])
     return Delve.Bench.Desktop.StartupHarness.Run(args[1..]);
 }
 
+if (args is ["level-previews", ..])
+{
+    return Delve.Bench.Levels.LevelPreviewHarness.Run(args);
+}
+
 if (args is ["mesh-vs-c", ..])
 {
     return Delve.Bench.Terrain.MesherVsReferenceHarness.Run(args.Length > 1 ? args[1] : null);

@@ -29,6 +29,11 @@ internal sealed partial class LevelChecker
 
     private void CheckAll()
     {
+        if (file.Name is { Length: > LevelLimits.MaxNameLength } name)
+        {
+            check.Add("name", $"has {name.Length} characters; a level card shows at most {LevelLimits.MaxNameLength}");
+        }
+
         check.Text(file.Objective, "objective", required: true);
         Tasks();
         check.Count(file.GuardKillsToWin, "guardKillsToWin", 0, LevelLimits.MaxGuardKillsToWin);

@@ -19,6 +19,9 @@ public sealed record LevelDefinition
     /// <summary>A hash of the text it was read from: what is made from the level and kept between runs is keyed by it.</summary>
     public string ContentHash { get; internal set; } = "";
 
+    /// <summary>What the level select calls the place ("Windmill Meadow"); default "Level" and the number.</summary>
+    public string Name { get; init; } = "";
+
     public required string Objective { get; init; }
 
     /// <summary>The kinds wanted with their counts, one to three.</summary>

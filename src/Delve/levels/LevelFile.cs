@@ -9,6 +9,9 @@ namespace Delve.Levels;
 /// <summary>One level.</summary>
 public sealed record LevelFile
 {
+    /// <summary>What the level select calls the place, a few words. Default "Level" and the number.</summary>
+    public string? Name { get; set; }
+
     /// <summary>Required: the text of the objective card.</summary>
     public string? Objective { get; set; }
 

@@ -9,6 +9,9 @@ public static class LevelLimits
     /// <summary>Largest level file read; a level is a few kilobytes.</summary>
     public const long MaxFileBytes = 1024 * 1024;
 
+    /// <summary>Characters of a level's name: it fits a level card.</summary>
+    public const int MaxNameLength = 24;
+
     /// <summary>Longest text (objective, names).</summary>
     public const int MaxTextLength = 500;
 

@@ -49,6 +49,7 @@ internal static class LevelMapper
         {
             Number = number,
             FileName = fileName,
+            Name = string.IsNullOrWhiteSpace(file.Name) ? "Level " + number.ToString(CultureInfo.InvariantCulture) : file.Name.Trim(),
             Objective = file.Objective!,
             Wanted = file.Tasks!.Select(t => (ItemKinds.ByName(t!.Item!)!, t.Count)).ToList(),
             FindDepths = file.Tasks!.Where(t => t!.Depth > 0f).ToDictionary(t => ItemKinds.ByName(t!.Item!)!.Name, t => t!.Depth, StringComparer.Ordinal),
