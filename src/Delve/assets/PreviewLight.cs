@@ -66,7 +66,7 @@ internal sealed class PreviewLight
         var toward = Vector3.Dot(ray, toSun);
         if (toward > 0f)
         {
-            var glow = MathF.Pow(toward, 64f) * 0.6f + (toward > 1f - sky.SunSize * 0.5f ? 1f : 0f);
+            var glow = MathF.Pow(toward, 64f) * 0.6f + (toward > 1f - sky.SunSize * sky.SunSize * 0.5f ? 1f : 0f);
             c = Color.Lerp(c, sky.Sun, Math.Clamp(glow * (1f - sky.CloudCover * 0.8f), 0f, 1f));
         }
 
