@@ -75,15 +75,18 @@ public sealed class ContentLintTests
     {
         using var settings = new TempSettings();
         using var files = new LevelFiles();
+        var (player, marker) = (Vector2.Zero, 0f);
         files.Edit(2, level =>
         {
-            level["rocks"]![0]!["x"] = level["player"]!["x"]!.GetValue<float>() + 0.5f;
-            level["rocks"]![0]!["z"] = level["player"]!["z"]!.GetValue<float>();
+            player = new Vector2(level["player"]!["x"]!.GetValue<float>(), level["player"]!["z"]!.GetValue<float>());
+            marker = level["marker"]!["z"]!.GetValue<float>();
+            level["rocks"]![0]!["x"] = player.X + 0.5f;
+            level["rocks"]![0]!["z"] = player.Y;
             level["marker"]!["x"] = 128;
         });
         var problems = Lint(SceneNames.Gameplay, 2, files.Folder);
-        Assert.Contains(problems, p => p.StartsWith("level02.json: the player start at (48, 40) stands inside Rock 1", StringComparison.Ordinal));
-        Assert.Contains(problems, p => p.StartsWith("level02.json: the marker at (128, 50) was placed at height", StringComparison.Ordinal));
+        Assert.Contains(problems, p => p.StartsWith($"level02.json: the player start at ({player.X}, {player.Y}) stands inside Rock 1", StringComparison.Ordinal));
+        Assert.Contains(problems, p => p.StartsWith($"level02.json: the marker at (128, {marker}) was placed at height", StringComparison.Ordinal));
     }
 
     private static List<string> Lint(string scene, int level, string? levelFolder = null)

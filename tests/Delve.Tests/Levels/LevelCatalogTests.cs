@@ -49,7 +49,7 @@ public sealed class LevelCatalogTests
     {
         using var settings = new TempSettings();
         using var files = new LevelFiles();
-        files.Edit(1, level => level["rocks"]![0]!["x"] = 80);
+        files.Edit(1, level => (level["rocks"]![0]!["x"], level["rocks"]![0]!["z"]) = (80, 56));
         using var host = Level(1, files.Folder);
 
         var rock = host.World.Find("Rock 1")!.Transform.Position;
@@ -61,7 +61,7 @@ public sealed class LevelCatalogTests
 
     public static TheoryData<string, Action<JsonObject>, string> BrokenFields => new()
     {
-        { "rock off the map", l => l["rocks"]![1]!["x"] = 140, "level01.json: rocks[1].x: 140 is outside the terrain (0 to 128 m)" },
+        { "rock off the map", l => l["rocks"]![0]!["x"] = 140, "level01.json: rocks[0].x: 140 is outside the terrain (0 to 128 m)" },
         { "unknown item", l => l["tasks"]![0]!["item"] = "Diamond", "level01.json: tasks[0].item: \"Diamond\" is not an item" },
         { "no count", l => l["tasks"]![0]!["count"] = 0, "level01.json: tasks[0].count: is 0; at least 1" },
         { "four tasks", l => l["tasks"] = JsonNode.Parse("""[{"item":"Emerald"},{"item":"Ruby"},{"item":"Coin"},{"item":"Sapphire"}]"""), "level01.json: tasks: has 4 entries; at most 3" },
