@@ -1,5 +1,6 @@
 using Delve.Controls;
 using Delve.Engine.Input;
+using Delve.Engine.Maths;
 using Delve.Game;
 using Delve.Options;
 using Delve.Platform.CharacterKit;
@@ -30,13 +31,13 @@ public sealed class GamepadPlayTests
         var yaw = look.Yaw;
         host.Input.SetGamepadAxis(GamepadAxis.RightX, 1f);
         host.Step(30);
-        var turned = look.Yaw - yaw;
+        var turned = Mathx.DeltaAngle(yaw, look.Yaw);
         Assert.InRange(turned, 80f, 100f);
         GameOptions.Set(GameOptions.GamepadSensitivity, 0.5f);
         host.Step();
         yaw = look.Yaw;
         host.Step(30);
-        Assert.InRange(look.Yaw - yaw, 40f, 50f);
+        Assert.InRange(Mathx.DeltaAngle(yaw, look.Yaw), 40f, 50f);
         host.Input.SetGamepadAxis(GamepadAxis.RightX, 0f);
 
         var health = host.World.FindObjectOfType<PlayerHealth>()!;
