@@ -14,7 +14,7 @@ namespace Delve.Tests.Guards;
 [Collection(GameCollection.Name)]
 public sealed class GuardTruceTests
 {
-    // Level 6 posts guards about 23 m from the start, within their sight: they must wait until the card is closed.
+    // Level 6 posts a guard about 20 m from the start, within their sight: they must wait until the card is closed.
     [Fact]
     public void Guards_near_the_start_hold_off_while_the_objective_card_is_up_and_not_after()
     {
