@@ -18,7 +18,7 @@ internal sealed class PreviewGround
     {
         this.cell = cell;
         var terrain = level.Terrain;
-        var generator = new TerrainGenerator(terrain);
+        var generator = TerrainGenerator.Of(terrain);
         nx = (int)MathF.Ceiling(terrain.Size.X / cell) + 1;
         nz = (int)MathF.Ceiling(terrain.Size.Z / cell) + 1;
         heights = new float[nx * nz];

@@ -21,7 +21,7 @@ internal sealed class PreviewLight
         sky = LevelSky.For(environment);
         var (pitch, yaw) = (environment.SunPitch * MathF.PI / 180f, environment.SunYaw * MathF.PI / 180f);
         toSun = Vector3.Normalize(new Vector3(-MathF.Sin(yaw) * MathF.Cos(pitch), MathF.Sin(pitch), -MathF.Cos(yaw) * MathF.Cos(pitch)));
-        var surface = new Platform.Terrain.TerrainGenerator(level.Terrain);
+        var surface = Platform.Terrain.TerrainGenerator.Of(level.Terrain);
         lamps = level.Props.Where(p => p.Kind is PropKind.Lantern or PropKind.Beacon)
             .Select(p => new Vector3(p.At.X, surface.GroundHeight(p.At.X, p.At.Y) + p.Size.Y * 0.8f, p.At.Y)).ToArray();
     }

@@ -117,7 +117,7 @@ public sealed class TerrainFeatureTests
 
         public Probe(TerrainSettings settings)
         {
-            generator = new TerrainGenerator(settings);
+            generator = TerrainGenerator.Of(settings);
             field = generator.CreateField();
             generator.Generate(field);
         }
