@@ -342,10 +342,20 @@ public sealed class DigController : Behaviour
     public DigAim Aim() => Aim(out _);
 
     /// <summary>Whether a swing pressed now would strike a living guard rather than the ground.</summary>
-    public bool AimsAtGuard() => AimsAtGuard(Aim(out var hit), hit) is not null;
+    public bool AimsAtGuard() => GuardInSwing() is not null;
 
-    private static NpcDamage? AimsAtGuard(DigAim aim, in RaycastHit hit) =>
-        aim != DigAim.OutOfReach && hit.SceneObject?.GetComponentInParent<NpcDamage>() is { IsDead: false } guard ? guard : null;
+    // The guard a swing now would strike, by the same reach as the ground's (see SwingReach).
+    private NpcDamage? GuardInSwing()
+    {
+        if (Swing() is not { } swing)
+        {
+            return null;
+        }
+
+        var physics = World.Get<PhysicsWorld>();
+        var met = physics.Raycast(swing.Ray, out var hit, swing.CastLength, raycastLayerMask, TriggerInteraction.Ignore);
+        return swing.Guard(physics, met, hit);
+    }
 
     private DigAim Aim(out RaycastHit hit) =>
         !CastCenterRay(out hit) ? DigAim.OutOfReach
@@ -388,29 +398,24 @@ public sealed class DigController : Behaviour
     private bool CastCenterRay(out RaycastHit hit)
     {
         hit = default;
+        return Swing() is { } swing &&
+               World.Get<PhysicsWorld>().Raycast(swing.Ray, out hit, swing.CastLength, raycastLayerMask, TriggerInteraction.Ignore) &&
+               swing.InReach(hit.Point);
+    }
+
+    private SwingReach? Swing()
+    {
         var camera = Camera.Main(World);
         if (camera is null)
         {
-            return false;
+            return null;
         }
 
         var screen = World.Input.ScreenSize;
         var middle = new Vector2((int)screen.X / 2, (int)screen.Y / 2);
-        var ray = camera.ScreenPointToRay(middle, screen);
         var eye = camera.AimFrom ?? camera.Transform.Position;
         var feet = playerFeet is { IsAlive: true } f ? f.Position : eye;
-        var physics = World.Get<PhysicsWorld>();
-        var cast = maxDistance + Vector3.Distance(eye, feet) + Vector3.Distance(ray.Origin, eye);
-        return physics.Raycast(ray, out hit, cast, raycastLayerMask, TriggerInteraction.Ignore) &&
-               DistanceToSegment(hit.Point, feet, eye) <= maxDistance;
-    }
-
-    private static float DistanceToSegment(Vector3 point, Vector3 a, Vector3 b)
-    {
-        var ab = b - a;
-        var length = ab.LengthSquared();
-        var t = length <= 0f ? 0f : Math.Clamp(Vector3.Dot(point - a, ab) / length, 0f, 1f);
-        return Vector3.Distance(point, a + ab * t);
+        return new SwingReach(camera.ScreenPointToRay(middle, screen), feet, eye, maxDistance);
     }
 
     private IEnumerator Cooldown()
@@ -429,16 +434,15 @@ public sealed class DigController : Behaviour
     private IEnumerator Dig()
     {
         yield return new WaitSeconds(StrikeDelay);
-        var aim = Aim(out var hit);
-
         // A guard within reach takes the blade instead of the ground.
-        if (AimsAtGuard(aim, hit) is { } guard)
+        if (GuardInSwing() is { } guard)
         {
             guard.ApplyDamage(strikeDamage, playerFeet?.SceneObject);
             SoundManager.Instance?.PlayEffect(AudioClipsSource.Instance?.damange);
             yield break;
         }
 
+        var aim = Aim(out var hit);
         if (aim == DigAim.OutOfReach)
         {
             Refuse(aim);

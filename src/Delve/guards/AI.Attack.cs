@@ -115,7 +115,12 @@ public sealed partial class AI
                     if (agent is not null)
                     {
                         agent.Speed = 0f;
+
+                        // Standing to shoot: a run order given earlier in this pass neither moves it nor shows it running.
+                        agent.IsStopped = true;
                     }
+
+                    SetAnimState(attackTime >= now ? 3 : 0);
                 }
 
                 InitializeAnim();

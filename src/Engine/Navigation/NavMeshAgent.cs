@@ -37,7 +37,7 @@ public sealed class NavMeshAgent : Behaviour
 
     public bool UpdateRotation = true;
 
-    /// <summary>While set the agent keeps its path but brakes to a stand.</summary>
+    /// <summary>While set the agent keeps its path but brakes to a stand, and holds there: other agents do not push it.</summary>
     public bool IsStopped;
 
     public bool IsOnNavMesh { get; private set; }
@@ -199,7 +199,12 @@ public sealed class NavMeshAgent : Behaviour
             }
         }
 
-        wish += Avoidance(position, wish) * MathF.Max(Speed, 1f);
+        // A stopped agent holds its place: the others steer round it and push themselves out of it.
+        if (!IsStopped)
+        {
+            wish += Avoidance(position, wish) * MathF.Max(Speed, 1f);
+        }
+
         Velocity = Vectors.MoveTowards(Velocity, wish, Acceleration * dt);
         var step = Velocity * dt;
         if (HasPath && !IsStopped && corner < corners.Count)

@@ -44,4 +44,43 @@ public sealed class GuardFightTests
         dig.Host.StepSeconds(2.2f);
         Assert.True(dig.Level.CompletedPanel.ActiveSelf);
     }
+
+    // Swings are heard, and a guard that hears the player runs at them before it looks; one that then stands to
+    // shoot must neither move nor show its legs running while it aims and fires.
+    [Fact]
+    public void A_guard_aiming_or_shooting_stands_still_and_does_not_run_in_place_while_the_player_circles_and_swings()
+    {
+        using var f = new GuardFixture();
+        var ai = f.Guard(new Vector3(0f, 0f, 4f), 180f, faction: 2);
+        var animator = ai.AnimControllerComponent!;
+        Vector3? held = null;
+        var (moved, aimingFrames, runningFrames, shots) = (0f, 0, 0, 0);
+        ai.AttackComponent!.Fired += _ => shots++;
+        for (var i = 0; i < 30 * 15; i++)
+        {
+            if (i % 24 == 0)
+            {
+                f.Rig.Weapons.Swing();
+            }
+
+            var angle = i * 0.02f;
+            f.Rig.Player.Transform.Position = new Vector3(MathF.Sin(angle) * 3f, 0f, 4f - MathF.Cos(angle) * 3f);
+            var aiming = ai.Turning || !ai.AttackFinished;
+            f.Host.Step();
+            if (!aiming)
+            {
+                held = null;
+                continue;
+            }
+
+            aimingFrames++;
+            runningFrames += animator.GetInteger(AI.AnimStateParameter) is 1 or 2 ? 1 : 0;
+            moved += held is { } at ? Vector3.Distance(at, ai.Transform.Position) : 0f;
+            held = ai.Transform.Position;
+        }
+
+        Assert.True(shots > 3 && aimingFrames > 100, $"{shots} shots, {aimingFrames} frames aiming");
+        Assert.Equal(0f, moved, 3);
+        Assert.Equal(0, runningFrames);
+    }
 }

@@ -185,6 +185,28 @@ public sealed class NavMeshTests
     }
 
     [Fact]
+    public void A_stopped_agent_holds_its_place_while_another_walks_round_it()
+    {
+        var (host, _) = Floor();
+        using var __ = host;
+        var standing = Agent(host.World, Vector3.Zero, "standing");
+        standing.SetDestination(new Vector3(0f, 0f, 5f));
+        standing.IsStopped = true;
+        var walker = Agent(host.World, new Vector3(-5f, 0f, 0.05f), "walker");
+        walker.SetDestination(new Vector3(5f, 0f, 0f));
+        var closest = float.MaxValue;
+        for (var i = 0; i < 600; i++)
+        {
+            host.Step();
+            closest = MathF.Min(closest, Vector3.Distance(standing.Transform.Position, walker.Transform.Position));
+        }
+
+        Assert.Equal(Vector3.Zero, standing.Transform.Position);
+        Assert.True(closest > 0.5f, $"the walker came within {closest} m");
+        Assert.True(walker.Transform.Position.X > 3.5f);
+    }
+
+    [Fact]
     public void A_trench_cut_into_the_ground_is_baked_again_and_an_agent_on_its_way_replans_round_it()
     {
         static float Flat(float x, float z) => 0f;
