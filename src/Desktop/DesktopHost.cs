@@ -31,28 +31,22 @@ internal sealed class DesktopHost : IFrameHost, IDisposable
 
     private readonly HostOptions _options;
     private readonly World _world;
-    private readonly UiFont _font;
-    private readonly SceneRenderer _scene;
-    private readonly UiRenderer _ui;
+    private readonly HostDrawing _drawing;
     private readonly AudioOutput _audio;
     private readonly InputBridge _input = new();
     private readonly DisplayBridge _display;
-    private readonly OverlayRenderer _overlay;
     private readonly FrameRunner _runner;
     private bool _lastFrame;
     private int _exitCode = Program.ExitOk;
 
-    private DesktopHost(HostOptions options, World world)
+    private DesktopHost(HostOptions options, World world, HostDrawing drawing)
     {
         _options = options;
         _world = world;
         _display = new DisplayBridge(options);
         _display.Start(world.Get<DisplaySettings>());
-        _font = UiFont.Load();
-        _overlay = new OverlayRenderer(_font);
-        _scene = new SceneRenderer();
-        _ui = new UiRenderer(_font.Font);
-        world.Get<UiSystem>().TextMeasurer = _ui.Measurer;
+        _drawing = drawing;
+        world.Get<UiSystem>().TextMeasurer = drawing.Ui.Measurer;
         _audio = AudioOutput.Open();
         // Progress goes to disk in the frame it changes, so a crash or a killed process never loses it.
         _runner = new FrameRunner(world, this) { SavesSettings = true };
@@ -114,8 +108,9 @@ internal sealed class DesktopHost : IFrameHost, IDisposable
         }
         try
         {
+            var drawing = HostDrawing.Load();
             using var world = starting.GetAwaiter().GetResult();
-            using var host = new DesktopHost(options, world);
+            using var host = new DesktopHost(options, world, drawing);
             return host.Loop();
         }
         finally
@@ -136,6 +131,7 @@ internal sealed class DesktopHost : IFrameHost, IDisposable
             }
         }
         world.Scenes.LoadImmediately(options.Scene);
+        world.Get<SpriteRegistry>().RasterizeAll();
         return world;
     }
 
@@ -151,7 +147,7 @@ internal sealed class DesktopHost : IFrameHost, IDisposable
             if (_lastFrame)
             {
                 // Checks read this line to see that the scene reached the screen.
-                Log.Info($"Ran {frame} frames; the last drew {_scene.Drawn} meshes and left {_scene.Culled} out of view.");
+                Log.Info($"Ran {frame} frames; the last drew {_drawing.Scene.Drawn} meshes and left {_drawing.Scene.Culled} out of view.");
                 return _exitCode;
             }
         }
@@ -179,10 +175,10 @@ internal sealed class DesktopHost : IFrameHost, IDisposable
     public void Present(RenderFrame frame)
     {
         Raylib.BeginDrawing();
-        _scene.Draw(frame, frame.ResolutionScale);
-        _ui.Draw(frame.Ui);
+        _drawing.Scene.Draw(frame, frame.ResolutionScale);
+        _drawing.Ui.Draw(frame.Ui);
         // The overlay (the ads SDK's views) covers everything, the UI included: keep it the last drawing of the frame.
-        _overlay.Draw(frame.Overlay);
+        _drawing.Overlay.Draw(frame.Overlay);
         if (_lastFrame && _options.ScreenshotPath is { } path && !Screenshot.Save(path))
         {
             _exitCode = Program.ExitFailure;
@@ -195,8 +191,6 @@ internal sealed class DesktopHost : IFrameHost, IDisposable
     public void Dispose()
     {
         _audio.Dispose();
-        _ui.Dispose();
-        _scene.Dispose();
-        _font.Dispose();
+        _drawing.Dispose();
     }
 }

@@ -19,6 +19,12 @@ public sealed class SpriteRegistry : WorldSystem
 
     public bool Contains(string name) => sprites.ContainsKey(name);
 
+    /// <summary>
+    /// Rasterises every sprite drawn from shapes now, on all cores, instead of one by one as each is first drawn. Call
+    /// it before any other thread draws them (a host does, while it gets the first scene ready).
+    /// </summary>
+    public void RasterizeAll() => Parallel.ForEach(sprites.Values, sprite => _ = sprite.Pixels.Length);
+
     /// <summary>The sprite of this name; null, with one warning per name, when there is none.</summary>
     public Sprite? Get(string name)
     {

@@ -36,6 +36,25 @@ public sealed class SpriteTests
     }
 
     [Fact]
+    public void Sprites_rasterised_together_ahead_match_ones_rasterised_as_first_drawn()
+    {
+        Sprite Make(int i) => Sprite.FromShapes($"dot {i}", 24, 24, [new CircleShape(new Vector2(12, 12), 3 + i, Color.Green, outlineWidth: i % 2)]);
+        using var host = new Delve.Engine.Hosting.HeadlessHost(_ => { });
+        var registry = host.World.Get<SpriteRegistry>();
+        for (var i = 0; i < 8; i++)
+        {
+            registry.Register(Make(i));
+        }
+
+        registry.RasterizeAll();
+
+        for (var i = 0; i < 8; i++)
+        {
+            Assert.Equal(Make(i).Pixels.ToArray(), registry.Get($"dot {i}")!.Pixels.ToArray());
+        }
+    }
+
+    [Fact]
     public void Pixel_sprites_must_hold_exactly_their_size()
     {
         Assert.Throws<ArgumentException>(() => Sprite.FromPixels("bad", 2, 2, new byte[15]));
