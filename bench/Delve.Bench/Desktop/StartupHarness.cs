@@ -9,8 +9,8 @@ namespace Delve.Bench.Desktop;
 /// it has exited, seven times per scene, the scenes taking turns so drift in the machine's speed hits all alike. The
 /// empty "Placeholder" scene is the floor: what the runtime, the window and the host cost before any game content.
 /// Each start gets a fresh data folder. A first launch also gets an empty cache folder; a second launch shares one
-/// that an untimed start filled, as a player's second start finds it. By default the program beside the harness
-/// is timed; paths to Delve.Desktop.dll files (an older build, a published one) time those instead, taking turns
+/// that an untimed start filled, as a player's second start finds it. By default the game's own Release build is
+/// timed; paths to Delve.Desktop.dll files (an older build, a published one) time those instead, taking turns
 /// start by start. Needs a display (e.g. Xvfb).
 /// </summary>
 internal static class StartupHarness
@@ -21,7 +21,7 @@ internal static class StartupHarness
 
     public static int Run(IReadOnlyList<string> programPaths)
     {
-        var programs = programPaths.Count > 0 ? programPaths : [Path.Combine(AppContext.BaseDirectory, "Delve.Desktop.dll")];
+        var programs = programPaths.Count > 0 ? programPaths : [GameBuild()];
         var kept = programs.ToDictionary(p => p, _ => Directory.CreateTempSubdirectory("delve-start-cache-").FullName);
         if (programs.Any(p => Start(p, "Gameplay", kept[p]) is null))
         {
@@ -71,37 +71,57 @@ internal static class StartupHarness
         return 0;
     }
 
-    // Milliseconds from the process's start to its exit after one frame; null (after a line) when it failed.
+    // Milliseconds from the process's start to its exit after one frame; null (after a line) when it failed three
+    // times. A busy Xvfb now and then refuses a connection, and raylib then crashes: such a start is tried again.
     private static double? Start(string program, string scene, string cache)
     {
-        var data = Directory.CreateTempSubdirectory("delve-start-").FullName;
-        try
+        for (var attempt = 1; attempt <= 3; attempt++)
         {
-            var start = Stopwatch.GetTimestamp();
-            using var process = Process.Start(new ProcessStartInfo("dotnet")
+            var data = Directory.CreateTempSubdirectory("delve-start-").FullName;
+            try
             {
-                ArgumentList = { program, "--scene", scene, "--frames", "1" },
-                Environment = { ["DELVE_DATA_DIR"] = data, [AssetCache.OverrideVariable] = cache },
-                RedirectStandardOutput = true,
-                RedirectStandardError = true,
-                UseShellExecute = false,
-            }) ?? throw new InvalidOperationException("The game did not start.");
-            process.StandardOutput.ReadToEnd();
-            process.StandardError.ReadToEnd();
-            process.WaitForExit();
-            var elapsed = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-            if (process.ExitCode != 0)
-            {
-                Console.Error.WriteLine($"{scene}: exit code {process.ExitCode}");
-                return null;
-            }
+                var start = Stopwatch.GetTimestamp();
+                using var process = Process.Start(new ProcessStartInfo("dotnet")
+                {
+                    ArgumentList = { program, "--scene", scene, "--frames", "1" },
+                    Environment = { ["DELVE_DATA_DIR"] = data, [AssetCache.OverrideVariable] = cache },
+                    RedirectStandardOutput = true,
+                    RedirectStandardError = true,
+                    UseShellExecute = false,
+                }) ?? throw new InvalidOperationException("The game did not start.");
+                process.StandardOutput.ReadToEnd();
+                var errors = process.StandardError.ReadToEnd();
+                process.WaitForExit();
+                var elapsed = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+                if (process.ExitCode == 0)
+                {
+                    return elapsed;
+                }
 
-            return elapsed;
+                Console.Error.WriteLine($"{scene}: exit code {process.ExitCode} (attempt {attempt}){(errors.Contains("Failed to open display", StringComparison.Ordinal) ? ": the display refused it" : "")}");
+            }
+            finally
+            {
+                Directory.Delete(data, recursive: true);
+            }
         }
-        finally
+
+        return null;
+    }
+
+    // The game as scripts/play.sh starts it (its own build is compiled ahead; the copy beside the harness is not all).
+    private static string GameBuild()
+    {
+        for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder is not null; folder = folder.Parent)
         {
-            Directory.Delete(data, recursive: true);
+            var program = Path.Combine(folder.FullName, "src", "Desktop", "bin", "Release", "net10.0", "Delve.Desktop.dll");
+            if (File.Exists(Path.Combine(folder.FullName, "Delve.sln")) && File.Exists(program))
+            {
+                return program;
+            }
         }
+
+        return Path.Combine(AppContext.BaseDirectory, "Delve.Desktop.dll");
     }
 
     private static double Median(List<double> values)
