@@ -71,11 +71,12 @@ public static class HudBuilder
         KillCounter(hud, width);
     }
 
-    // Beside the items, on levels whose guard kills also win them.
+    // Under the items, flush with their right end, on levels whose guard kills also win them: beside them it would
+    // reach under the top-right banner, and centred it would meet the health bar once the UI is scaled up.
     private static void KillCounter(SceneObject hud, float taskWidth)
     {
         const float width = 164;
-        var card = Node(hud, "Guard Kills", Top, new Vector2(taskWidth / 2 + 8 + width / 2, 8), new Vector2(width, 64));
+        var card = Node(hud, "Guard Kills", Top, new Vector2(Math.Max(taskWidth, width) / 2 - width / 2, 78), new Vector2(width, 44));
         Fill(card, Card, MenuSprites.Frame).BlocksPointer = false;
         var counter = hud.AddComponent<GuardKillCounter>();
         counter.card = card;

@@ -136,7 +136,7 @@ public sealed class BannerClearLayoutTests
         // Everything the HUD may show during play, shown at once.
         ObjectiveHandler.Instance!.SceneObject.SetActive(false);
         host.World.FindObjectOfType<PlayerHealth>()!.TakeDamage(10);
-        string[] shown = ["Prompt", "DigHint", "LowHealth", "CameraHint", "Grab"];
+        string[] shown = ["Prompt", "DigHint", "LowHealth", "CameraHint", "Grab", "Guard Kills"];
         foreach (var name in shown)
         {
             ui.SceneObject.Transform.Find(name)!.SceneObject.SetActive(true);
@@ -148,6 +148,16 @@ public sealed class BannerClearLayoutTests
         foreach (var (name, r) in rects)
         {
             banners.AssertClear(name, r, screen, withRectangle: false);
+        }
+
+        // The pieces at the top share the strip between the banners without covering each other.
+        string[] top = ["Heart", "Health", "HealthReward", "Task", "Pause", "Guard Kills"];
+        foreach (var a in top)
+        {
+            foreach (var b in top.Where(b => string.CompareOrdinal(a, b) < 0))
+            {
+                Assert.False(Overlap(rects[a], rects[b]), $"{a} {rects[a]} overlaps {b} {rects[b]}");
+            }
         }
 
         // The shop opens beside the HUD: it may not hide the task it is there to serve.
