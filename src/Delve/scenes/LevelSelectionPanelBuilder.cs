@@ -3,6 +3,7 @@ using System.Numerics;
 using Delve.Assets;
 using Delve.Audio;
 using Delve.Engine.Core;
+using Delve.Engine.Storage;
 using Delve.Engine.UI;
 using Delve.Frontend;
 using Delve.Game;
@@ -35,6 +36,8 @@ internal static class LevelSelectionPanelBuilder
 
         var levels = new SceneObject?[SceneNames.LevelCount];
         var locks = new SceneObject?[SceneNames.LevelCount - 1];
+        var pictures = new Image?[SceneNames.LevelCount];
+        var completed = Math.Clamp(StoredSettings.GetInt(StoredKeys.UnlockLevel), 0, SceneNames.LevelCount);
         for (var i = 0; i < levels.Length; i++)
         {
             var level = i + 1;
@@ -47,9 +50,13 @@ internal static class LevelSelectionPanelBuilder
                 });
             var o = button.SceneObject;
             o.GetComponent<Image>()!.SetSprite(MenuSprites.Frame);
-            Title(o, "Number", level.ToString(CultureInfo.InvariantCulture), Center, new Vector2(0, -8), new Vector2(136, 90), 56,
-                level == 1 ? Ink : Text);
-            Label(o, "Caption", "LEVEL", Bottom, new Vector2(0, -14), new Vector2(136, 24), 16, level == 1 ? Ink : Muted);
+            pictures[i] = Fill(Node(o, "Preview", Top, new Vector2(0, 6), PreviewSize), Ink);
+            pictures[i]!.BlocksPointer = false;
+            var name = Label(o, "Name", catalog.IsPlayable(level) ? catalog.Level(level).Name : "Level " + level, Top, new Vector2(0, 88),
+                new Vector2(130, 22), 15, level == 1 ? Ink : Text);
+            name.Ellipsis = true;
+            Label(o, "State", level <= completed ? "COMPLETED" : "PLAY", Bottom, new Vector2(0, -8), new Vector2(130, 20), 13,
+                level == 1 ? Ink : Muted);
             levels[i] = o;
             if (broken.Contains(level))
             {
@@ -60,18 +67,44 @@ internal static class LevelSelectionPanelBuilder
             if (level > 1)
             {
                 button.Interactable = false;
-                var cover = Stretch(o, "Lock");
-                Fill(cover, new Engine.Maths.Color(0.1f, 0.08f, 0.14f, 0.94f), MenuSprites.Frame).BlocksPointer = false;
-                Fill(Node(cover, "Padlock", Center, Vector2.Zero, new Vector2(60, 60)), Muted, MenuSprites.LockIcon).BlocksPointer = false;
-                locks[i - 1] = cover;
+                locks[i - 1] = Lock(o);
             }
+
+            NumberBadge(o, level);
         }
 
+        overlay.AddComponent<LevelCardPreviews>().pictures = pictures;
         handler.LevelObjs = levels;
         handler.LockObjs = locks;
         (handler.newestColor, handler.otherColor, handler.newestTextColor, handler.otherTextColor) = (Gold, Plum, Ink, Text);
         handler.NOLifePopup = BuildNoLife(overlay, handler);
         return overlay;
+    }
+
+    /// <summary>Canvas units of a card's picture, in the preview's own shape.</summary>
+    public static readonly Vector2 PreviewSize = new(124, 124f * LevelPreview.Height / LevelPreview.Width);
+
+    // A locked card: its picture and words dimmed, "LOCKED" for its state, the padlock in the top right corner, clear of
+    // the number in the top left.
+    private static SceneObject Lock(SceneObject button)
+    {
+        var cover = Stretch(button, "Lock");
+        Fill(cover, new Engine.Maths.Color(0.1f, 0.08f, 0.14f, 0.72f), MenuSprites.Frame).BlocksPointer = false;
+        var badge = Node(cover, "Padlock Badge", TopRight, new Vector2(-6, 6), new Vector2(34, 34));
+        Fill(badge, Ink.WithAlpha(0.85f), MenuSprites.Disc).BlocksPointer = false;
+        Fill(Node(badge, "Padlock", Center, Vector2.Zero, new Vector2(22, 22)), Muted, MenuSprites.LockIcon).BlocksPointer = false;
+        Fill(Node(cover, "State Cover", Bottom, new Vector2(0, -6), new Vector2(128, 24)), new Engine.Maths.Color(0.1f, 0.08f, 0.14f, 1f), MenuSprites.Pill)
+            .BlocksPointer = false;
+        Label(cover, "Locked", "LOCKED", Bottom, new Vector2(0, -8), new Vector2(130, 20), 13, Muted);
+        return cover;
+    }
+
+    // The level's number on a disc in the picture's top left corner, above any cover, so it reads locked or not.
+    private static void NumberBadge(SceneObject button, int level)
+    {
+        var badge = Node(button, "Number", TopLeft, new Vector2(6, 6), new Vector2(34, 34));
+        Fill(badge, Ink.WithAlpha(0.85f), MenuSprites.Disc).BlocksPointer = false;
+        Label(badge, "Digits", level.ToString(CultureInfo.InvariantCulture), Center, Vector2.Zero, new Vector2(34, 34), 20, level == 1 ? Gold : Text);
     }
 
     // A cover over a level whose file has problems: it stays shut whatever the player has unlocked.
