@@ -103,7 +103,7 @@ internal static class LevelFrameHarness
         private readonly Shader depthShader = Raylib.LoadShaderFromMemory(
             "#version 330\nin vec3 vertexPosition;\nuniform mat4 mvp;\nvoid main() { gl_Position = mvp * vec4(vertexPosition, 1.0); }",
             "#version 330\nout vec4 c;\nvoid main() { c = vec4(1.0); }");
-        private readonly Shader skyShader = Raylib.LoadShaderFromMemory(ShaderSources.Vertex, ShaderSources.SkyFragment);
+        private readonly Shader skyShader = Raylib.LoadShaderFromMemory(ShaderSources.Vertex, SkySources.Fragment);
         private readonly Raylib_cs.Mesh dome = Raylib.GenMeshSphere(1f, 12, 16);
         private readonly uint framebuffer;
         private readonly uint depth;

@@ -62,21 +62,20 @@ internal sealed class LitShader : IDisposable
     public Shader Shader { get; }
 
     /// <summary>The plain lit shader: texture × vertex colour × material colour.</summary>
-    public static LitShader LoadLit() => Load(ShaderSources.Fragment);
+    public static LitShader LoadLit(ShadingPath path = ShadingPath.Full) => Load(ShaderSources.Fragment, ShaderSources.Defines(path));
 
     /// <summary>The terrain variant: the texture is projected along the three world axes instead of using UVs.</summary>
-    public static unsafe LitShader LoadTriplanar()
-    {
-        var lit = Load(ShaderSources.WithDefine(ShaderSources.Fragment, "TRIPLANAR"));
-        // raylib binds texture0..2 by itself; the fourth terrain texture rides on the roughness map's slot.
-        lit.Shader.Locs[(int)ShaderLocationIndex.MapRoughness] = Raylib.GetShaderLocation(lit.Shader, "texture3");
-        return lit;
-    }
+    public static LitShader LoadTriplanar(ShadingPath path = ShadingPath.Full) =>
+        Load(ShaderSources.Fragment, [.. ShaderSources.Defines(path), "TRIPLANAR"]);
 
-    /// <summary>A shader of the lit vertex stage and the given fragment stage, which declares the lit scene uniforms it uses.</summary>
-    public static LitShader Load(string fragment)
+    /// <summary>
+    /// A shader of the lit vertex stage and the given fragment stage, which declares the lit scene uniforms it uses,
+    /// both compiled with the given defines.
+    /// </summary>
+    public static LitShader Load(string fragment, IReadOnlyList<string>? defines = null)
     {
-        var shader = Raylib.LoadShaderFromMemory(ShaderSources.Vertex, fragment);
+        defines ??= [];
+        var shader = Raylib.LoadShaderFromMemory(ShaderSources.WithDefines(ShaderSources.Vertex, defines), ShaderSources.WithDefines(fragment, defines));
         if (!Raylib.IsShaderValid(shader))
         {
             throw new InvalidOperationException("A lit shader failed to compile; raylib's log has the reason.");

@@ -5,37 +5,32 @@ namespace Delve.Desktop.Rendering;
 
 /// <summary>
 /// The terrain's four material textures in the order of the terrain's material layers, generated at start from
-/// tiling noise: the grain of topsoil, clay, rock and slate as grey detail around mid grey. The colour comes from the
-/// triplanar material's layer colours, so one set of textures serves every level.
+/// tiling noise: the grain of topsoil, clay, rock and slate as grey detail around mid grey, one in each channel of a
+/// single texture (red, green, blue, alpha), so one look-up reads all four. The colour comes from the triplanar
+/// material's layer colours, so one texture serves every level.
 /// </summary>
 internal sealed class TerrainTextures : IDisposable
 {
     public const int Size = 256;
 
-    private TerrainTextures(Texture2D topsoil, Texture2D clay, Texture2D rock, Texture2D slate)
+    private TextureFilter _filter = TextureFilter.Trilinear;
+
+    private TerrainTextures(Texture2D grains) => Grains = grains;
+
+    /// <summary>The four grains, topsoil to slate in red to alpha.</summary>
+    public Texture2D Grains { get; }
+
+    /// <summary>Puts the texture in the slot the triplanar shader samples.</summary>
+    public unsafe void Bind(ref Material material) => material.Maps[0].Texture = Grains;
+
+    /// <summary>How the texture is read from now on (trilinear at first).</summary>
+    public void Filter(TextureFilter filter)
     {
-        Topsoil = topsoil;
-        Clay = clay;
-        Rock = rock;
-        Slate = slate;
-    }
-
-    public Texture2D Topsoil { get; }
-
-    public Texture2D Clay { get; }
-
-    public Texture2D Rock { get; }
-
-    public Texture2D Slate { get; }
-
-    /// <summary>Puts the four textures in the slots the triplanar shader samples.</summary>
-    public unsafe void Bind(ref Material material)
-    {
-        material.Maps[0].Texture = Topsoil;
-        material.Maps[1].Texture = Clay;
-        material.Maps[2].Texture = Rock;
-        // raylib binds texture0..2 by itself; the fourth texture rides on the roughness map's slot.
-        material.Maps[(int)MaterialMapIndex.Roughness].Texture = Slate;
+        if (filter != _filter)
+        {
+            _filter = filter;
+            Raylib.SetTextureFilter(Grains, filter);
+        }
     }
 
     public static TerrainTextures Generate()
@@ -45,7 +40,7 @@ internal sealed class TerrainTextures : IDisposable
         (int Seed, float Contrast, int Grain)[] looks = [(11, 0.25f, 6), (37, 0.15f, 10), (23, 0.25f, 3), (53, 0.33f, 4)];
         var greys = new byte[looks.Length][];
         Parallel.For(0, looks.Length, i => greys[i] = Greys(looks[i].Seed, looks[i].Contrast, looks[i].Grain));
-        return new(Upload(greys[0]), Upload(greys[1]), Upload(greys[2]), Upload(greys[3]));
+        return new(Upload(greys));
     }
 
     private static byte[] Greys(int seed, float contrast, int grain)
@@ -64,13 +59,13 @@ internal sealed class TerrainTextures : IDisposable
         return greys;
     }
 
-    private static unsafe Texture2D Upload(byte[] greys)
+    private static unsafe Texture2D Upload(byte[][] greys)
     {
         var image = Raylib.GenImageColor(Size, Size, Color.White);
         var pixels = new Span<Color>(image.Data, Size * Size);
         for (var i = 0; i < pixels.Length; i++)
         {
-            pixels[i] = new Color(greys[i], greys[i], greys[i], (byte)255);
+            pixels[i] = new Color(greys[0][i], greys[1][i], greys[2][i], greys[3][i]);
         }
         var texture = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
@@ -111,11 +106,5 @@ internal sealed class TerrainTextures : IDisposable
         return ((h ^ (h >> 16)) & 0xFFFFFF) / (float)0xFFFFFF;
     }
 
-    public void Dispose()
-    {
-        Raylib.UnloadTexture(Topsoil);
-        Raylib.UnloadTexture(Clay);
-        Raylib.UnloadTexture(Rock);
-        Raylib.UnloadTexture(Slate);
-    }
+    public void Dispose() => Raylib.UnloadTexture(Grains);
 }

@@ -13,13 +13,15 @@ internal sealed class TriplanarProgram : IMaterialProgram
     /// <summary>Grain textures repeat every four metres.</summary>
     public const float TextureScale = 0.25f;
 
-    private readonly LitShader _shader = LitShader.LoadTriplanar();
+    private readonly LitVariants _shaders = new(LitShader.LoadTriplanar);
+    private LitShader _shader;
     private readonly TerrainTextures _textures = TerrainTextures.Generate();
     private readonly Vector3[] _colors = new Vector3[TriplanarMaterial.LayerCount];
     private Raylib_cs.Material _material;
 
     public unsafe TriplanarProgram()
     {
+        _shader = _shaders.For(ShadingPath.Full);
         _material = Raylib.LoadMaterialDefault();
         _material.Shader = _shader.Shader;
         _textures.Bind(ref _material);
@@ -27,7 +29,15 @@ internal sealed class TriplanarProgram : IMaterialProgram
 
     public string ShaderName => TriplanarMaterial.ShaderName;
 
-    public void BeginFrame(RenderFrame frame, in SceneLighting lighting) => _shader.Apply(lighting, TextureScale, frame.PointLights);
+    public void BeginFrame(RenderFrame frame, in SceneLighting lighting)
+    {
+        var path = frame.Preset.Shading;
+        _shader = _shaders.For(path);
+        _material.Shader = _shader.Shader;
+        // Blending two mipmap levels reads twice the texels: the cheap path reads the nearer level only.
+        _textures.Filter(path == ShadingPath.Vertex ? TextureFilter.Bilinear : TextureFilter.Trilinear);
+        _shader.Apply(lighting, TextureScale, frame.PointLights);
+    }
 
     public unsafe void Draw(in RenderItem item, GpuMesh mesh)
     {
@@ -49,6 +59,6 @@ internal sealed class TriplanarProgram : IMaterialProgram
     {
         Raylib.MemFree(_material.Maps);
         _textures.Dispose();
-        _shader.Dispose();
+        _shaders.Dispose();
     }
 }

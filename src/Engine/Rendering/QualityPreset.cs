@@ -11,7 +11,6 @@ public sealed record QualityPreset(
     ShadingPath Shading,
     bool Shadows,
     int ShadowMapSize,
-    bool Clouds,
     float DrawDistance,
     float LodDistance)
 {
@@ -20,16 +19,16 @@ public sealed record QualityPreset(
 
     /// <summary>Everything cut that costs most on a CPU rasteriser; the fog's end is the far plane.</summary>
     public static readonly QualityPreset Low = new(QualityLevel.Low, ShadingPath.Vertex, Shadows: false, ShadowMapSize: 0,
-        Clouds: false, DrawDistance: 160f, LodDistance: 24f)
+        DrawDistance: 160f, LodDistance: 24f)
     { FarPlaneAtFogEnd = true };
 
     public static readonly QualityPreset Medium = new(QualityLevel.Medium, ShadingPath.Pixel, Shadows: true, ShadowMapSize: 512,
-        Clouds: true, DrawDistance: 250f, LodDistance: 40f)
+        DrawDistance: 250f, LodDistance: 40f)
     { FarPlaneAtFogEnd = true };
 
     /// <summary>The full look.</summary>
     public static readonly QualityPreset High = new(QualityLevel.High, ShadingPath.Full, Shadows: true, ShadowMapSize: 1024,
-        Clouds: true, DrawDistance: float.PositiveInfinity, LodDistance: float.PositiveInfinity);
+        DrawDistance: float.PositiveInfinity, LodDistance: float.PositiveInfinity);
 
     /// <summary>Whether nothing beyond the fog's end is drawn: it would only show as fog colour there.</summary>
     public bool FarPlaneAtFogEnd { get; init; }
