@@ -19,7 +19,7 @@ public sealed class SmokeRuns : IDisposable
         var slots = new SemaphoreSlim(Math.Max(2, Environment.ProcessorCount / 2));
         foreach (var scene in SmokeScene.All)
         {
-            _runs[scene.Name] = Task.Run(() =>
+            _runs[scene.Key] = Task.Run(() =>
             {
                 slots.Wait();
                 try
@@ -37,7 +37,7 @@ public sealed class SmokeRuns : IDisposable
     /// <summary>What one scene's run left: its exit, its output and the path of its last frame.</summary>
     public sealed record Run(GameProcess.Result Result, string Screenshot);
 
-    public Task<Run> Of(string scene) => _runs[scene];
+    public Task<Run> Of(string key) => _runs[key];
 
     public void Dispose()
     {
@@ -54,10 +54,11 @@ public sealed class SmokeRuns : IDisposable
 
     private Run Start(SmokeScene scene)
     {
-        var shot = Path.Combine(_folder, scene.Name + ".png");
+        var shot = Path.Combine(_folder, scene.Key + ".png");
+        string[] quality = scene.Quality is null ? [] : ["--quality", scene.Quality];
         var result = WindowDisplay.With(display => GameProcess.Run(display,
-            "--scene", scene.Name, "--frames", scene.Frames.ToString(System.Globalization.CultureInfo.InvariantCulture),
-            "--fps", scene.FrameCap.ToString(System.Globalization.CultureInfo.InvariantCulture), "--screenshot", shot));
+            ["--scene", scene.Name, "--frames", scene.Frames.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            "--fps", scene.FrameCap.ToString(System.Globalization.CultureInfo.InvariantCulture), "--screenshot", shot, .. quality]));
         return new Run(result, shot);
     }
 }

@@ -10,10 +10,10 @@ public sealed partial class WindowSmokeTests(SmokeRuns runs) : IClassFixture<Smo
 {
     [WindowTheory]
     [MemberData(nameof(SmokeScene.Names), MemberType = typeof(SmokeScene))]
-    public async Task A_scene_runs_its_frames_draws_its_meshes_and_saves_a_picture_that_is_not_blank(string name)
+    public async Task A_scene_runs_its_frames_draws_its_meshes_and_saves_a_picture_that_is_not_blank(string key)
     {
-        var scene = SmokeScene.Named(name);
-        var (run, shot) = await runs.Of(name);
+        var scene = SmokeScene.Named(key);
+        var (run, shot) = await runs.Of(key);
 
         Assert.True(run.ExitCode == 0, $"Exit code {run.ExitCode}.\n{run.Errors}\n{run.Output}");
         var errors = run.Errors.Split('\n').Where(IsOwnError).ToList();
@@ -31,6 +31,10 @@ public sealed partial class WindowSmokeTests(SmokeRuns runs) : IClassFixture<Smo
         Assert.Equal((1280, 720), (width, height));
         Assert.True(distinct >= 5, $"Only {distinct} colours in the frame.");
         Assert.True(commonest < 0.9, $"One colour covers {commonest:P0} of the frame.");
+        if (scene.Quality is { } quality)
+        {
+            Assert.Contains($"Quality: {char.ToUpperInvariant(quality[0])}{quality[1..]}.", run.Output, StringComparison.Ordinal);
+        }
     }
 
     // The ad network's misses are logged as errors by design; a crash, a lost draw or an unknown material is not.
