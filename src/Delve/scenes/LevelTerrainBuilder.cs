@@ -126,6 +126,7 @@ public static class LevelTerrainBuilder
         var renderer = lump.AddComponent<MeshRenderer>();
         renderer.Mesh = PropMeshes.Rock(color, index);
         renderer.SharedMaterial = White;
+        renderer.Static = true;
         lump.Layer = GameLayers.Rock;
         lump.AddComponent<BoxCollider>().Size = new Vector3(0.85f, 0.8f, 0.85f);
         lump.AddComponent<SettleOnGround>().restHeight = RockLift;
@@ -172,6 +173,8 @@ public static class LevelTerrainBuilder
         var renderer = o.AddComponent<MeshRenderer>();
         renderer.Mesh = PropMeshes.Get(prop.Kind, prop.Color, prop.Variant);
         renderer.SharedMaterial = prop.Glow > 0f ? new Material { Color = Color.White, Emission = prop.Color * prop.Glow } : White;
+        // Props stand still but for settling into a hole: drawn merged with their neighbours.
+        renderer.Static = true;
         if (prop.Kind is PropKind.Lantern or PropKind.Beacon)
         {
             // The flame glows on its own, whatever the light.
@@ -183,6 +186,7 @@ public static class LevelTerrainBuilder
             glow.Mesh = UnitCube.Mesh;
             glow.SharedMaterial = LanternFlame;
             glow.CastShadows = false;
+            glow.Static = true;
             // And lights the ground around it: at night the lanterns are what the player sees by.
             var light = flame.AddComponent<PointLight>();
             light.Color = new Color(1f, 0.72f, 0.4f);
@@ -267,17 +271,22 @@ public static class LevelTerrainBuilder
         var sign = world.CreateObject("Warning Sign", pool.Transform);
         sign.Transform.LocalPosition = at;
         sign.Transform.LocalRotation = Rotations.Euler(0f, yaw, 0f);
-        Part(world, sign, "Post", new Vector3(0f, 0.8f, 0f), new Vector3(0.09f, 1.6f, 0.09f), PostColor, 0f, 0f);
-        Part(world, sign, "Border", new Vector3(0f, 1.75f, 0f), new Vector3(0.78f, 0.78f, 0.05f), Ink, 0f, 45f);
-        Part(world, sign, "Board", new Vector3(0f, 1.75f, 0f), new Vector3(0.66f, 0.66f, 0.07f), WarningColor, 0.35f, 45f);
+        Part(world, sign, "Post", new Vector3(0f, 0.8f, 0f), new Vector3(0.09f, 1.6f, 0.09f), PostPaint, 0f);
+        Part(world, sign, "Border", new Vector3(0f, 1.75f, 0f), new Vector3(0.78f, 0.78f, 0.05f), InkPaint, 45f);
+        Part(world, sign, "Board", new Vector3(0f, 1.75f, 0f), new Vector3(0.66f, 0.66f, 0.07f), WarningPaint, 45f);
         foreach (var side in new[] { -1f, 1f })
         {
-            Part(world, sign, "Bang", new Vector3(0f, 1.82f, side * 0.04f), new Vector3(0.08f, 0.32f, 0.02f), Ink, 0f, 0f);
-            Part(world, sign, "Dot", new Vector3(0f, 1.58f, side * 0.04f), new Vector3(0.08f, 0.08f, 0.02f), Ink, 0f, 0f);
+            Part(world, sign, "Bang", new Vector3(0f, 1.82f, side * 0.04f), new Vector3(0.08f, 0.32f, 0.02f), InkPaint, 0f);
+            Part(world, sign, "Dot", new Vector3(0f, 1.58f, side * 0.04f), new Vector3(0.08f, 0.08f, 0.02f), InkPaint, 0f);
         }
     }
 
-    private static void Part(World world, SceneObject parent, string name, Vector3 position, Vector3 size, Color color, float glow, float roll)
+    // Shared by every sign, so the signs round a pool are drawn merged, a draw per paint.
+    private static readonly Material PostPaint = new() { Color = PostColor };
+    private static readonly Material InkPaint = new() { Color = Ink };
+    private static readonly Material WarningPaint = new() { Color = WarningColor, Emission = WarningColor * 0.35f };
+
+    private static void Part(World world, SceneObject parent, string name, Vector3 position, Vector3 size, Material paint, float roll)
     {
         var part = world.CreateObject(name, parent.Transform);
         part.Transform.LocalPosition = position;
@@ -285,7 +294,8 @@ public static class LevelTerrainBuilder
         part.Transform.LocalScale = size;
         var renderer = part.AddComponent<MeshRenderer>();
         renderer.Mesh = UnitCube.Mesh;
-        renderer.SharedMaterial = new Material { Color = color, Emission = color * glow };
+        renderer.SharedMaterial = paint;
+        renderer.Static = true;
     }
 
     // A chest with its key ("key": the level is done at once) or a glowing gate ("endpoint": done a little later).

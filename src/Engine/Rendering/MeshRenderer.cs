@@ -35,6 +35,12 @@ public sealed class MeshRenderer : Component
 
     public bool CastShadows { get; set; } = true;
 
+    /// <summary>
+    /// Whether the renderer seldom moves or changes: then it is drawn merged with the other static ones of its
+    /// material nearby (one draw for many), and baked again whenever it does change.
+    /// </summary>
+    public bool Static { get; set; }
+
     /// <summary>The mesh's bounds in the world.</summary>
     public Bounds WorldBounds => Mesh is null ? new Bounds(Transform.Position, default) : Mesh.Bounds.Transformed(Transform.LocalToWorld);
 

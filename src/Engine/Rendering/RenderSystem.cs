@@ -30,6 +30,8 @@ public sealed class RenderSystem : WorldSystem
     private readonly List<ParticleSystem> particleSystems = [];
     private readonly List<PointLight> pointLights = [];
     private readonly List<(float Distance, RenderPointLight Light)> nearLights = [];
+    private readonly StaticBatches staticBatches = new();
+    private readonly List<StaticBatches.Batch> batchesToDraw = [];
     private readonly DynamicResolution resolution = new();
     private QualityLevel? loggedQuality;
 
@@ -170,7 +172,11 @@ public sealed class RenderSystem : WorldSystem
 
     internal void Add(MeshRenderer renderer) => renderers.Add(renderer);
 
-    internal void Remove(MeshRenderer renderer) => renderers.Remove(renderer);
+    internal void Remove(MeshRenderer renderer)
+    {
+        renderers.Remove(renderer);
+        staticBatches.Remove(renderer);
+    }
 
     internal void Add(PointLight light) => pointLights.Add(light);
 
@@ -182,41 +188,46 @@ public sealed class RenderSystem : WorldSystem
 
     private void Collect(RenderFrame frame, in ViewCulling culling)
     {
-        var culled = 0;
-        var shadow = frame.Shadow;
-        var eye = culling.Eye;
+        staticBatches.Refresh(CollectionsMarshal.AsSpan(renderers), FallbackMaterial, batchesToDraw);
         foreach (var renderer in CollectionsMarshal.AsSpan(renderers))
         {
-            if (renderer.Mesh is not { } mesh || mesh.Indices.Length < 3)
+            if (renderer.Mesh is { Indices.Length: >= 3 } mesh && !(renderer.Static && staticBatches.Holds(renderer)))
             {
-                continue;
+                Consider(frame, culling, renderer, mesh, renderer.SharedMaterial ?? FallbackMaterial, renderer.Transform.LocalToWorld, renderer.CastShadows);
             }
-
-            var localToWorld = renderer.Transform.LocalToWorld;
-            var bounds = mesh.VertexBounds.Transformed(localToWorld);
-            var material = renderer.SharedMaterial ?? FallbackMaterial;
-            var item = new RenderItem(renderer, mesh, material, localToWorld, bounds, Vector3.DistanceSquared(eye, bounds.Center))
-            {
-                NearestDistanceSquared = culling.NearestDistanceSquared(bounds),
-            };
-            if (shadow is { } square && renderer.CastShadows && !material.Transparent && InShadowSquare(bounds, eye, square.Radius))
-            {
-                frame.ShadowCasterItems.Add(item);
-            }
-
-            if (!culling.Sees(bounds))
-            {
-                culled++;
-                continue;
-            }
-
-            (material.Transparent ? frame.TransparentItems : frame.OpaqueItems).Add(item);
         }
 
-        frame.Culled = culled;
+        foreach (var batch in CollectionsMarshal.AsSpan(batchesToDraw))
+        {
+            Consider(frame, culling, batch.Representative, batch.Mesh, batch.Material, Matrix4x4.Identity, batch.CastShadows);
+        }
+
         CollectionsMarshal.AsSpan(frame.OpaqueItems).Sort(NearestFirst);
         // Transparent surfaces blend over what lies behind them, so that must be drawn first.
         CollectionsMarshal.AsSpan(frame.TransparentItems).Sort(FarthestFirst);
+    }
+
+    private static void Consider(
+        RenderFrame frame, in ViewCulling culling, MeshRenderer renderer, Mesh mesh, Material material, in Matrix4x4 localToWorld, bool castShadows)
+    {
+        var eye = culling.Eye;
+        var bounds = mesh.VertexBounds.Transformed(localToWorld);
+        var item = new RenderItem(renderer, mesh, material, localToWorld, bounds, Vector3.DistanceSquared(eye, bounds.Center))
+        {
+            NearestDistanceSquared = culling.NearestDistanceSquared(bounds),
+        };
+        if (frame.Shadow is { } square && castShadows && !material.Transparent && InShadowSquare(bounds, eye, square.Radius))
+        {
+            frame.ShadowCasterItems.Add(item);
+        }
+
+        if (!culling.Sees(bounds))
+        {
+            frame.Culled++;
+            return;
+        }
+
+        (material.Transparent ? frame.TransparentItems : frame.OpaqueItems).Add(item);
     }
 
     // Near enough across the ground to fall inside the shadow map's square, whichever way the light comes from.

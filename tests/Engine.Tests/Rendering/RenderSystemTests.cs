@@ -341,6 +341,15 @@ public sealed class RenderSystemTests
             Box(host.World, $"box {i}", new Vector3(i % 8 - 4, i / 8, 6 + i % 5), transparent: i % 3 == 0);
         }
 
+        // Merged into one drawn item.
+        var stone = new Material();
+        for (var i = 0; i < 10; i++)
+        {
+            var renderer = Box(host.World, $"static box {i}", new Vector3(i - 5, -2, 8)).GetComponent<MeshRenderer>()!;
+            renderer.SharedMaterial = stone;
+            renderer.Static = true;
+        }
+
         host.World.CreateObject("sun").AddComponent<Light>();
         host.World.Get<RenderSettings>().Shadows = true;
         for (var i = 0; i < 9; i++)
@@ -371,7 +380,7 @@ public sealed class RenderSystemTests
         }
 
         Assert.Equal(0, fewest);
-        Assert.Equal(40, system.Frame.Opaque.Length + system.Frame.Transparent.Length);
+        Assert.Equal(41, system.Frame.Opaque.Length + system.Frame.Transparent.Length);
     }
 
     private static HeadlessHost Scene(out Camera camera)
