@@ -5,6 +5,11 @@ if (args is ["draw-ratio"])
     return Delve.Bench.Desktop.DrawRatioHarness.Run();
 }
 
+if (args is ["level-load", ..])
+{
+    return Delve.Bench.Levels.LevelLoadHarness.Run(args);
+}
+
 if (args is ["level-fuzz", ..])
 {
     return Delve.Bench.Levels.LevelFuzzHarness.Run(args);

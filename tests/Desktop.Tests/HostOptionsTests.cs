@@ -68,6 +68,35 @@ public sealed class HostOptionsTests
     }
 
     [Theory]
+    [InlineData(new[] { "--level-file", "x/level07.json" }, 7)]
+    [InlineData(new[] { "--level-file", "x/level07.json", "--level", "2" }, 2)]
+    [InlineData(new[] { "--level-file", "x/my-cave.json" }, 1)]
+    [InlineData(new[] { "--level-file", "x/level42.json" }, 1)]
+    public void A_level_file_plays_in_the_gameplay_scene_as_its_numbered_level(string[] args, int level)
+    {
+        var options = HostOptions.Parse(args, out _)!;
+        Assert.Equal(("Gameplay", level, Path.GetFullPath(args[1])), (options.Scene, options.Level, options.LevelFile));
+    }
+
+    [Theory]
+    [InlineData("Option --check-level needs one or more level files.", "--check-level")]
+    [InlineData("Option --check-level goes alone, not with --frames.", "--check-level", "a.json", "--frames", "3")]
+    [InlineData("Option --level-file needs a value.", "--level-file")]
+    public void A_bad_level_file_option_gives_a_reason(string reason, params string[] args)
+    {
+        Assert.Null(HostOptions.Parse(args, out var error));
+        Assert.Equal(reason, error);
+    }
+
+    [Fact]
+    public void Check_level_takes_every_path_after_it()
+    {
+        var options = HostOptions.Parse(["--check-level", "a.json", "b/level02.json"], out _)!;
+        Assert.Equal(HostRequest.CheckLevels, options.Request);
+        Assert.Equal(["a.json", "b/level02.json"], options.CheckPaths);
+    }
+
+    [Theory]
     [InlineData("Help", "--help")]
     [InlineData("Help", "-h")]
     [InlineData("Help", "--level", "99", "--help")]

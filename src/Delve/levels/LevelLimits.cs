@@ -35,27 +35,27 @@ public static class LevelLimits
     /// <summary>Largest radius of a feature or a scatter, and largest distance of any kind, in metres.</summary>
     public const float MaxRadius = MaxFieldSide;
 
-    public const int MaxFeatures = 32;
-    public const int MaxFeatureCount = 64;
+    public const int MaxFeatures = 16;
+    public const int MaxFeatureCount = 16;
 
     /// <summary>Features of all entries together: the ground's height sums every one of them at every column.</summary>
-    public const int MaxFeaturesInAll = 256;
+    public const int MaxFeaturesInAll = 48;
 
-    public const int MaxCaves = 64;
+    public const int MaxCaves = 16;
     public const int MaxTerraceSteps = 12;
 
-    public const int MaxRocks = 200;
-    public const int MaxProps = 500;
+    public const int MaxRocks = 50;
+    public const int MaxProps = 100;
     public const int MaxScatters = 16;
-    public const int MaxScatterCount = 400;
+    public const int MaxScatterCount = 200;
 
     /// <summary>Props placed by hand and strewn together.</summary>
-    public const int MaxPropsInAll = 2000;
+    public const int MaxPropsInAll = 200;
 
     public const int MaxZones = 32;
-    public const int MaxGuards = 32;
-    public const int MaxRoutes = 32;
-    public const int MaxWaypoints = 64;
+    public const int MaxGuards = 12;
+    public const int MaxRoutes = 12;
+    public const int MaxWaypoints = 32;
     public const int MaxFactions = 16;
 
     /// <summary>The guards' fight tuning: wind-up in seconds, aim error in degrees, damage and hit points in health.</summary>
