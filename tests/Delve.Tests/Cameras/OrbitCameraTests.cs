@@ -430,6 +430,35 @@ public sealed class OrbitCameraTests
         f.Host.Input.SetKey(Key.V, false);
     }
 
+    [Fact]
+    public void The_view_walks_from_the_eyes_into_the_orbit_and_back_one_hand_over_per_step()
+    {
+        using var f = new PlayerCameraFixture();
+        var camera = f.Rig.CameraControl;
+        f.Host.StepSeconds(1f);
+        Assert.Equal(CameraMode.FirstPerson, camera.Mode);
+
+        // A request is only a request until the view step carries it out; one taken back before that leaves no trace.
+        camera.thirdPersonActive = true;
+        Assert.Equal(CameraMode.EnteringOrbit, camera.Mode);
+        camera.thirdPersonActive = false;
+        Assert.Equal(CameraMode.FirstPerson, camera.Mode);
+
+        f.Host.Tap(Key.V);
+        f.Host.Step();
+        Assert.Equal(CameraMode.Orbit, camera.Mode);
+        f.Host.StepSeconds(1f);
+        f.Host.Tap(Key.V);
+        f.Host.Step(2);
+        Assert.Equal(CameraMode.SwitchingBack, camera.Mode);
+        Assert.True(f.Host.StepUntil(() => camera.Mode != CameraMode.SwitchingBack, 300));
+        Assert.Equal(CameraMode.LeavingOrbit, camera.Mode);
+        Assert.True(camera.tpState);
+        Assert.False(camera.thirdPersonActive);
+        f.Host.Step();
+        Assert.Equal(CameraMode.FirstPerson, camera.Mode);
+    }
+
     private static void EnterOrbit(PlayerCameraFixture f)
     {
         f.Host.StepSeconds(1f);
