@@ -16,7 +16,7 @@ internal sealed class UiPainter
     private (string Text, int Caret, float Size, ITextMeasurer? Measurer) caretKey;
     private float caretX;
 
-    public void Paint(IReadOnlyList<UiNode> nodes, Selectable? focusFrame, ITextMeasurer measurer, UiDrawList list)
+    public void Paint(List<UiNode> nodes, Selectable? focusFrame, ITextMeasurer measurer, UiDrawList list)
     {
         list.Clear();
         foreach (var node in nodes)
