@@ -11,8 +11,8 @@ using Delve.Platform.CharacterKit;
 namespace Delve.Guards;
 
 /// <summary>
-/// What a player sees and hears of a guard's shots: during the wind-up a red aim line from the muzzle, a glint at
-/// its tip and the click of the rifle being raised; each shot a muzzle flash, a tracer to where the shot ended, dust where it struck the ground or a rock, the
+/// What a player sees and hears of a guard's shots: during a hostile guard's wind-up a red aim line from the muzzle,
+/// a glint at its tip and the click of the rifle being raised; each shot a muzzle flash, a tracer to where the shot ended, dust where it struck the ground or a rock, the
 /// gunshot from the guard and a hit sound when it strikes the player.
 /// </summary>
 public sealed class GuardEffects : Behaviour
@@ -95,6 +95,12 @@ public sealed class GuardEffects : Behaviour
 
     private void OnWindUp()
     {
+        // The warning is for the player: the companion's own aim, drawn from beside the camera, would only cut the view.
+        if (guard is { factionNum: 1, playerAttacked: false })
+        {
+            return;
+        }
+
         gunFx?.PlayOneShot(GuardSounds.SharedWindUp);
         StartRoutine(ShowAim(guard?.shooting.delayShootTime ?? 0.35f));
     }

@@ -83,4 +83,32 @@ public sealed class GuardFightTests
         Assert.Equal(0f, moved, 3);
         Assert.Equal(0, runningFrames);
     }
+
+    // The aim line warns the player of a shot coming; the companion's, drawn from beside the camera, only cut the view.
+    [Fact]
+    public void A_hostile_guard_shows_its_aim_line_while_it_winds_up_and_the_companion_shows_none()
+    {
+        using var f = new GuardFixture();
+        var hostile = f.Guard(new Vector3(0f, 0f, 10f), 180f, faction: 2);
+        var companion = f.Guard(new Vector3(1f, 0f, 0.5f), 0f, faction: 1);
+        var seen = new Dictionary<AI, bool> { [hostile] = false, [companion] = false };
+        var wound = new Dictionary<AI, bool> { [hostile] = false, [companion] = false };
+        foreach (var ai in seen.Keys.ToList())
+        {
+            ai.WindUp += () => wound[ai] = true;
+        }
+
+        for (var i = 0; i < 30 * 10; i++)
+        {
+            f.Host.Step();
+            foreach (var ai in seen.Keys.ToList())
+            {
+                seen[ai] |= ai.GetComponent<GuardEffects>()!.aimLine!.ActiveSelf;
+            }
+        }
+
+        Assert.True(wound[hostile] && wound[companion], "both took aim");
+        Assert.True(seen[hostile]);
+        Assert.False(seen[companion]);
+    }
 }
