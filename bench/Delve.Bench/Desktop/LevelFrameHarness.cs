@@ -97,7 +97,7 @@ internal static class LevelFrameHarness
     private sealed class BareTerrain : IDisposable
     {
         private readonly LitShader shader = LitShader.LoadTriplanar();
-        private readonly TerrainTextures textures = TerrainTextures.Generate();
+        private readonly TerrainTextures textures = TerrainTextures.Generate(null);
         private readonly List<GpuMesh> chunks = [];
         private readonly List<GpuMesh> casters = [];
         private readonly Shader depthShader = Raylib.LoadShaderFromMemory(

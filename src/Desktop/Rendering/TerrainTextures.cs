@@ -1,4 +1,5 @@
 using System.Numerics;
+using Delve.Engine.Storage;
 using Raylib_cs;
 
 namespace Delve.Desktop.Rendering;
@@ -33,14 +34,63 @@ internal sealed class TerrainTextures : IDisposable
         }
     }
 
-    public static TerrainTextures Generate()
+    /// <summary>Mip levels of the texture, down to one texel.</summary>
+    public const int Levels = 9;
+
+    /// <summary>
+    /// Makes the texture, or takes its texels, mip levels included, from <paramref name="cache"/> where an earlier start
+    /// of this build left them.
+    /// </summary>
+    public static TerrainTextures Generate(AssetCache? cache)
     {
-        // The grain is worked out on pool threads (it took most of the renderer's start on one); only the upload
-        // needs the window's thread.
+        var key = $"{typeof(TerrainTextures).Assembly.ManifestModule.ModuleVersionId}";
+        var texels = cache is null ? Texels() : cache.GetOrCreate("terrain-grains", key, Texels, b => b.Length == 4 * MipChainTexels);
+        return new(Upload(texels));
+    }
+
+    private static int MipChainTexels => Enumerable.Range(0, Levels).Sum(level => (Size >> level) * (Size >> level));
+
+    // Every level, largest first, four grains to a texel. The grains and their mip levels are worked out on pool
+    // threads (they took most of the renderer's start on one), and the upload gives every level, so the driver makes
+    // none: its own mipmap pass took a third of a second under llvmpipe.
+    private static byte[] Texels()
+    {
         (int Seed, float Contrast, int Grain)[] looks = [(11, 0.25f, 6), (37, 0.15f, 10), (23, 0.25f, 3), (53, 0.33f, 4)];
-        var greys = new byte[looks.Length][];
-        Parallel.For(0, looks.Length, i => greys[i] = Greys(looks[i].Seed, looks[i].Contrast, looks[i].Grain));
-        return new(Upload(greys));
+        var chains = new byte[looks.Length][];
+        Parallel.For(0, looks.Length, i => chains[i] = WithMipLevels(Greys(looks[i].Seed, looks[i].Contrast, looks[i].Grain)));
+        var texels = new byte[4 * MipChainTexels];
+        for (var i = 0; i < MipChainTexels; i++)
+        {
+            for (var channel = 0; channel < 4; channel++)
+            {
+                texels[(4 * i) + channel] = chains[channel][i];
+            }
+        }
+        return texels;
+    }
+
+    // The level itself, then each half-size level as the rounded mean of four texels of the one above.
+    internal static byte[] WithMipLevels(byte[] greys)
+    {
+        var chain = new byte[MipChainTexels];
+        greys.CopyTo(chain, 0);
+        var above = 0;
+        var at = greys.Length;
+        for (int level = 1, side = Size / 2; level < Levels; level++, side /= 2)
+        {
+            var wide = side * 2;
+            for (var y = 0; y < side; y++)
+            {
+                for (var x = 0; x < side; x++)
+                {
+                    var i = above + (2 * y * wide) + (2 * x);
+                    chain[at + (y * side) + x] = (byte)((chain[i] + chain[i + 1] + chain[i + wide] + chain[i + wide + 1] + 2) / 4);
+                }
+            }
+            above = at;
+            at += side * side;
+        }
+        return chain;
     }
 
     private static byte[] Greys(int seed, float contrast, int grain)
@@ -59,17 +109,14 @@ internal sealed class TerrainTextures : IDisposable
         return greys;
     }
 
-    private static unsafe Texture2D Upload(byte[][] greys)
+    private static unsafe Texture2D Upload(byte[] texels)
     {
-        var image = Raylib.GenImageColor(Size, Size, Color.White);
-        var pixels = new Span<Color>(image.Data, Size * Size);
-        for (var i = 0; i < pixels.Length; i++)
+        uint id;
+        fixed (byte* data = texels)
         {
-            pixels[i] = new Color(greys[0][i], greys[1][i], greys[2][i], greys[3][i]);
+            id = Rlgl.LoadTexture(data, Size, Size, PixelFormat.UncompressedR8G8B8A8, Levels);
         }
-        var texture = Raylib.LoadTextureFromImage(image);
-        Raylib.UnloadImage(image);
-        Raylib.GenTextureMipmaps(ref texture);
+        var texture = new Texture2D { Id = id, Width = Size, Height = Size, Mipmaps = Levels, Format = PixelFormat.UncompressedR8G8B8A8 };
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Repeat);
         return texture;

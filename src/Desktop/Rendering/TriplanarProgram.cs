@@ -1,5 +1,6 @@
 using System.Numerics;
 using Delve.Engine.Rendering;
+using Delve.Engine.Storage;
 using Raylib_cs;
 
 namespace Delve.Desktop.Rendering;
@@ -15,7 +16,7 @@ internal sealed class TriplanarProgram : IMaterialProgram
 
     private readonly LitVariants _shaders = new(LitShader.LoadTriplanar);
     private LitShader _shader;
-    private readonly TerrainTextures _textures = TerrainTextures.Generate();
+    private readonly TerrainTextures _textures = TerrainTextures.Generate(AssetCache.Shared);
     private readonly Vector3[] _colors = new Vector3[TriplanarMaterial.LayerCount];
     private Raylib_cs.Material _material;
 
