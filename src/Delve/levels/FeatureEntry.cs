@@ -25,6 +25,6 @@ public sealed record FeatureEntry
     /// <summary>Steps of a terraced pit. Default 3.</summary>
     public int Steps { get; set; } = 3;
 
-    /// <summary>Which way a sinkhole's ramp climbs out, degrees from +z towards +x. Default 0.</summary>
+    /// <summary>Which way a sinkhole's or terraced pit's ramp climbs out, degrees from +z towards +x. Default 0.</summary>
     public float YawDegrees { get; set; }
 }

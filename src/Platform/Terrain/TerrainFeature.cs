@@ -21,7 +21,7 @@ public readonly record struct TerrainFeature(TerrainFeatureKind Kind, int Count,
     /// <summary>Steps of a terraced pit, from its rim to its floor.</summary>
     public int Steps { get; init; } = 3;
 
-    /// <summary>Which way a sinkhole's ramp leads up out of it, in degrees from +z towards +x.</summary>
+    /// <summary>Which way a sinkhole's or a terraced pit's ramp leads up out of it, in degrees from +z towards +x.</summary>
     public float YawDegrees { get; init; }
 
     /// <summary>Whether the kind runs along its line rather than standing at points.</summary>

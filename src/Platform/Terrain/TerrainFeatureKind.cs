@@ -23,7 +23,7 @@ public enum TerrainFeatureKind
     /// <summary>A raised flat table with steep sides.</summary>
     Plateau,
 
-    /// <summary>A pit cut in flat steps, as a quarry is.</summary>
+    /// <summary>A pit cut in flat steps, as a quarry is, with a haul ramp down from the rim on its yaw side.</summary>
     Terraces,
 
     /// <summary>A flat-floored shallow hollow with soft sides.</summary>

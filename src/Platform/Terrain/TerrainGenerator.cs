@@ -26,7 +26,8 @@ public sealed class TerrainGenerator
     // Share of a lake or river bed's radius, from its middle, whose floor shows the bed material.
     private const float BedFloor = 0.6f;
 
-    // A sinkhole's ramp is this many radii long and RampHalfWidth metres either side of its middle.
+    // A sinkhole's ramp is this many radii long (a terraced pit's one, to its middle) and RampHalfWidth metres either
+    // side of its middle.
     private const float RampRun = 1.6f;
     private const float RampHalfWidth = 2f;
 
@@ -302,7 +303,7 @@ public sealed class TerrainGenerator
                         // Each step drops at once at its outer edge, then runs flat: treads and short risers.
                         var q = (1f - t) * f.Steps;
                         var step = MathF.Min(MathF.Floor(q) + Smooth(0f, 0.22f, q - MathF.Floor(q)), f.Steps);
-                        h -= (f.Height ?? f.Radius * 0.4f) * step / f.Steps;
+                        h -= (f.Height ?? f.Radius * 0.4f) * Ramped(step / f.Steps, x, z, f, 1f);
                     }
 
                     break;
@@ -310,7 +311,7 @@ public sealed class TerrainGenerator
                     h += (f.Height ?? f.Radius * 0.8f) * MathF.Max(1f - Smooth(0.9f, 1f, t), 0.2f * (1f - Smooth(0.95f, 1.45f, t)));
                     break;
                 case TerrainFeatureKind.Sinkhole:
-                    h -= (f.Height ?? f.Radius * 0.9f) * SinkholeDrop(x, z, t, f);
+                    h -= (f.Height ?? f.Radius * 0.9f) * Ramped(1f - Smooth(0.8f, 1f, t), x, z, f, RampRun);
                     break;
                 case TerrainFeatureKind.LakeBed:
                     h -= (f.Height ?? f.Radius * 0.12f) * (1f - Smooth(BedFloor, 1f, t));
@@ -348,17 +349,17 @@ public sealed class TerrainGenerator
         return d2 / (f.Radius * f.Radius);
     }
 
-    // Share of a sinkhole's depth the ground drops at a point: all of it inside its sheer wall, less along the ramp that
-    // runs from the rim on the side its yaw points to down across the floor.
-    private static float SinkholeDrop(float x, float z, float t, in PlacedFeature f)
+    // The share of a pit's depth the ground drops at a point (a sinkhole's or a quarry's), eased along the ramp that
+    // runs `run` radii from the rim on the side the pit's yaw points to, down to its floor, so a walker
+    // can get in and out.
+    private static float Ramped(float drop, float x, float z, in PlacedFeature f, float run)
     {
-        var wall = 1f - Smooth(0.8f, 1f, t);
         var (ux, uz) = (MathF.Sin(f.Yaw), MathF.Cos(f.Yaw));
         var along = ((x - f.X) * ux + (z - f.Z) * uz) / f.Radius;
         var across = MathF.Abs((z - f.Z) * ux - (x - f.X) * uz);
-        var ramp = MathF.Min(wall, Math.Clamp((1f - along) / RampRun, 0f, 1f));
+        var ramp = MathF.Min(drop, Math.Clamp((1f - along) / run, 0f, 1f));
         var onRamp = 1f - Smooth(RampHalfWidth, RampHalfWidth + 1.5f, across);
-        return wall + (ramp - wall) * onRamp;
+        return drop + (ramp - drop) * onRamp;
     }
 
     // Distance to a course that swings to and fro across the line from one end to the other.

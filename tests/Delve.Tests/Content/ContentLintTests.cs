@@ -89,6 +89,26 @@ public sealed class ContentLintTests
         Assert.Contains(problems, p => p.StartsWith($"level02.json: the marker at (128, {marker}) was placed at height", StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void Finds_a_landmark_behind_the_player_and_a_marker_on_a_mesa_nobody_can_climb()
+    {
+        using var settings = new TempSettings();
+        using var files = new LevelFiles();
+        var start = Vector2.Zero;
+        files.Edit(1, level =>
+        {
+            start = new Vector2(level["player"]!["x"]!.GetValue<float>(), level["player"]!["z"]!.GetValue<float>());
+            var yaw = level["player"]!["yawDegrees"]!.GetValue<float>() * MathF.PI / 180f;
+            (level["landmark"]!["x"], level["landmark"]!["z"]) = (start.X - MathF.Sin(yaw) * 30f, start.Y - MathF.Cos(yaw) * 30f);
+            level["terrain"]!["features"]!.AsArray().Add(System.Text.Json.Nodes.JsonNode.Parse(
+                $$"""{ "kind": "mesa", "at": { "x": {{start.X + 20}}, "z": {{start.Y}} }, "radius": 5, "height": 8 }"""));
+            (level["marker"]!["x"], level["marker"]!["z"]) = (start.X + 20, start.Y);
+        });
+        var problems = Lint(SceneNames.Gameplay, 1, files.Folder);
+        Assert.Contains(problems, p => p.StartsWith("level01.json: the landmark stands 180° from the way the player starts facing", StringComparison.Ordinal));
+        Assert.Contains(problems, p => p.StartsWith($"level01.json: the marker at ({start.X + 20}, {start.Y}) cannot be walked to from the player's start", StringComparison.Ordinal));
+    }
+
     private static List<string> Lint(string scene, int level, string? levelFolder = null)
     {
         using var host = new HeadlessHost(BuildList.Create(), SceneNames.MainMenu);
@@ -130,6 +150,7 @@ public sealed class ContentLintTests
         if (level > 0)
         {
             problems.AddRange(Placement(host.World));
+            problems.AddRange(Sightlines(host.World));
         }
 
         return problems;
@@ -201,10 +222,53 @@ public sealed class ContentLintTests
 
         var player = world.FindObjectOfType<MovementController>()!;
         var start = level.SurfaceHeight(level.PlayerStart);
+        if (level.Landmark is null)
+        {
+            yield return $"{level.FileName}: has no landmark";
+        }
         if (!player.Grounded || MathF.Abs(player.Transform.Position.Y - start) > 0.5f)
         {
             yield return $"{level.FileName}: after {Frames} frames the player is at height {player.Transform.Position.Y:F2}" +
                          $" (grounded: {player.Grounded}), not standing at its start's {start:F2}";
+        }
+    }
+
+    /// <summary>How far either side of the way the player starts facing a landmark may stand and still be in view.</summary>
+    private const float ViewHalfAngle = 45f;
+
+    // The landmark shows from the start: within the view the player starts with and not behind a hill. The marker can
+    // be walked to: the navigation mesh has a path from the start to it.
+    private static IEnumerable<string> Sightlines(World world)
+    {
+        var level = world.Get<LevelCatalog>().Current;
+        var eye = LevelDefinition.At(level.PlayerStart, level.SurfaceHeight(level.PlayerStart) + 1.6f);
+        if (level.Landmark is { } landmark)
+        {
+            var facing = MathF.Atan2(landmark.At.X - level.PlayerStart.X, landmark.At.Y - level.PlayerStart.Y) * 180f / MathF.PI;
+            var off = MathF.Abs(Mathx.DeltaAngle(level.PlayerYaw, facing));
+            if (off > ViewHalfAngle)
+            {
+                yield return $"{level.FileName}: the landmark stands {off:F0}° from the way the player starts facing, out of view";
+            }
+
+            var top = LevelDefinition.At(landmark.At, level.SurfaceHeight(landmark.At) + landmark.Lift + landmark.Size.Y * 0.7f);
+            var length = Vector3.Distance(eye, top);
+            for (var d = 1f; d < length - MathF.Max(landmark.Size.X, landmark.Size.Z); d += 0.5f)
+            {
+                var p = eye + (top - eye) * (d / length);
+                if (level.SurfaceHeight(new Vector2(p.X, p.Z)) > p.Y)
+                {
+                    yield return $"{level.FileName}: the ground at ({p.X:F0}, {p.Z:F0}) hides the landmark from the player's start";
+                    break;
+                }
+            }
+        }
+
+        var corners = new List<Vector3>();
+        var marker = LevelDefinition.At(level.Marker, level.SurfaceHeight(level.Marker));
+        if (!world.Get<Engine.Navigation.NavMesh>().FindPath(eye - new Vector3(0f, 1.6f, 0f), marker, corners, out var complete) || !complete)
+        {
+            yield return $"{level.FileName}: the marker at ({level.Marker.X}, {level.Marker.Y}) cannot be walked to from the player's start";
         }
     }
 }

@@ -46,6 +46,21 @@ public sealed class TerrainFeatureTests
                 Assert.InRange(p.Height(32, 32), Ground - 8f * 0.75f, Ground - 8f * 0.5f);
                 Assert.True(p.SteepestRise(32 - 7f, 32 + 9f, 32) < 0.8f, "the ramp is too steep to walk");
             }),
+        ["terraces: flat treads a step apart down to a floor, and a ramp up its yaw side that a walker can climb"] = (
+            [new TerrainFeature(TerrainFeatureKind.Terraces, 1, 20f) { At = Middle, Height = 6f, Steps = 3, YawDegrees = 180f }],
+            p =>
+            {
+                // Off the ramp (east of the middle): treads at 2, 4 and 6 m down, each flat across its width.
+                Assert.Equal(Ground - 2f, p.Height(32 + 16f, 32), 2);
+                Assert.Equal(Ground - 2f, p.Height(32 + 14.5f, 32), 2);
+                Assert.Equal(Ground - 4f, p.Height(32 + 9f, 32), 2);
+                Assert.Equal(Ground - 6f, p.Height(32 + 5f, 32), 2);
+                Assert.True(p.SteepestRise(32 + 12f, 32 + 13.5f, 32) > 1f, "the step between two treads is a slope");
+                // The ramp runs from the rim on the -z side (yaw 180) down to the floor in the middle.
+                Assert.Equal(Ground, p.Height(32, 32 - 20f), 1);
+                Assert.Equal(Ground - 6f, p.Height(32, 32), 2);
+                Assert.True(p.SteepestRise(32 - 20f, 32, 32, alongZ: true) < 0.4f, "the ramp is too steep to walk");
+            }),
         ["cave mouth: a flat-floored tunnel at the ground's level that runs on into the mesa behind it, under its top"] = (
             [
                 new TerrainFeature(TerrainFeatureKind.Mesa, 1, 14f) { At = new Vector2(32, 40), Height = 8f },
