@@ -7,14 +7,14 @@ namespace Delve.Desktop.Rendering;
 /// <summary>
 /// Draws the frame's <see cref="SkySettings"/> as a dome around the eye, after the opaque scene with depth testing on
 /// and depth writes off: only the pixels nothing covers run the sky's shader, which matters on a software renderer.
-/// On the vertex shading path the sky is the cheap one, worked out per vertex of a finer dome.
+/// On the vertex shading path the sky is the cheap one, its gradient worked out per vertex of a finer dome.
 /// </summary>
 internal sealed class SkyRenderer : IDisposable
 {
     // A coarse sphere is enough where the shader works out the direction per pixel.
     private readonly SkyShader _full = new(ShaderSources.Vertex, SkySources.Fragment, rings: 12, slices: 16);
-    // Fine enough for the clouds' shapes, still a trifle next to the ground's vertices.
-    private readonly SkyShader _cheap = new(SkySources.CheapVertex, SkySources.CheapFragment, rings: 32, slices: 48);
+    // Fine enough for the glow round the sun, still a trifle next to the ground's vertices.
+    private readonly SkyShader _cheap = new(SkySources.CheapVertex, SkySources.CheapFragment, rings: 24, slices: 32);
 
     /// <summary>How strongly the sun brightens the sky and fog around it; the lit shaders use the same.</summary>
     public static Vector3 SunGlow(in SkySettings sky) => new Vector3(sky.Sun.R, sky.Sun.G, sky.Sun.B) * (0.35f * (1f - 0.7f * sky.CloudCover));

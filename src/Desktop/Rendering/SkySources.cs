@@ -3,8 +3,8 @@ namespace Delve.Desktop.Rendering;
 /// <summary>
 /// GLSL 330 sources of the sky dome: a gradient from the horizon (the fog colour) to the zenith, the sun's glow and
 /// disc, clouds drifting on a plane high above, and stars at night. The full sky works all of it out per pixel; the
-/// cheap one works out the gradient, the glow and the clouds per vertex of a finer dome, and only the sun's disc and
-/// the stars per pixel.
+/// cheap one works out the gradient and the glow per vertex of a finer dome, and the sun's disc, the stars and clouds
+/// of one noise octave per pixel.
 /// </summary>
 internal static class SkySources
 {
@@ -63,14 +63,15 @@ internal static class SkySources
             return sky;
         }
 
-        // The clouds' colour looking along dir, and how much of the sky they cover there.
-        vec4 cloudsAt(vec3 dir)
+        // The clouds' colour looking along dir, and how much of the sky they cover there; the cheap sky leaves out
+        // the finer octave, standing in its average.
+        vec4 cloudsAt(vec3 dir, bool fine)
         {
             if (cloudCover <= 0.0 || dir.y <= 0.0) return vec4(0.0);
             float towardsSun = max(dot(dir, -lightDirection), 0.0);
             // Clouds on a plane above: the slant spreads them out towards the horizon.
             vec2 p = dir.xz / (dir.y + 0.12) * 1.6 + vec2(time * 0.012, time * 0.005);
-            float n = noise(p) * 0.65 + noise(p * 2.7 + 7.1) * 0.35;
+            float n = noise(p) * 0.65 + (fine ? noise(p * 2.7 + 7.1) : 0.5) * 0.35;
             float cover = smoothstep(0.85 - cloudCover * 0.75, 1.05 - cloudCover * 0.35, n) * smoothstep(0.0, 0.18, dir.y);
             vec3 cloud = cloudColor * (0.82 + 0.25 * towardsSun) + sunGlow * pow(towardsSun, 6.0) * 0.6;
             return vec4(cloud, min(cover, 1.0));
@@ -87,12 +88,12 @@ internal static class SkySources
         {
             vec3 dir = normalize(fragPosition - viewPosition);
             vec3 sky = withSunAndStars(skyGlow(dir), dir);
-            vec4 clouds = cloudsAt(dir);
+            vec4 clouds = cloudsAt(dir, true);
             finalColor = vec4(mix(sky, clouds.rgb, clouds.a), 1.0);
         }
         """;
 
-    /// <summary>The cheap sky's vertex stage: the gradient, glow and clouds at each vertex of the dome.</summary>
+    /// <summary>The cheap sky's vertex stage: the gradient and the glow at each vertex of the dome.</summary>
     public const string CheapVertex = """
         #version 330
         in vec3 vertexPosition;
@@ -100,30 +101,27 @@ internal static class SkySources
         uniform mat4 matModel;
         out vec3 fragPosition;
         out vec3 fragSky;
-        out vec4 fragClouds;
         """ + "\n" + Functions + "\n" + """
         void main()
         {
             fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
-            vec3 dir = normalize(fragPosition - viewPosition);
-            fragSky = skyGlow(dir);
-            fragClouds = cloudsAt(dir);
+            fragSky = skyGlow(normalize(fragPosition - viewPosition));
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
-    /// <summary>The cheap sky's fragment stage.</summary>
+    /// <summary>The cheap sky's fragment stage: clouds of one octave, which the dome's vertices are too far apart to carry near the horizon.</summary>
     public const string CheapFragment = """
         #version 330
         in vec3 fragPosition;
         in vec3 fragSky;
-        in vec4 fragClouds;
         out vec4 finalColor;
         """ + "\n" + Functions + "\n" + """
         void main()
         {
             vec3 dir = normalize(fragPosition - viewPosition);
-            finalColor = vec4(mix(withSunAndStars(fragSky, dir), fragClouds.rgb, fragClouds.a), 1.0);
+            vec4 clouds = cloudsAt(dir, false);
+            finalColor = vec4(mix(withSunAndStars(fragSky, dir), clouds.rgb, clouds.a), 1.0);
         }
         """;
 }
