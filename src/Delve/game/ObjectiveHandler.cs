@@ -38,7 +38,7 @@ public sealed class ObjectiveHandler : Behaviour
     static ObjectiveHandler() => StaticInstances.Register(() => Instance = null);
 
     /// <summary>Shows the whole objective with the OK button; the typing stops, so it cannot run on behind the full text.</summary>
-    public void ObjText() => ShowWhole(story);
+    public void ObjText() => ShowWhole(CurrentObjective());
 
     public void OkButtonClick() => SceneObject.SetActive(false);
 
@@ -73,6 +73,12 @@ public sealed class ObjectiveHandler : Behaviour
     protected override void OnStart()
     {
         story = CurrentObjective();
+        // A click in the level's very first frame comes before this: the whole text already shows, and stays.
+        if (IsComplete)
+        {
+            return;
+        }
+
         SetText(string.Empty);
         typing = StartRoutine(TypeText());
     }

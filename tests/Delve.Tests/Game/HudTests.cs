@@ -174,8 +174,12 @@ public sealed class HudTests
         Assert.False(handler.SceneObject.ActiveSelf);
     }
 
-    [Fact]
-    public void Showing_the_whole_objective_stops_the_typing()
+    // Also when the whole text is asked for before the card's first frame: a click that reaches the card as the level
+    // appears must not leave the OK button over a text that types on.
+    [Theory]
+    [InlineData(3)]
+    [InlineData(0)]
+    public void Showing_the_whole_objective_stops_the_typing(int framesBefore)
     {
         ObjectiveHandler? handler = null;
         using var level = new LevelFixture(extra: w =>
@@ -186,12 +190,13 @@ public sealed class HudTests
             handler.OkButton = w.CreateObject("Ok");
             handler.OkButton.SetActive(false);
         });
-        level.Host.Step(3);
+        level.Host.Step(framesBefore);
 
         handler!.ObjText();
-        level.Host.StepSeconds(1);
-
+        level.Host.Step();
         Assert.Equal("Dig deep.", handler._text!.Text);
+        level.Host.StepSeconds(1);
+        Assert.Equal("Dig deep.", handler._text.Text);
         Assert.True(handler.OkButton!.ActiveSelf);
     }
 
