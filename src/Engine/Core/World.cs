@@ -62,6 +62,12 @@ public sealed class World : IDisposable
     /// <summary>When set, an exception inside a behaviour's call is rethrown instead of logged (tests set it).</summary>
     public bool ErrorsAreFatal { get; set; }
 
+    /// <summary>
+    /// The wall clock of the services that wait on real time rather than game time (an ad network's loads and caps):
+    /// the system's in the window, a stepped one in headless runs so those waits end on the same frame every run.
+    /// </summary>
+    public TimeProvider Clock { get; set; } = TimeProvider.System;
+
     public bool IsApplicationPaused { get; private set; }
 
     public bool QuitRequested { get; private set; }

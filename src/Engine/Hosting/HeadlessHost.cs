@@ -26,6 +26,7 @@ public sealed class HeadlessHost : IDisposable
         World = new World(scenes) { ErrorsAreFatal = true };
         World.Scenes.PrepareInline = true;
         World.Get<RandomSource>().Reseed(seed);
+        World.Clock = Clock;
         World.Get<AddressOpener>().Launcher = Addresses;
         Runner = new FrameRunner(World, NullFrameHost.Instance) { SavesSettings = false };
         World.Scenes.LoadImmediately(startScene);
@@ -36,6 +37,9 @@ public sealed class HeadlessHost : IDisposable
         : this(new SceneList().Add("Test", build), "Test", frameTime, seed)
     {
     }
+
+    /// <summary>The world's wall clock, moved on by each frame's time.</summary>
+    public SteppedClock Clock { get; } = new();
 
     /// <summary>The world's random source, seeded with the host's seed.</summary>
     public RandomSource Random => World.Get<RandomSource>();
@@ -67,6 +71,7 @@ public sealed class HeadlessHost : IDisposable
     {
         for (var i = 0; i < frames; i++)
         {
+            Clock.Advance(TimeSpan.FromSeconds(FrameTime));
             Runner.RunFrame(FrameTime);
             ReleaseTapped();
         }

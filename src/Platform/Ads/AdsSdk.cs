@@ -15,6 +15,7 @@ public sealed class AdsSdk : WorldSystem
     private readonly List<BannerView> banners = [];
     private readonly Dictionary<AdFormat, int> failures = [];
     private Random? random;
+    private TimeProvider? clock;
     private int inFlight;
     private int serials;
     private DateTimeOffset? startedAt;
@@ -27,7 +28,11 @@ public sealed class AdsSdk : WorldSystem
     public AdFill Fill { get; set; } = AdFill.Mostly;
 
     /// <summary>The clock of the background timers and of app-open expiry.</summary>
-    public TimeProvider Clock { get; set; } = TimeProvider.System;
+    public TimeProvider Clock
+    {
+        get => clock ?? World.Clock;
+        set => clock = value;
+    }
 
     public AdScreen Screen { get; }
 
@@ -177,7 +182,8 @@ public sealed class AdsSdk : WorldSystem
                 }
             },
             CancellationToken.None,
-            TaskContinuationOptions.None,
+            // Delivered at once from where the delay ended: on a stepped clock, inside the frame's step.
+            TaskContinuationOptions.ExecuteSynchronously,
             TaskScheduler.Default);
     }
 }

@@ -112,6 +112,11 @@ public sealed class ContentLintTests
     private static List<string> Lint(string scene, int level, string? levelFolder = null)
     {
         using var host = new HeadlessHost(BuildList.Create(), SceneNames.MainMenu);
+
+        // The ad network fills at once and every time, as in the menu tests: its fill rate and frequency cap (which
+        // refuses the interstitial loaded at start) are the ad tests' business, not the content's.
+        var ads = host.World.Get<Delve.Platform.Ads.AdsSdk>();
+        (ads.Settings, ads.Fill) = (Delve.Platform.Ads.AdsSdkSettings.Instant, Delve.Platform.Ads.AdFill.Always);
         if (levelFolder is not null)
         {
             host.World.Get<LevelCatalog>().UseFolder(levelFolder);

@@ -15,6 +15,8 @@ public sealed class AdsSdkLoadTests
             InitializeDelay = TimeSpan.FromMilliseconds(15),
             LoadDelay = TimeSpan.FromMilliseconds(15),
         });
+        // Real background timers, not the headless host's stepped clock.
+        ads.Sdk.Clock = TimeProvider.System;
         var stepping = Environment.CurrentManagedThreadId;
         int? calledOn = null;
         void Record() => calledOn = Environment.CurrentManagedThreadId;
