@@ -25,6 +25,9 @@ public sealed class NpcDamage : Behaviour
 
     public bool IsDead { get; private set; }
 
+    /// <summary>Attackers whose wounds cannot kill it: they leave it at least 1 hit point.</summary>
+    public Func<SceneObject, bool>? CannotKill;
+
     public event Action? Died;
 
     /// <summary>Raised with the amount on every wound while alive (hit marks, sounds).</summary>
@@ -35,6 +38,15 @@ public sealed class NpcDamage : Behaviour
         if (IsDead || !float.IsFinite(amount) || amount <= 0f)
         {
             return;
+        }
+
+        if (from is not null && CannotKill is { } spared && spared(from))
+        {
+            amount = MathF.Min(amount, hitPoints - 1f);
+            if (amount <= 0f)
+            {
+                return;
+            }
         }
 
         attacker = from;

@@ -74,4 +74,30 @@ public sealed class GuardKillGoalTests
         host.StepSeconds(EnemyKillRule.CompletionDelay + 0.5f);
         Assert.False(UIManager.Instance!.LevelCompleted!.ActiveSelf);
     }
+
+    // Only the player's kills count, so the companion must not take the goal's guards away: it wears them down.
+    [Theory]
+    [InlineData(2, true)]
+    [InlineData(0, false)]
+    public void The_companion_wears_a_guard_down_but_leaves_the_last_blow_to_the_player_where_kills_count(int killsToWin, bool spared)
+    {
+        using var files = new LevelFiles();
+        using var host = Level(files, killsToWin);
+        var guard = host.World.FindObjectsOfType<AI>().First(g => g.factionNum != 1).GetComponent<NpcDamage>()!;
+        var companion = host.World.FindObjectsOfType<AI>().Single(g => g.factionNum == 1).SceneObject;
+
+        for (var i = 0; i < 10; i++)
+        {
+            guard.ApplyDamage(40f, companion);
+        }
+
+        Assert.Equal(!spared, guard.IsDead);
+        if (spared)
+        {
+            Assert.Equal(1f, guard.hitPoints);
+            guard.ApplyDamage(40f, host.World.FindObjectOfType<PlayerCharacter>()!.SceneObject);
+            Assert.True(guard.IsDead);
+            Assert.Equal(1, Gameplay.instance!.enemiesKilled);
+        }
+    }
 }
