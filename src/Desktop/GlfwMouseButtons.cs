@@ -15,6 +15,10 @@ namespace Delve.Desktop;
 /// </summary>
 internal static unsafe class GlfwMouseButtons
 {
+    private const string WindowHandle = "GetWindowHandle";
+    private const string Init = "InitWindow";
+    private const string Setter = "glfwSetMouseButtonCallback";
+
     private static readonly Queue<(int Button, bool Down)> Pending = new();
     private static delegate* unmanaged[Cdecl]<IntPtr, int, int, int, void> _raylibCallback;
 
@@ -77,11 +81,11 @@ internal static unsafe class GlfwMouseButtons
         }
     }
 
-    private static IntPtr FindSetter(out string problem)
+    internal static IntPtr FindSetter(out string problem)
     {
         if (!NativeLibrary.TryLoad("raylib", typeof(Raylib).Assembly, null, out var handle) ||
-            !NativeLibrary.TryGetExport(handle, "GetWindowHandle", out var a) ||
-            !NativeLibrary.TryGetExport(handle, "InitWindow", out var b))
+            !NativeLibrary.TryGetExport(handle, WindowHandle, out var a) ||
+            !NativeLibrary.TryGetExport(handle, Init, out var b))
         {
             problem = "raylib's library could not be opened";
             return IntPtr.Zero;
@@ -93,21 +97,32 @@ internal static unsafe class GlfwMouseButtons
             problem = "raylib's library file was not found";
             return IntPtr.Zero;
         }
-        var symbols = ElfSymbols.ReadFile(code.Path, ["GetWindowHandle", "InitWindow", "glfwSetMouseButtonCallback"]);
-        if (symbols.Count < 3)
+        var symbols = ElfSymbols.ReadFile(code.Path, [WindowHandle, Init, Setter]);
+        return (IntPtr)Locate(symbols, (ulong)a, (ulong)b, code.Ranges, out problem);
+    }
+
+    /// <summary>
+    /// Where the setter lies in memory, from the library's symbols and where two of its exported functions were
+    /// loaded: 0 with the reason when the symbol is missing, the symbols do not match the loaded library, or the
+    /// setter would lie outside the library's code.
+    /// </summary>
+    internal static ulong Locate(IReadOnlyDictionary<string, ulong> symbols, ulong windowHandleAt, ulong initAt, List<(ulong Start, ulong End)> code, out string problem)
+    {
+        if (!symbols.TryGetValue(WindowHandle, out var windowHandle) || !symbols.TryGetValue(Init, out var init) ||
+            !symbols.TryGetValue(Setter, out var setter))
         {
             problem = "GLFW's callback setter is not in raylib's symbol table (a stripped library?)";
-            return IntPtr.Zero;
+            return 0;
         }
-        var loadedAt = (ulong)a - symbols["GetWindowHandle"];
-        var setter = loadedAt + symbols["glfwSetMouseButtonCallback"];
-        if (loadedAt != (ulong)b - symbols["InitWindow"] || !code.Ranges.Exists(r => setter >= r.Start && setter < r.End))
+        var loadedAt = windowHandleAt - windowHandle;
+        var at = loadedAt + setter;
+        if (loadedAt != initAt - init || !code.Exists(r => at >= r.Start && at < r.End))
         {
             problem = "raylib's symbol table does not match the loaded library";
-            return IntPtr.Zero;
+            return 0;
         }
         problem = "";
-        return (IntPtr)setter;
+        return at;
     }
 
     // The executable mappings of the file whose code holds the address, from the process's own map.
