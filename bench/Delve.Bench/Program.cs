@@ -50,6 +50,11 @@ if (args is ["detail-shots", var shots])
     return Delve.Bench.Desktop.DetailShotsHarness.Run(shots);
 }
 
+if (args is ["prop-draws"])
+{
+    return Delve.Bench.Desktop.PropDrawsHarness.Run();
+}
+
 if (args is ["level-reload"])
 {
     return Delve.Bench.Desktop.LevelReloadHarness.Run();
