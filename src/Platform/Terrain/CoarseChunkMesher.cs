@@ -1,4 +1,5 @@
 using System.Numerics;
+using Delve.Engine.Maths;
 
 namespace Delve.Platform.Terrain;
 
@@ -47,7 +48,43 @@ public sealed class CoarseChunkMesher(TerrainField field)
         }
 
         var occlusion = TerrainOcclusion.Darkness(field, mesher.Positions, mesher.Normals);
-        return MeshSkirts.Add(mesher.Positions, mesher.Normals, mesher.MaterialWeights, occlusion, mesher.Indices, 2f * step * field.VoxelSize);
+        return MeshSkirts.Add(mesher.Positions, mesher.Normals, FineWeights(), occlusion, mesher.Indices, 2f * step * field.VoxelSize);
+    }
+
+    // The materials of the fine cell each vertex lies in, as the fine mesh has them there: coarse corners step over
+    // thin layers (the topsoil), which would show as a change of colour where a coarse chunk meets a fine one.
+    private Color[] FineWeights()
+    {
+        var positions = mesher.Positions;
+        var weights = mesher.MaterialWeights.ToArray();
+        Span<int> counts = stackalloc int[TerrainSettings.MaxMaterials];
+        for (var v = 0; v < positions.Length; v++)
+        {
+            var p = positions[v] / field.VoxelSize;
+            int x = (int)MathF.Floor(p.X), y = (int)MathF.Floor(p.Y), z = (int)MathF.Floor(p.Z);
+            counts.Clear();
+            var solid = 0;
+            for (var k = 0; k < 8; k++)
+            {
+                var at = field.Index(
+                    Math.Clamp(x + (k & 1), 0, field.SamplesX - 1),
+                    Math.Clamp(y + ((k >> 1) & 1), 0, field.SamplesY - 1),
+                    Math.Clamp(z + (k >> 2), 0, field.SamplesZ - 1));
+                if (field.Density[at] < 0f && field.Material[at] < counts.Length)
+                {
+                    counts[field.Material[at]]++;
+                    solid++;
+                }
+            }
+
+            if (solid > 0)
+            {
+                var share = 1f / solid;
+                weights[v] = new Color(counts[0] * share, counts[1] * share, counts[2] * share, counts[3] * share);
+            }
+        }
+
+        return weights;
     }
 
     private SampleBox Cells(int chunk) =>

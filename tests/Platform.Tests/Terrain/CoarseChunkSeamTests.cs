@@ -61,6 +61,56 @@ public sealed class CoarseChunkSeamTests
         Assert.Equal(0, through);
     }
 
+    [Theory]
+    [InlineData(2)]
+    [InlineData(4)]
+    public void Coarse_ground_shows_the_materials_of_the_fine_ground_beneath_it(int step)
+    {
+        // The fixture's topsoil is thinner than a coarse cell: coarse corners alone would mostly miss it.
+        var field = Fixture.Field;
+        var fine = new ChunkMesher(field);
+        var coarse = new CoarseChunkMesher(field);
+        var matching = 0;
+        var total = 0;
+        for (var chunk = 0; chunk < field.ChunkCount; chunk++)
+        {
+            var near = fine.Mesh(chunk);
+            var far = coarse.Mesh(chunk, step);
+            for (var v = 0; v < far.VertexCount; v++)
+            {
+                var nearest = 0;
+                for (var u = 1; u < near.VertexCount; u++)
+                {
+                    if (Vector3.DistanceSquared(near.Positions[u], far.Positions[v]) < Vector3.DistanceSquared(near.Positions[nearest], far.Positions[v]))
+                    {
+                        nearest = u;
+                    }
+                }
+
+                if (near.VertexCount > 0 && Vector3.Distance(near.Positions[nearest], far.Positions[v]) < 0.5f)
+                {
+                    total++;
+                    matching += Dominant(near.MaterialWeights[nearest]) == Dominant(far.MaterialWeights[v]) ? 1 : 0;
+                }
+            }
+        }
+
+        Assert.True(total > 100);
+        Assert.InRange(matching / (float)total, 0.9f, 1f);
+    }
+
+    private static int Dominant(Delve.Engine.Maths.Color weights)
+    {
+        ReadOnlySpan<float> shares = [weights.R, weights.G, weights.B, weights.A];
+        var best = 0;
+        for (var i = 1; i < shares.Length; i++)
+        {
+            best = shares[i] > shares[best] ? i : best;
+        }
+
+        return best;
+    }
+
     [Fact]
     public void Skirts_hang_from_every_open_edge_into_the_ground_facing_away_from_the_mesh()
     {
