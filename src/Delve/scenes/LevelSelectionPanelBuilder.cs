@@ -112,8 +112,8 @@ internal static class LevelSelectionPanelBuilder
     {
         var cover = Stretch(button, "Unavailable");
         Fill(cover, new Engine.Maths.Color(0.22f, 0.06f, 0.06f, 0.94f), MenuSprites.Frame).BlocksPointer = false;
-        Title(cover, "Mark", "!", Center, new Vector2(0, -14), new Vector2(136, 70), 56, Danger);
-        Label(cover, "Caption", "UNAVAILABLE", Bottom, new Vector2(0, -14), new Vector2(136, 24), 15, Danger);
+        Title(cover, "Mark", "!", Center, new Vector2(0, -10), new Vector2(136, 70), 56, Danger);
+        Label(cover, "Caption", "UNAVAILABLE", Bottom, new Vector2(0, -8), new Vector2(130, 20), 13, Danger);
     }
 
     private static SceneObject BuildNoLife(SceneObject overlay, LevelSelectionHandler handler)
