@@ -105,7 +105,9 @@ internal static class LevelJsonShape
 
         if (type == typeof(int))
         {
-            return value.TryGetInt32(out _) ? null : $"expected a whole number from {int.MinValue} to {int.MaxValue} written without a point or exponent, found {Raw(value)}";
+            return value.TryGetInt32(out _) ? null
+                : Raw(value).Any(c => c is '.' or 'e' or 'E') ? $"expected a whole number written out (such as 12), found {Raw(value)}"
+                : $"{Raw(value)} is too large a whole number (at most {int.MaxValue} either way)";
         }
 
         return value.TryGetSingle(out var number) && float.IsFinite(number) ? null : $"{Raw(value)} is too large a number";

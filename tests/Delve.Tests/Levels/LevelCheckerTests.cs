@@ -33,6 +33,7 @@ public sealed class LevelCheckerTests
         },
         { "a scatter count below 0", l => l["scatter"] = Many(1, _ => """{"kind":"bush","count":-5}"""), ["scatter[0].count: is -5; at least 0"] },
         { "a radius of 1e30", l => l["terrain"]!["features"] = Many(1, _ => """{"kind":"hill","radius":1e30}"""), ["terrain.features[0].radius: 1E+30 is not a positive number of metres up to 1024"] },
+        { "a whole number beyond its type", l => l["terrain"]!["seed"] = JsonNode.Parse("3000000000"), ["terrain.seed: 3000000000 is too large a whole number"] },
         { "a number too large for its type", l => l["player"]!["x"] = JsonNode.Parse("1e39"), ["player.x: 1e39 is too large a number"] },
         { "text for a number", l => l["player"]!["x"] = "ten", ["player.x: expected a number, found text \"ten\""] },
         { "a number for text", l => l["objective"] = 7, ["objective: expected text in quotes, found the number 7"] },
