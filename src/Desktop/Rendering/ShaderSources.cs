@@ -185,8 +185,9 @@ internal static class ShaderSources
         {
             vec3 p = fragPosition * triplanarScale;
         #ifdef CHEAP_GRAIN
-            // Only the projection the surface faces most, and only near by: farther off the mipmaps are flat grey.
-            vec3 facing = abs(fragNormal);
+            // Only the projection the triangle faces most, and only near by: farther off the mipmaps are flat grey.
+            // The triangle's own normal, from how the position changes across the screen, needs no varying.
+            vec3 facing = abs(cross(dFdx(fragPosition), dFdy(fragPosition)));
             vec2 uv = facing.y >= max(facing.x, facing.z) ? p.xz : (facing.x >= facing.z ? p.yz : p.xy);
             vec2 dx = dFdx(uv);
             vec2 dy = dFdy(uv);
