@@ -11,7 +11,7 @@ namespace Delve.Guards;
 /// <summary>
 /// The player's orders to friendly guards: the use action, aimed at a guard the player may command within reach,
 /// tells it to follow or stay (once per press), with a prompt naming the key; the order action sends every follower
-/// to the point the player aims at.
+/// to the point the player aims at, and says how to get one when nobody follows.
 /// </summary>
 public sealed class GuardCommands : Behaviour
 {
@@ -51,13 +51,22 @@ public sealed class GuardCommands : Behaviour
         }
 
         if (actions.WasPressed(orderAction) && registry is not null &&
-            physics.Raycast(camera.CenterRay(), out var point, orderReach, orderMask, TriggerInteraction.Ignore))
+            physics.Raycast(camera.CenterRay(), out var point, orderReach, orderMask, TriggerInteraction.Ignore) &&
+            registry.MoveFollowers(point.Point) == 0)
         {
-            registry.MoveFollowers(point.Point);
+            // An order nobody takes would look like a dead key.
+            noFollowerUntil = World.Time.Time + NoFollowerSeconds;
         }
 
         Show(Aimed);
     }
+
+    public const float NoFollowerSeconds = 2.5f;
+
+    /// <summary>What the prompt says when an order finds nobody following.</summary>
+    public string NoFollowerText => $"Nobody follows you yet: aim at your companion and press [{useKey()}]";
+
+    private float noFollowerUntil = float.NegativeInfinity;
 
     private void Show(AI? ai)
     {
@@ -66,8 +75,13 @@ public sealed class GuardCommands : Behaviour
             return;
         }
 
-        prompt.SceneObject.SetActive(ai is not null);
-        if (ai is not null)
+        var noFollower = ai is null && World.Time.Time < noFollowerUntil;
+        prompt.SceneObject.SetActive(ai is not null || noFollower);
+        if (noFollower)
+        {
+            prompt.Text = NoFollowerText;
+        }
+        else if (ai is not null)
         {
             prompt.Text = ai.followPlayer
                 ? $"[{useKey()}] \"Stay here!\" · [{orderKey()}] sends followers where you aim"

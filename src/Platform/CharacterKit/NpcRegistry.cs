@@ -95,10 +95,14 @@ public sealed class NpcRegistry : Behaviour
         }
     }
 
-    /// <summary>Sends every following or ordered friendly NPC (not leading the player) to the point; the first that can speaks.</summary>
-    public void MoveFollowers(Vector3 position)
+    /// <summary>
+    /// Sends every following or ordered friendly NPC (not leading the player) to the point; the first that can speaks.
+    /// Returns how many were sent.
+    /// </summary>
+    public int MoveFollowers(Vector3 position)
     {
         var spoken = false;
+        var sent = 0;
         foreach (var npc in Npcs.ToArray())
         {
             if (!IsLive(npc) || npc.LeadPlayer || npc.FactionNum != 1 || !(npc.FollowPlayer || npc.OrderedMove))
@@ -108,6 +112,7 @@ public sealed class NpcRegistry : Behaviour
 
             npc.GoToPosition(position, true);
             npc.FollowPlayer = false;
+            sent++;
             if (!spoken && (npc.MoveToFx1 is not null || npc.MoveToFx2 is not null) && npc.VoiceSource is { } voice)
             {
                 voice.Pitch = 0.94f + Random01() * 0.06f;
@@ -117,6 +122,7 @@ public sealed class NpcRegistry : Behaviour
                 spoken = true;
             }
         }
+        return sent;
     }
 
     /// <summary>An NPC that can still be a target: alive, enabled and not killed.</summary>

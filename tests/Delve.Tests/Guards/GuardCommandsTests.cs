@@ -51,4 +51,37 @@ public sealed class GuardCommandsTests
         host.Step();
         Assert.True(companion.followPlayer);
     }
+
+    [Fact]
+    public void An_order_with_nobody_following_says_how_to_get_a_follower_and_one_with_a_follower_sends_it()
+    {
+        using var f = new GuardFixture();
+        var companion = GuardBuilder.Build(f.World, new GuardPlacement { Position = new Vector3(0f, 0f, 3f), Faction = 1, FollowOnUse = true });
+        var commands = f.Rig.Player.AddComponent<GuardCommands>();
+        (commands.input, commands.registry, commands.orderAction) = (f.Rig.Input, f.Registry, Delve.Controls.GameControls.Order);
+        commands.prompt = f.World.CreateObject("Prompt").AddComponent<Engine.UI.TextLabel>();
+        f.Rig.Look.Pitch = -20f;
+        f.Seconds(1.5f);
+
+        void Press(Key key)
+        {
+            f.Host.Input.SetKey(key, true);
+            f.Host.Step();
+            f.Host.Input.SetKey(key, false);
+            f.Host.Step();
+        }
+
+        f.Rig.Look.Yaw = 90f;
+        f.Seconds(0.2f);
+        Press(Key.G);
+        Assert.True(commands.prompt.SceneObject.ActiveSelf);
+        Assert.Equal(commands.NoFollowerText, commands.prompt.Text);
+        f.Seconds(GuardCommands.NoFollowerSeconds);
+        Assert.False(commands.prompt.SceneObject.ActiveSelf);
+
+        companion.followPlayer = true;
+        Press(Key.G);
+        Assert.True(companion.orderedMove);
+        Assert.False(commands.prompt.SceneObject.ActiveSelf);
+    }
 }
