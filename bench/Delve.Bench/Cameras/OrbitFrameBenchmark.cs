@@ -3,6 +3,7 @@ using Delve.Cameras;
 using Delve.Engine.Core;
 using Delve.Engine.Storage;
 using Delve.Game;
+using Delve.Hud;
 using Delve.Platform.CharacterKit;
 using Delve.Scenes;
 

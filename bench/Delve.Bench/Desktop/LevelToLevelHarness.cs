@@ -6,6 +6,7 @@ using Delve.Engine.Core;
 using Delve.Engine.Rendering;
 using Delve.Engine.Storage;
 using Delve.Game;
+using Delve.Hud;
 using Delve.Scenes;
 using Raylib_cs;
 

@@ -2,6 +2,7 @@ using Delve.Engine.Core;
 using Delve.Engine.Hosting;
 using Delve.Engine.Rendering;
 using Delve.Game;
+using Delve.Hud;
 using Delve.Scenes;
 
 namespace Delve.Bench.Digging;

@@ -2,7 +2,9 @@ using Delve.Digging;
 using Delve.Engine.Core;
 using Delve.Engine.Hosting;
 using Delve.Game;
+using Delve.Hud;
 using Delve.Platform.CharacterKit;
+using Delve.Player;
 using Delve.Scenes;
 
 namespace Delve.Bench.Digging;

@@ -2,6 +2,7 @@ using System.Globalization;
 using Delve.Engine.Core;
 using Delve.Frontend;
 using Delve.Game;
+using Delve.Hud;
 using Delve.Platform.Ads;
 using Delve.Shop;
 

@@ -6,6 +6,7 @@ using Delve.Engine.Physics;
 using Delve.Game;
 using Delve.Guards;
 using Delve.Platform.CharacterKit;
+using Delve.Player;
 using Delve.Scenes;
 
 namespace Delve.Checks;

@@ -4,6 +4,7 @@ using Delve.Engine.Core;
 using Delve.Engine.Rendering;
 using Delve.Game;
 using Delve.Guards;
+using Delve.Hud;
 using Delve.Platform.Terrain;
 using Delve.Scenes;
 

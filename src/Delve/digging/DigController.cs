@@ -9,9 +9,11 @@ using Delve.Engine.Physics;
 using Delve.Engine.Rendering;
 using Delve.Engine.UI;
 using Delve.Game;
+using Delve.Hud;
 using Delve.Levels;
 using Delve.Platform.CharacterKit;
 using Delve.Platform.Terrain;
+using Delve.Player;
 
 namespace Delve.Digging;
 

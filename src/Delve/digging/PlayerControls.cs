@@ -2,6 +2,7 @@ using Delve.Controls;
 using Delve.Engine.Core;
 using Delve.Engine.UI;
 using Delve.Game;
+using Delve.Hud;
 using Delve.Platform.CharacterKit;
 
 namespace Delve.Digging;

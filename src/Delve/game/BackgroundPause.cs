@@ -1,4 +1,5 @@
 using Delve.Engine.Core;
+using Delve.Hud;
 
 namespace Delve.Game;
 

@@ -1,4 +1,5 @@
 using Delve.Engine.Core;
+using Delve.Hud;
 using Delve.Levels;
 
 namespace Delve.Game;

@@ -3,10 +3,12 @@ using Delve.Engine.Audio;
 using Delve.Engine.Core;
 using Delve.Engine.Maths;
 using Delve.Engine.Rendering;
-using Delve.Options;
 using Delve.Engine.UI;
 using Delve.Game;
+using Delve.Hud;
+using Delve.Options;
 using Delve.Platform.CharacterKit;
+using Delve.Player;
 
 namespace Delve.Guards;
 

@@ -1,6 +1,8 @@
 using Delve.Engine.Core;
 using Delve.Game;
+using Delve.Hud;
 using Delve.Platform.CharacterKit;
+using Delve.Player;
 
 namespace Delve.Guards;
 

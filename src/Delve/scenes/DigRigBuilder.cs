@@ -9,6 +9,7 @@ using Delve.Engine.UI;
 using Delve.Game;
 using Delve.Levels;
 using Delve.Platform.Terrain;
+using Delve.Player;
 
 namespace Delve.Scenes;
 

@@ -1,6 +1,8 @@
 using Delve.Engine.Core;
 using Delve.Engine.UI;
 using Delve.Game;
+using Delve.Hud;
+using Delve.Player;
 
 namespace Delve.Scenes;
 

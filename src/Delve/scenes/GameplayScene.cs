@@ -4,6 +4,7 @@ using Delve.Engine.Core;
 using Delve.Game;
 using Delve.Levels;
 using Delve.Platform.Terrain;
+using Delve.Player;
 
 namespace Delve.Scenes;
 

@@ -7,6 +7,7 @@ using Delve.Engine.Maths;
 using Delve.Engine.UI;
 using Delve.Frontend;
 using Delve.Game;
+using Delve.Hud;
 using Delve.Levels;
 using static Delve.Scenes.MenuKit;
 

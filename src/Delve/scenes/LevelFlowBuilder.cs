@@ -6,6 +6,7 @@ using Delve.Engine.Rendering;
 using Delve.Engine.UI;
 using Delve.Game;
 using Delve.Levels;
+using Delve.Player;
 
 namespace Delve.Scenes;
 

@@ -7,6 +7,7 @@ using Delve.Engine.Rendering;
 using Delve.Game;
 using Delve.Levels;
 using Delve.Platform.Terrain;
+using Delve.Props;
 
 namespace Delve.Scenes;
 

@@ -2,7 +2,6 @@ using System.Numerics;
 using Delve.Assets;
 using Delve.Cameras;
 using Delve.Controls;
-using Delve.Options;
 using Delve.Digging;
 using Delve.Engine.Animation;
 using Delve.Engine.Audio;
@@ -11,7 +10,9 @@ using Delve.Engine.Maths;
 using Delve.Engine.Physics;
 using Delve.Engine.Rendering;
 using Delve.Game;
+using Delve.Options;
 using Delve.Platform.CharacterKit;
+using Delve.Player;
 
 namespace Delve.Scenes;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Delve.Digging;
 using Delve.Game;
 using Delve.Platform.Terrain;
+using Delve.Player;
 
 namespace Delve.Scenes;
 

@@ -7,7 +7,9 @@ using Delve.Engine.Rendering;
 using Delve.Engine.UI;
 using Delve.Frontend;
 using Delve.Game;
+using Delve.Hud;
 using Delve.Levels;
+using Delve.Player;
 using Delve.Shop;
 using static Delve.Scenes.MenuKit;
 

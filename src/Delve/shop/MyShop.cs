@@ -4,6 +4,8 @@ using Delve.Engine.Storage;
 using Delve.Engine.UI;
 using Delve.Frontend;
 using Delve.Game;
+using Delve.Hud;
+using Delve.Player;
 
 namespace Delve.Shop;
 

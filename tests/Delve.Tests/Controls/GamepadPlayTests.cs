@@ -4,6 +4,7 @@ using Delve.Engine.Maths;
 using Delve.Game;
 using Delve.Options;
 using Delve.Platform.CharacterKit;
+using Delve.Player;
 using Delve.Tests.Digging;
 
 namespace Delve.Tests.Controls;

@@ -3,6 +3,8 @@ using Delve.Engine.Input;
 using Delve.Engine.Maths;
 using Delve.Engine.UI;
 using Delve.Game;
+using Delve.Hud;
+using Delve.Player;
 using Delve.Tests.Digging;
 using Delve.Tests.Frontend;
 

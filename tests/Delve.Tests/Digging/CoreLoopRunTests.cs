@@ -6,7 +6,9 @@ using Delve.Engine.Input;
 using Delve.Engine.Maths;
 using Delve.Engine.UI;
 using Delve.Game;
+using Delve.Hud;
 using Delve.Platform.CharacterKit;
+using Delve.Player;
 using Delve.Scenes;
 
 namespace Delve.Tests.Digging;

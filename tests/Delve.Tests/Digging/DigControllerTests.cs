@@ -1,12 +1,14 @@
-using Delve.Audio;
 using System.Numerics;
-using Delve.Scenes;
+using Delve.Audio;
 using Delve.Digging;
 using Delve.Engine.Core;
 using Delve.Engine.Input;
 using Delve.Engine.Maths;
 using Delve.Engine.Physics;
 using Delve.Game;
+using Delve.Hud;
+using Delve.Player;
+using Delve.Scenes;
 
 namespace Delve.Tests.Digging;
 

@@ -5,7 +5,9 @@ using Delve.Engine.Hosting;
 using Delve.Engine.Physics;
 using Delve.Engine.UI;
 using Delve.Game;
+using Delve.Hud;
 using Delve.Platform.Terrain;
+using Delve.Player;
 using Delve.Scenes;
 using Delve.Tests.Game;
 

@@ -2,6 +2,7 @@ using Delve.Engine.Hosting;
 using Delve.Engine.Input;
 using Delve.Engine.UI;
 using Delve.Game;
+using Delve.Hud;
 using Delve.Platform.CharacterKit;
 using Delve.Platform.Terrain;
 using Delve.Scenes;

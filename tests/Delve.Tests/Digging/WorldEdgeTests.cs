@@ -2,6 +2,7 @@ using System.Numerics;
 using Delve.Digging;
 using Delve.Engine.Input;
 using Delve.Game;
+using Delve.Player;
 using Delve.Scenes;
 
 namespace Delve.Tests.Digging;

@@ -5,8 +5,10 @@ using Delve.Engine.Physics;
 using Delve.Engine.Storage;
 using Delve.Frontend;
 using Delve.Game;
+using Delve.Hud;
 using Delve.Levels;
 using Delve.Platform.TouchInput;
+using Delve.Player;
 using Delve.Scenes;
 using Delve.Shop;
 

@@ -1,6 +1,8 @@
 using Delve.Engine.Storage;
 using Delve.Engine.UI;
+using Delve.Frontend;
 using Delve.Game;
+using Delve.Hud;
 
 namespace Delve.Tests.Frontend;
 

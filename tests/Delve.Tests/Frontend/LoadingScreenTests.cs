@@ -6,6 +6,7 @@ using Delve.Frontend;
 using Delve.Game;
 using Delve.Levels;
 using Delve.Platform.Terrain;
+using Delve.Player;
 using Delve.Scenes;
 
 namespace Delve.Tests.Frontend;

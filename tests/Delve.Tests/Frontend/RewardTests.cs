@@ -1,5 +1,6 @@
 using Delve.Engine.Storage;
 using Delve.Game;
+using Delve.Hud;
 using Delve.Tests.Shop;
 
 namespace Delve.Tests.Frontend;

@@ -2,8 +2,10 @@ using System.Numerics;
 using Delve.Engine.Hosting;
 using Delve.Engine.UI;
 using Delve.Game;
+using Delve.Hud;
 using Delve.Levels;
 using Delve.Platform.CharacterKit;
+using Delve.Player;
 using Delve.Scenes;
 using Delve.Tests.Scenes;
 

@@ -3,6 +3,7 @@ using Delve.Engine.Core;
 using Delve.Engine.Hosting;
 using Delve.Game;
 using Delve.Guards;
+using Delve.Hud;
 using Delve.Platform.CharacterKit;
 using Delve.Tests.Levels;
 using Delve.Tests.Scenes;

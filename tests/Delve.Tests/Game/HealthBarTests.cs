@@ -2,6 +2,8 @@ using Delve.Audio;
 using Delve.Engine.Core;
 using Delve.Engine.UI;
 using Delve.Game;
+using Delve.Hud;
+using Delve.Player;
 
 namespace Delve.Tests.Game;
 

@@ -4,6 +4,7 @@ using Delve.Engine.Input;
 using Delve.Engine.Storage;
 using Delve.Engine.UI;
 using Delve.Game;
+using Delve.Hud;
 using Delve.Platform.Ads;
 
 namespace Delve.Tests.Game;

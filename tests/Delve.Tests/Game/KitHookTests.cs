@@ -1,6 +1,7 @@
 using Delve.Engine.Core;
 using Delve.Game;
 using Delve.Platform.CharacterKit;
+using Delve.Player;
 
 namespace Delve.Tests.Game;
 

@@ -5,6 +5,7 @@ using Delve.Engine.Core;
 using Delve.Engine.Hosting;
 using Delve.Engine.UI;
 using Delve.Game;
+using Delve.Hud;
 
 namespace Delve.Tests.Game;
 

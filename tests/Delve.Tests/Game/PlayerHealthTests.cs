@@ -1,4 +1,5 @@
 using Delve.Game;
+using Delve.Player;
 
 namespace Delve.Tests.Game;
 

@@ -1,6 +1,7 @@
 using Delve.Engine.Core;
 using Delve.Engine.Storage;
 using Delve.Game;
+using Delve.Hud;
 
 namespace Delve.Tests.Game;
 

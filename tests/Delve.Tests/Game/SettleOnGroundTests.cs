@@ -1,6 +1,7 @@
 using System.Numerics;
 using Delve.Game;
 using Delve.Platform.Terrain;
+using Delve.Props;
 using Delve.Tests.Digging;
 
 namespace Delve.Tests.Game;

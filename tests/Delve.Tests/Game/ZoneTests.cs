@@ -2,6 +2,7 @@ using System.Numerics;
 using Delve.Engine.Core;
 using Delve.Engine.Physics;
 using Delve.Game;
+using Delve.Player;
 
 namespace Delve.Tests.Game;
 

@@ -29,7 +29,7 @@ public sealed class GuardCommandsTests
         Delve.Game.GameManager.Instance!.SelectedLevel = 1;
         Delve.Game.GameManager.Instance.ChangeScene(Delve.Game.SceneNames.Gameplay);
         host.Step(2);
-        Delve.Game.ObjectiveHandler.Instance?.OkButtonClick();
+        Delve.Hud.ObjectiveHandler.Instance?.OkButtonClick();
         host.StepSeconds(1.5f);
         var companion = host.World.FindObjectsOfType<AI>().Single(a => a.factionNum == 1);
         var look = host.World.FindObjectOfType<Platform.CharacterKit.LookController>()!;

@@ -1,6 +1,7 @@
 using Delve.Engine.Audio;
 using Delve.Engine.Input;
 using Delve.Game;
+using Delve.Hud;
 using Delve.Options;
 using Delve.Platform.Ads;
 using Delve.Tests.Digging;

@@ -69,7 +69,7 @@ public sealed class OptionsScreenTests
         using var _ = host;
         host.Tap(Key.Escape);
         host.Step();
-        var pause = Delve.Game.UIManager.Instance!.GamePaused!;
+        var pause = Delve.Hud.UIManager.Instance!.GamePaused!;
         Assert.True(pause.ActiveSelf);
         pause.Transform.Children[0].SceneObject.Transform.Children.Select(c => c.SceneObject).Single(c => c.Name == "Options")
             .GetComponent<Button>()!.Press();
@@ -104,7 +104,7 @@ public sealed class OptionsScreenTests
         using var _ = host;
         host.Tap(Key.Escape);
         host.Step();
-        var pause = Delve.Game.UIManager.Instance!.GamePaused!;
+        var pause = Delve.Hud.UIManager.Instance!.GamePaused!;
         pause.Transform.Children[0].SceneObject.Transform.Children.Select(c => c.SceneObject).Single(c => c.Name == "Options")
             .GetComponent<Button>()!.Press();
         host.Step();

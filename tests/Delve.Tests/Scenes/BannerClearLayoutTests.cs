@@ -2,8 +2,10 @@ using System.Numerics;
 using Delve.Engine.Core;
 using Delve.Engine.UI;
 using Delve.Game;
+using Delve.Hud;
 using Delve.Options;
 using Delve.Platform.Ads;
+using Delve.Player;
 using Delve.Tests.Frontend;
 
 namespace Delve.Tests.Scenes;

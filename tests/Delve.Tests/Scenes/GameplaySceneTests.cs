@@ -4,8 +4,10 @@ using Delve.Engine.Hosting;
 using Delve.Engine.Storage;
 using Delve.Engine.UI;
 using Delve.Game;
+using Delve.Hud;
 using Delve.Levels;
 using Delve.Platform.Ads;
+using Delve.Player;
 using Delve.Scenes;
 
 namespace Delve.Tests.Scenes;

@@ -4,7 +4,9 @@ using Delve.Engine.Hosting;
 using Delve.Engine.UI;
 using Delve.Frontend;
 using Delve.Game;
+using Delve.Hud;
 using Delve.Platform.Ads;
+using Delve.Player;
 using Delve.Scenes;
 using Delve.Shop;
 

@@ -3,7 +3,7 @@ using System.Numerics;
 using Delve.Engine.Core;
 using Delve.Platform.CharacterKit;
 
-namespace Delve.Game;
+namespace Delve.Player;
 
 /// <summary>
 /// The safety net under the level: remembers the last ground the player stood on inside the play area, and when the

@@ -2,8 +2,10 @@ using System.Numerics;
 using Delve.Controls;
 using Delve.Engine.Core;
 using Delve.Engine.Physics;
+using Delve.Game;
+using Delve.Hud;
 
-namespace Delve.Game;
+namespace Delve.Player;
 
 /// <summary>
 /// On the player's body: the zones it walks into fail or complete the level, open the shop, or show the pick-up

@@ -2,8 +2,9 @@ using System.Numerics;
 using Delve.Engine.Core;
 using Delve.Engine.Maths;
 using Delve.Engine.Physics;
+using Delve.Game;
 
-namespace Delve.Game;
+namespace Delve.Props;
 
 /// <summary>
 /// Keeps a rock or a loose prop resting on the ground: when a dig takes the ground away beneath it, it drops into the

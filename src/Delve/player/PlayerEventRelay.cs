@@ -1,7 +1,8 @@
 using Delve.Engine.Core;
+using Delve.Hud;
 using Delve.Platform.CharacterKit;
 
-namespace Delve.Game;
+namespace Delve.Player;
 
 /// <summary>
 /// Beside the kit's player component: its death fails the level 1.5 s later, and its reticle's use form shows the

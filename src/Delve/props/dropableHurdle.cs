@@ -1,7 +1,7 @@
 using Delve.Engine.Core;
 using Delve.Engine.Physics;
 
-namespace Delve.Game;
+namespace Delve.Props;
 
 /// <summary>A hurdle that falls straight down 3 s after something enters its zone, unless everything left it first.</summary>
 public sealed class dropableHurdle : Behaviour

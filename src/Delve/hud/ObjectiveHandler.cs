@@ -5,7 +5,7 @@ using Delve.Engine.UI;
 using Delve.Levels;
 using Delve.Platform.TouchInput;
 
-namespace Delve.Game;
+namespace Delve.Hud;
 
 /// <summary>
 /// The objective panel: types the level's objective letter by letter; the skip input shows it whole at once with the OK

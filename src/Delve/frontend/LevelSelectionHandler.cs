@@ -2,8 +2,9 @@ using Delve.Engine.Core;
 using Delve.Engine.Maths;
 using Delve.Engine.Storage;
 using Delve.Engine.UI;
+using Delve.Game;
 
-namespace Delve.Game;
+namespace Delve.Frontend;
 
 /// <summary>The level selection panel: unlocks the earned levels from "UnlockLevel" and starts the chosen one.</summary>
 public sealed class LevelSelectionHandler : Behaviour

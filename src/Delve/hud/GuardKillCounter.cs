@@ -2,8 +2,9 @@ using System.Globalization;
 using Delve.Engine.Core;
 using Delve.Engine.Maths;
 using Delve.Engine.UI;
+using Delve.Game;
 
-namespace Delve.Game;
+namespace Delve.Hud;
 
 /// <summary>
 /// The HUD's "Guards 1/3" beside the task's items, on a level whose guard kills also win it: it follows the kills the

@@ -4,8 +4,9 @@ using Delve.Engine.Audio;
 using Delve.Engine.Core;
 using Delve.Engine.Maths;
 using Delve.Engine.UI;
+using Delve.Player;
 
-namespace Delve.Game;
+namespace Delve.Hud;
 
 /// <summary>Draws the player's health as a fill bar that blinks red, with a beep, once it falls to the threshold.</summary>
 public sealed class HealthBarManager : Behaviour

@@ -1,8 +1,10 @@
 using System.Collections;
 using Delve.Engine.Core;
 using Delve.Engine.UI;
+using Delve.Game;
+using Delve.Hud;
 
-namespace Delve.Game;
+namespace Delve.Player;
 
 /// <summary>
 /// The player's health: every level starts full, each dig takes some, and reaching 0 fails the level. While health

@@ -6,9 +6,10 @@ using Delve.Engine.Core;
 using Delve.Engine.Maths;
 using Delve.Engine.Storage;
 using Delve.Engine.UI;
+using Delve.Game;
 using Delve.Levels;
 
-namespace Delve.Game;
+namespace Delve.Hud;
 
 /// <summary>
 /// The level's HUD: the task with its counts, the grab and bell buttons, and the completed, failed and paused panels

@@ -1,6 +1,7 @@
 using Delve.Engine.Core;
+using Delve.Player;
 
-namespace Delve.Game;
+namespace Delve.Hud;
 
 /// <summary>
 /// Shows the rewarded full-health offer only while the player has health to win back: at full health watching the
