@@ -20,15 +20,8 @@ public static class HostCheckScene
         settings.FogStart = 12f;
         settings.FogEnd = 60f;
 
-        var camera = world.CreateObject("Main Camera");
-        camera.Tag = Camera.MainCameraTag;
-        camera.AddComponent<Camera>();
-        camera.Transform.Position = new Vector3(0, 3, -8);
-        camera.Transform.Rotation = Rotations.Euler(15, 0, 0);
-
-        var sun = world.CreateObject("Sun");
-        sun.AddComponent<Light>();
-        sun.Transform.Rotation = Rotations.Euler(50, 30, 0);
+        CheckStage.MainCamera(world, new Vector3(0, 3, -8), new Vector3(15, 0, 0));
+        CheckStage.Sun(world, 50, 30);
 
         var box = Box();
         Place(world, "Floor", box, Color.FromHex("#6E5A46"), new Vector3(0, -0.1f, 10), new Vector3(30, 0.2f, 30));

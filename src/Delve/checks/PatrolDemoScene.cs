@@ -30,9 +30,7 @@ public static class PatrolDemoScene
     public static void Build(World world)
     {
         GameLayers.Define();
-        var sun = world.CreateObject("Sun");
-        sun.AddComponent<Light>().Intensity = 1.1f;
-        sun.Transform.Rotation = Rotations.Euler(50f, -30f, 0f);
+        CheckStage.Sun(world, 50f, -30f).Intensity = 1.1f;
         world.Get<RenderSettings>().Ambient = new Color(0.45f, 0.47f, 0.52f);
         var ground = world.CreateObject("Terrain");
         ground.Layer = GameLayers.Dirt;

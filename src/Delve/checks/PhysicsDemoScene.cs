@@ -18,14 +18,8 @@ public static class PhysicsDemoScene
     public static void Build(World world)
     {
         world.Get<DebugDraw>().Enabled = true;
-        var camera = world.CreateObject("Main Camera");
-        camera.Tag = Camera.MainCameraTag;
-        camera.AddComponent<Camera>();
-        camera.Transform.Position = new Vector3(0, 5, -11);
-        camera.Transform.Rotation = Rotations.Euler(20, 0, 0);
-        var sun = world.CreateObject("Sun");
-        sun.AddComponent<Light>();
-        sun.Transform.Rotation = Rotations.Euler(50, 30, 0);
+        CheckStage.MainCamera(world, new Vector3(0, 5, -11), new Vector3(20, 0, 0));
+        CheckStage.Sun(world, 50, 30);
 
         var cube = PrimitiveMeshes.Cube();
         var ball = PrimitiveMeshes.Sphere();

@@ -15,9 +15,7 @@ public static class PlaceholderScene
 
     public static void Build(World world)
     {
-        var sun = world.CreateObject("Sun");
-        sun.AddComponent<Light>();
-        sun.Transform.Rotation = Rotations.Euler(50, -30, 0);
+        CheckStage.Sun(world, 50, -30);
 
         Shape(world, "Ground", new Vector3(0, -0.1f, 0), new Vector3(40, 0.2f, 40), new Color(0.45f, 0.36f, 0.26f));
         var spinner = Shape(world, "Spinner", new Vector3(-2.5f, 1.2f, 4), new Vector3(1.2f, 1.2f, 1.2f), new Color(0.85f, 0.3f, 0.25f));
@@ -27,10 +25,7 @@ public static class PlaceholderScene
         followed.AddComponent<RotateObject2>().speed = 0;
         Shape(world, "Pillar", new Vector3(4, 1.5f, 9), new Vector3(1, 3, 1), new Color(0.25f, 0.4f, 0.8f));
 
-        var camera = world.CreateObject("Main Camera");
-        camera.Tag = Camera.MainCameraTag;
-        camera.AddComponent<Camera>();
-        var follow = camera.AddComponent<CameraFollowRotate>();
+        var follow = CheckStage.MainCamera(world).SceneObject.AddComponent<CameraFollowRotate>();
         follow.target = followed.Transform;
         follow.offsetPosition = new Vector3(-2, 3, -7);
         follow.offsetPositionSpace = CameraFollowRotate.Space.World;

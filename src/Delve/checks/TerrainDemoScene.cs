@@ -51,20 +51,17 @@ public static class TerrainDemoScene
         render.FogStart = 35f;
         render.FogEnd = 125f;
 
-        var sun = world.CreateObject("Sun").AddComponent<Light>();
-        sun.Transform.Rotation = Rotations.Euler(48, 35, 0);
+        var sun = CheckStage.Sun(world, 48, 35);
         sun.Color = new Color(1f, 0.95f, 0.85f);
         sun.Intensity = 0.95f;
 
         var terrain = world.CreateObject("Terrain").AddComponent<TerrainMaster>();
         terrain.Settings = Settings;
 
-        var cameraObject = world.CreateObject("Main Camera");
-        cameraObject.Tag = Camera.MainCameraTag;
-        var camera = cameraObject.AddComponent<Camera>();
+        var camera = CheckStage.MainCamera(world);
         camera.Background = sky;
         camera.FarClip = 300f;
-        var fly = cameraObject.AddComponent<FreeFlyCamera>();
+        var fly = camera.SceneObject.AddComponent<FreeFlyCamera>();
 
         var canvas = world.CreateObject("Canvas");
         canvas.AddComponent<Canvas>();
