@@ -7,7 +7,8 @@ namespace Delve.Engine.UI;
 /// pointer is down, or less than <see cref="Panel.OpenQuietSeconds"/> after the last press, ignores presses until a pointer has
 /// been released once (or the quiet time has passed with nothing held): the rest of a double click, or of a held dig,
 /// never presses what appeared under it. A panel with <see cref="Panel.RestingPointerSeconds"/> also ignores presses
-/// for that long and then until the mouse has moved away from where it was when the panel opened.
+/// for that long and then until the mouse has moved away from where it was when the panel opened, or, if the cursor was
+/// locked then, from where it came to rest once freed (freeing it moves the pointer without the player's hand).
 /// </summary>
 internal sealed class PanelOpenGuard
 {
@@ -20,7 +21,7 @@ internal sealed class PanelOpenGuard
     private bool held;
 
     /// <summary>After the frame's layout: notes the panels that have just opened and forgets the closed ones.</summary>
-    public void Update(List<Widget> laidOut, float now, Vector2 mouse)
+    public void Update(List<Widget> laidOut, float now, Vector2 mouse, bool cursorFree)
     {
         next.Clear();
         var quiet = !held && now - lastPress >= Panel.OpenQuietSeconds;
@@ -32,8 +33,13 @@ internal sealed class PanelOpenGuard
             }
 
             next[panel] = open.TryGetValue(panel, out var known)
-                ? known with { Quick = known.Quick && !quiet }
-                : new Opening(!quiet, panel.RestingPointerSeconds > 0f, now + panel.RestingPointerSeconds, mouse);
+                ? known with
+                {
+                    Quick = known.Quick && !quiet,
+                    MouseAtOpen = known.Anchored ? known.MouseAtOpen : mouse,
+                    Anchored = known.Anchored || cursorFree,
+                }
+                : new Opening(!quiet, panel.RestingPointerSeconds > 0f, now + panel.RestingPointerSeconds, mouse, cursorFree);
         }
 
         (open, next) = (next, open);
@@ -45,7 +51,7 @@ internal sealed class PanelOpenGuard
     {
         foreach (var (panel, o) in open)
         {
-            if (o.Resting && now >= o.RestUntil && Vector2.Distance(position, o.MouseAtOpen) >= MovedPixels)
+            if (o.Resting && o.Anchored && now >= o.RestUntil && Vector2.Distance(position, o.MouseAtOpen) >= MovedPixels)
             {
                 next[panel] = o with { Resting = false };
             }
@@ -100,5 +106,5 @@ internal sealed class PanelOpenGuard
         next.Clear();
     }
 
-    private readonly record struct Opening(bool Quick, bool Resting, float RestUntil, Vector2 MouseAtOpen);
+    private readonly record struct Opening(bool Quick, bool Resting, float RestUntil, Vector2 MouseAtOpen, bool Anchored);
 }

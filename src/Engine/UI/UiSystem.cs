@@ -187,7 +187,7 @@ public sealed class UiSystem : WorldSystem
         usedKeys.Clear();
         keyboardCapturedThisFrame = false;
         Refresh();
-        openGuard.Update(laidOut, World.Time.UnscaledTime, World.Input.MousePosition);
+        openGuard.Update(laidOut, World.Time.UnscaledTime, World.Input.MousePosition, !World.Input.CursorLocked);
         RoutePointers();
         Navigate();
         World.Input.PointerOverUi = IsPointerOverUi;

@@ -125,6 +125,26 @@ public sealed class PanelOpenGuardTests
         Assert.Equal(2, f.Journal.Count);
     }
 
+    // The card opens while the cursor is locked for mouse look; freeing it puts the pointer back where it was before,
+    // which is no move of the player's: a click there still presses nothing.
+    [Fact]
+    public void The_jump_of_a_freed_cursor_does_not_count_as_moving_the_mouse()
+    {
+        using var f = new Fixture(restingSeconds: 0.6f);
+        f.Ui.Host.Input.CursorLocked = true;
+        f.Ui.Host.Input.SetMousePosition(new Vector2(640, 360));
+        f.Ui.Host.StepSeconds(1f);
+        f.Open();
+        f.Ui.Host.Input.CursorLocked = false;
+        f.Ui.Host.Input.SetMousePosition(OnButton);
+        f.Ui.Host.StepSeconds(1f);
+        f.QuickClick();
+        Assert.Empty(f.Journal);
+
+        f.QuickClick(OnButton + new Vector2(30, 0));
+        Assert.Single(f.Journal);
+    }
+
     [Fact]
     public void A_move_before_the_resting_time_is_up_frees_the_panel_once_the_time_has_passed()
     {
