@@ -111,7 +111,8 @@ public static class HudBuilder
         (offer.playerHealth, offer.offer) = (parts.Health, reward.SceneObject);
         reward.SceneObject.SetActive(false);
 
-        var reminder = Label(hud, "LowHealth", "", Center, new Vector2(0, -150), new Vector2(560, 48), 28, Gold);
+        // Just over the crosshair: higher up it would meet the health bar's offer once the UI is scaled up.
+        var reminder = Label(hud, "LowHealth", "", Center, new Vector2(0, -42), new Vector2(480, 48), 28, Gold);
         Fill(reminder.SceneObject, Dim, MenuSprites.Pill).BlocksPointer = false;
         parts.Health.lowHealthMessage = reminder;
 
@@ -130,28 +131,31 @@ public static class HudBuilder
         ui.ringBell = bell.SceneObject;
 
         parts.Crosshair = Picture(hud, "Crosshair", HudSprites.Crosshair, Center, Vector2.Zero, 28, Text.WithAlpha(0.85f));
-        var prompt = Label(hud, "Prompt", "", Center, new Vector2(0, 64), new Vector2(560, 44), 28, Text);
+        var prompt = Label(hud, "Prompt", "", Center, new Vector2(0, 64), new Vector2(480, 44), 28, Text);
         Fill(prompt.SceneObject, Dim, MenuSprites.Pill).BlocksPointer = false;
         prompt.SceneObject.SetActive(false);
         parts.CenterText = prompt;
-        var digHint = Label(hud, "DigHint", "", Center, new Vector2(0, 118), new Vector2(520, 40), 24, Gold);
+        var digHint = Label(hud, "DigHint", "", Center, new Vector2(0, 112), new Vector2(440, 40), 24, Gold);
         Fill(digHint.SceneObject, Dim, MenuSprites.Pill).BlocksPointer = false;
         digHint.SceneObject.SetActive(false);
         parts.DigHint = digHint;
-        var cameraHint = Label(hud, "CameraHint", "", Top, new Vector2(0, 186), new Vector2(700, 38), 21, Text);
+        // Two lines under the dig hint, narrow enough to leave the buttons at the right edge alone at any UI scale.
+        var cameraHint = Label(hud, "CameraHint", "", Center, new Vector2(0, 170), new Vector2(440, 60), 21, Text);
         Fill(cameraHint.SceneObject, Dim, MenuSprites.Pill).BlocksPointer = false;
         cameraHint.SceneObject.SetActive(false);
         parts.CameraHint = cameraHint;
 
         // The dig button is an on-screen control: it shows with the stick and the look pad. The grab button shows
-        // whenever an item is in sight, for keys and mouse too, with the key that grabs on a cap at its top: the
-        // prompt beside the crosshair keeps the game's own sentence.
+        // whenever an item is in sight, for keys and mouse too, with the key that grabs on a cap inside it: the
+        // prompt under the crosshair keeps the game's own sentence. It stands above the dig button at the right
+        // edge, clear of the prompt and the hints however far the UI scale grows them.
         var touchButtons = Stretch(hud, "Touch Buttons");
         parts.TouchButtons = touchButtons;
         parts.DigButton = RoundButton(touchButtons, "Dig", "DIG", new Vector2(-36, -36), 150, Gold, 36);
         Badge(parts.DigButton.SceneObject, GameControls.Dig, Bottom, new Vector2(0, -24), 140, 14, CaptionOn(Gold));
-        parts.GrabButton = RoundButton(hud, "Grab", "GRAB", new Vector2(-204, -52), 118, Good, 28);
-        KeyCap(parts.GrabButton.SceneObject, GameControls.Grab, Top, new Vector2(0, -18), 24);
+        parts.GrabButton = RoundButton(hud, "Grab", "GRAB", new Vector2(-52, -196), 118, Good, 28);
+        parts.GrabButton.GetComponentInChildren<TextLabel>()!.Rect.Stretch(0, 0, 0, 34);
+        KeyCap(parts.GrabButton.SceneObject, GameControls.Grab, Bottom, new Vector2(0, -14), 22);
         parts.GrabButton.SceneObject.SetActive(false);
         ui.grabButton = parts.GrabButton.SceneObject;
         Badge(pause.SceneObject, GameControls.Pause, Bottom, new Vector2(0, 20), 62, 16, Text, backed: true);
@@ -248,7 +252,7 @@ public static class HudBuilder
     /// <summary>A key cap on a button: the bare name of the key (or pad button) bound to the action, on a dark pill.</summary>
     private static void KeyCap(SceneObject button, string action, Vector2 anchor, Vector2 position, float fontSize)
     {
-        var cap = Badge(button, action, anchor, position, 110, fontSize, Gold, backed: true);
+        var cap = Badge(button, action, anchor, position, 76, fontSize, Gold, backed: true);
         cap.SceneObject.Name = "Key Cap";
         cap.GetComponent<KeyBadge>()!.bracketed = false;
     }

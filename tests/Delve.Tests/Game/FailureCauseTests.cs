@@ -74,7 +74,8 @@ public sealed class FailureCauseTests
         var (host, _, _) = Digging.PlayableLevel.Start();
         using var _host = host;
         host.World.FindObjectOfType<PlayerHealth>()!.TakeDamage(500);
-        host.Step();
+        // The card shows, then the cursor is freed: where the pointer lands then is no move of the player's.
+        host.Step(2);
         var restart = UIManager.Instance!.restart!.ScreenRect;
         var onRestart = new Vector2(restart.X + restart.Width / 2, restart.Y + restart.Height / 2);
         host.Click(onRestart);

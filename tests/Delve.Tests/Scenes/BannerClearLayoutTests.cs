@@ -83,6 +83,24 @@ public sealed class BannerClearLayoutTests
         }
     }
 
+    private static SceneObject? Descendant(SceneObject root, string name)
+    {
+        if (root.Transform.Find(name) is { } direct)
+        {
+            return direct.SceneObject;
+        }
+
+        foreach (var child in root.Transform.Children)
+        {
+            if (Descendant(child.SceneObject, name) is { } found)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
     private static void Resize(Engine.Hosting.HeadlessHost host, int width, int height, float scale)
     {
         host.Input.ScreenSize = new Vector2(width, height);
@@ -138,25 +156,24 @@ public sealed class BannerClearLayoutTests
         // Everything the HUD may show during play, shown at once.
         ObjectiveHandler.Instance!.SceneObject.SetActive(false);
         host.World.FindObjectOfType<PlayerHealth>()!.TakeDamage(10);
-        string[] shown = ["Prompt", "DigHint", "LowHealth", "CameraHint", "Grab", "Guard Kills"];
+        string[] shown = ["Prompt", "DigHint", "LowHealth", "CameraHint", "Grab", "Guard Kills", "Touch Buttons"];
         foreach (var name in shown)
         {
             ui.SceneObject.Transform.Find(name)!.SceneObject.SetActive(true);
         }
 
         host.Step(2);
-        string[] hud = ["Heart", "Health", "HealthReward", "Task", "Pause", "Crosshair", .. shown];
-        var rects = hud.ToDictionary(n => n, n => ui.SceneObject.Transform.Find(n)!.SceneObject.GetComponent<Widget>()!.ScreenRect);
+        string[] hud = ["Heart", "Health", "HealthReward", "Task", "Pause", "Crosshair", "Dig", .. shown.SkipLast(1)];
+        var rects = hud.ToDictionary(n => n, n => Descendant(ui.SceneObject, n)!.GetComponent<Widget>()!.ScreenRect);
         foreach (var (name, r) in rects)
         {
             banners.AssertClear(name, r, screen, withRectangle: false);
         }
 
-        // The pieces at the top share the strip between the banners without covering each other.
-        string[] top = ["Heart", "Health", "HealthReward", "Task", "Pause", "Guard Kills"];
-        foreach (var a in top)
+        // The pieces share the screen without covering each other.
+        foreach (var a in hud)
         {
-            foreach (var b in top.Where(b => string.CompareOrdinal(a, b) < 0))
+            foreach (var b in hud.Where(b => string.CompareOrdinal(a, b) < 0))
             {
                 Assert.False(Overlap(rects[a], rects[b]), $"{a} {rects[a]} overlaps {b} {rects[b]}");
             }
