@@ -36,6 +36,9 @@ public sealed class LevelCatalog : WorldSystem
     /// <summary>The selected level's number, as the game state sets it (not clamped).</summary>
     public int Selected { get; set; } = 1;
 
+    /// <summary>The level last refused for its file's problems, until the menu has shown why; null for none.</summary>
+    public int? Refused { get; set; }
+
     /// <summary>The selected level's number minus one, as the per-level tables of the scene are indexed (not clamped).</summary>
     public int CurrentIndex => Selected - 1;
 

@@ -40,6 +40,7 @@ public static class GameplayScene
             // The problems themselves were logged when the file was read.
             Log.Error($"Level {catalog.CurrentNumber} cannot be played: {first}" +
                       (problems.Count > 1 ? $" (and {problems.Count - 1} more problems)" : "") + ". Back to the main menu.");
+            catalog.Refused = catalog.CurrentNumber;
             world.Scenes.LoadScene(SceneNames.MainMenu);
             return;
         }

@@ -28,7 +28,8 @@ internal static class LevelSelectionPanelBuilder
         }
         else
         {
-            Label(card, "Hint", $"Level {broken[0]} cannot be played: {catalog.ProblemsOf(broken[0])[0]}", Top, new Vector2(0, 50),
+            var shown = catalog.Refused is { } refused && broken.Contains(refused) ? refused : broken[0];
+            Label(card, "Hint", $"Level {shown} cannot be played: {catalog.ProblemsOf(shown)[0]}", Top, new Vector2(0, 50),
                 new Vector2(860, 44), 16, Danger).Ellipsis = true;
         }
 

@@ -6,6 +6,7 @@ using Delve.Engine.Storage;
 using Delve.Engine.UI;
 using Delve.Frontend;
 using Delve.Game;
+using Delve.Levels;
 using Delve.Options;
 using static Delve.Scenes.MenuKit;
 
@@ -56,6 +57,15 @@ public static class MainMenuScene
             settings.GetComponent<LookSettings>()?.Reload();
             menu.ShowSoundSwitches();
         };
+
+        // Back from a level its file did not let start: the level select opens on why.
+        var catalog = world.Get<LevelCatalog>();
+        if (catalog.Refused is not null)
+        {
+            catalog.Refused = null;
+            menu.LevelSelection.SetActive(true);
+            menu.Logo.SetActive(false);
+        }
     }
 
     private static void BuildNamePlate(SceneObject canvas, MainMenuHandler menu)

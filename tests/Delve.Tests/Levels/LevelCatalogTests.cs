@@ -126,8 +126,7 @@ public sealed class LevelCatalogTests
         Assert.True(host.Log.Contains(LogLevel.Error, "Level 3 cannot be played: " + first));
         Assert.Null(host.World.FindObjectOfType<Delve.Platform.Terrain.TerrainMaster>());
 
-        MainMenuHandler.Instance!.PlayButtonClick();
-        host.Step();
+        Assert.True(MainMenuHandler.Instance!.LevelSelection!.ActiveSelf);
         var select = LevelSelectionHandler.Instance!;
         Assert.Equal([2, 6], select.Unavailable.Select((shut, i) => (shut, i)).Where(x => x.shut).Select(x => x.i));
         Assert.True(select.LevelObjs[2]!.Transform.Find("Unavailable")!.SceneObject.ActiveSelf);
