@@ -1,5 +1,4 @@
 using Delve.Engine.Core;
-using Delve.Scenes;
 
 namespace Delve.Desktop;
 

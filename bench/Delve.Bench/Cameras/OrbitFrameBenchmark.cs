@@ -5,7 +5,6 @@ using Delve.Engine.Storage;
 using Delve.Game;
 using Delve.Hud;
 using Delve.Platform.CharacterKit;
-using Delve.Scenes;
 
 namespace Delve.Bench.Cameras;
 

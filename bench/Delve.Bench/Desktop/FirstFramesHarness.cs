@@ -6,7 +6,6 @@ using Delve.Engine.Core;
 using Delve.Engine.Rendering;
 using Delve.Engine.Storage;
 using Delve.Game;
-using Delve.Scenes;
 using Raylib_cs;
 
 namespace Delve.Bench.Desktop;

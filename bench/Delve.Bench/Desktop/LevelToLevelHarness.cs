@@ -7,7 +7,6 @@ using Delve.Engine.Rendering;
 using Delve.Engine.Storage;
 using Delve.Game;
 using Delve.Hud;
-using Delve.Scenes;
 using Raylib_cs;
 
 namespace Delve.Bench.Desktop;

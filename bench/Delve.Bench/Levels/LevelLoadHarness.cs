@@ -2,7 +2,6 @@ using System.Diagnostics;
 using Delve.Engine.Hosting;
 using Delve.Game;
 using Delve.Levels;
-using Delve.Scenes;
 
 namespace Delve.Bench.Levels;
 

@@ -5,7 +5,6 @@ using Delve.Engine.Rendering;
 using Delve.Engine.Storage;
 using Delve.Engine.UI;
 using Delve.Game;
-using Delve.Scenes;
 
 namespace Delve.Bench.Menus;
 

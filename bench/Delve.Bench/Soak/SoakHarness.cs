@@ -11,7 +11,6 @@ using Delve.Hud;
 using Delve.Platform.Ads;
 using Delve.Platform.CharacterKit;
 using Delve.Player;
-using Delve.Scenes;
 using Delve.Shop;
 using EngineCamera = Delve.Engine.Rendering.Camera;
 

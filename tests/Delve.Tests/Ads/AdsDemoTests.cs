@@ -1,7 +1,6 @@
 using Delve.Checks;
 using Delve.Engine.Hosting;
 using Delve.Platform.Ads;
-using Delve.Scenes;
 
 namespace Delve.Tests.Ads;
 

@@ -3,7 +3,6 @@ using Delve.Engine.Hosting;
 using Delve.Engine.UI;
 using Delve.Game;
 using Delve.Levels;
-using Delve.Scenes;
 
 namespace Delve.Tests.Assets;
 

@@ -4,7 +4,6 @@ using Delve.Engine.Hosting;
 using Delve.Engine.Input;
 using Delve.Engine.Rendering;
 using Delve.Platform.Terrain;
-using Delve.Scenes;
 
 namespace Delve.Tests.Checks;
 

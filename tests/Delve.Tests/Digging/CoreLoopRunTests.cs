@@ -9,7 +9,6 @@ using Delve.Game;
 using Delve.Hud;
 using Delve.Platform.CharacterKit;
 using Delve.Player;
-using Delve.Scenes;
 
 namespace Delve.Tests.Digging;
 

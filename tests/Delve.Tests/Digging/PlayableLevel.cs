@@ -5,7 +5,6 @@ using Delve.Game;
 using Delve.Hud;
 using Delve.Platform.CharacterKit;
 using Delve.Platform.Terrain;
-using Delve.Scenes;
 
 namespace Delve.Tests.Digging;
 

@@ -7,7 +7,6 @@ using Delve.Game;
 using Delve.Levels;
 using Delve.Platform.Terrain;
 using Delve.Player;
-using Delve.Scenes;
 
 namespace Delve.Tests.Frontend;
 

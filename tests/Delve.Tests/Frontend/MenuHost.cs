@@ -4,7 +4,6 @@ using Delve.Engine.UI;
 using Delve.Frontend;
 using Delve.Game;
 using Delve.Platform.Ads;
-using Delve.Scenes;
 
 namespace Delve.Tests.Frontend;
 

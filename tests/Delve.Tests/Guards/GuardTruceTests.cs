@@ -7,7 +7,6 @@ using Delve.Hud;
 using Delve.Options;
 using Delve.Platform.CharacterKit;
 using Delve.Player;
-using Delve.Scenes;
 using Delve.Tests.Levels;
 using Delve.Tests.Scenes;
 

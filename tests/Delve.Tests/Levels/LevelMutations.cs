@@ -5,7 +5,6 @@ using CsCheck;
 using Delve.Engine.Hosting;
 using Delve.Game;
 using Delve.Levels;
-using Delve.Scenes;
 
 namespace Delve.Tests.Levels;
 

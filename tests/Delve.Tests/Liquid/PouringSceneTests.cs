@@ -6,7 +6,6 @@ using Delve.Engine.Input;
 using Delve.Engine.UI;
 using Delve.Game;
 using Delve.Liquid;
-using Delve.Scenes;
 using Delve.Shop;
 
 namespace Delve.Tests.Liquid;

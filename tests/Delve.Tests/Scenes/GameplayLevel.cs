@@ -1,7 +1,6 @@
 using Delve.Engine.Hosting;
 using Delve.Game;
 using Delve.Levels;
-using Delve.Scenes;
 
 namespace Delve.Tests.Scenes;
 

@@ -4,7 +4,6 @@ using Delve.Engine.Navigation;
 using Delve.Engine.Storage;
 using Delve.Game;
 using Delve.Levels;
-using Delve.Scenes;
 
 namespace Delve.Tests.Scenes;
 

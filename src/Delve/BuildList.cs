@@ -1,8 +1,9 @@
 using Delve.Checks;
 using Delve.Engine.Core;
 using Delve.Game;
+using Delve.Scenes;
 
-namespace Delve.Scenes;
+namespace Delve;
 
 /// <summary>
 /// The game's scenes in build order: "MainMenu" (0), "Loading" (1), the gameplay scene (2) and "Shop" (3),
