@@ -3,6 +3,7 @@ using Delve.Engine.Core;
 namespace Delve.Engine.Tests.Core;
 
 // Sinks are process-wide: every test here marks its lines and its sink keeps only those.
+[Collection(LogSinkCollection.Name)]
 public sealed class LogTests : IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("delve-log-").FullName;
