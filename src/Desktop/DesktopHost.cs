@@ -139,11 +139,12 @@ internal sealed class DesktopHost : IFrameHost, IDisposable
     {
         // Escape belongs to the game's menus, not to closing the window.
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(_options.FrameCap);
         for (var frame = 1; ; frame++)
         {
             _lastFrame = frame >= (_options.Frames ?? int.MaxValue) || Raylib.WindowShouldClose() || _world.QuitRequested;
+            var start = Raylib.GetTime();
             _runner.RunFrame(Raylib.GetFrameTime(), _lastFrame);
+            _display.Pace(Raylib.GetTime() - start);
             if (_lastFrame)
             {
                 // Checks read this line to see that the scene reached the screen.

@@ -31,6 +31,12 @@ public sealed class DisplaySettings : WorldSystem
     /// <summary>The GL renderer's name as the host found it: "" when it could not tell, null without a window.</summary>
     public string? Renderer { get; set; }
 
+    /// <summary>
+    /// The host's time for the last frame's own work, without the wait for the frame cap, which dynamic resolution
+    /// goes by; 0 when the host does not measure it (then the whole frame time counts).
+    /// </summary>
+    public float FrameWorkSeconds { get; set; }
+
     /// <summary>The level frames are drawn at: never Auto.</summary>
     public QualityLevel ResolvedQuality => QualityPreset.Choose(QualityOverride ?? Quality, Renderer);
 }

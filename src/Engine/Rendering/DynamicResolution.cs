@@ -44,22 +44,30 @@ public sealed class DynamicResolution
     public float Scale { get; private set; } = MaxScale;
 
     /// <summary>Takes the real time of the last frame and returns the scale for the next; a target of 0 or less changes nothing.</summary>
-    public float Update(float frameSeconds, float targetSeconds)
+    public float Update(float frameSeconds, float targetSeconds) => Update(frameSeconds, frameSeconds, targetSeconds);
+
+    /// <summary>
+    /// As <see cref="Update(float, float)"/>, for a host that tells the frame's own work (<paramref name="workSeconds"/>,
+    /// which is held against the target) apart from the time that passed (<paramref name="elapsedSeconds"/>, the wait
+    /// for a frame cap included, by which it holds off rising again).
+    /// </summary>
+    public float Update(float workSeconds, float elapsedSeconds, float targetSeconds)
     {
-        if (!(targetSeconds > 0f) || !float.IsFinite(frameSeconds) || frameSeconds <= 0f)
+        if (!(targetSeconds > 0f) || !float.IsFinite(workSeconds) || workSeconds <= 0f)
         {
             return Scale;
         }
 
-        ceilingLeft -= frameSeconds;
-        calmLeft -= frameSeconds;
+        var passed = float.IsFinite(elapsedSeconds) ? MathF.Max(elapsedSeconds, workSeconds) : workSeconds;
+        ceilingLeft -= passed;
+        calmLeft -= passed;
         if (skip > 0)
         {
             skip--;
             return Scale;
         }
 
-        recent[count++] = frameSeconds;
+        recent[count++] = workSeconds;
         if (count < Window)
         {
             return Scale;

@@ -147,9 +147,10 @@ public sealed class RenderSystem : WorldSystem
     private float ResolutionScale(DisplaySettings display)
     {
         var target = QualityPreset.TargetSeconds(display.TargetFrameRate, display.Renderer);
-        if (display.FrameCap > 0)
+        var work = display.FrameWorkSeconds;
+        if (work <= 0f && display.FrameCap > 0)
         {
-            // A frame cap under the target would read as slow frames: aim for the cap's time instead.
+            // Frame times that include the cap's wait would read as slow frames under a cap below the target.
             target = target > 0f ? MathF.Max(target, 1f / display.FrameCap) : 0f;
         }
 
@@ -159,7 +160,8 @@ public sealed class RenderSystem : WorldSystem
             return display.ResolutionScale;
         }
 
-        return resolution.Update(World.Time.UnscaledDeltaTime, target);
+        var elapsed = World.Time.UnscaledDeltaTime;
+        return resolution.Update(work > 0f ? work : elapsed, elapsed, target);
     }
 
     internal void Add(Camera camera) => cameras.Add(camera);

@@ -289,6 +289,16 @@ public sealed class RenderSystemTests
         }
 
         Assert.Equal(DynamicResolution.MinScale, Prepare(host).ResolutionScale);
+
+        // A host that tells each frame's own work: frames long only for the frame cap's wait are not slow.
+        display.FrameWorkSeconds = 0.01f;
+        for (var i = 0; i < 600; i++)
+        {
+            host.Step();
+            Prepare(host);
+        }
+
+        Assert.Equal(DynamicResolution.MaxScale, Prepare(host).ResolutionScale);
         display.TargetFrameRate = FrameRateTarget.Off;
         Assert.Equal(0.7f, Prepare(host).ResolutionScale);
     }
