@@ -102,9 +102,10 @@ internal static class LevelToLevelHarness
         return timed;
     }
 
+    // Stepped by the real time the last frame took, as the window's host does, so waits on time last as long as in play.
     private static void Frame(World world, SceneRenderer renderer)
     {
-        world.Step(1f / 60f);
+        world.Step(MathF.Min(0.1f, Raylib.GetFrameTime()));
         Raylib.BeginDrawing();
         renderer.Draw(world.Get<RenderSystem>().Prepare(new Vector2(1280, 720)));
         Raylib.EndDrawing();

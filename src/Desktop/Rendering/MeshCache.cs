@@ -8,7 +8,8 @@ namespace Delve.Desktop.Rendering;
 
 /// <summary>
 /// GPU copies of engine meshes, keyed by the mesh object and uploaded again when its version changes. Copies that
-/// were not drawn for a while (their scene is gone) are released. Meshes never uploaded before go up nearest first within
+/// were not drawn for a while are released, and when a scene appears (a camera not seen before) every copy its first
+/// frame does not draw goes at once. Meshes never uploaded before go up nearest first within
 /// a per-frame budget (<see cref="UploadNew"/>); a changed mesh is uploaded again at once, so an edit shows whole.
 /// </summary>
 internal sealed class MeshCache : IDisposable
@@ -18,6 +19,7 @@ internal sealed class MeshCache : IDisposable
 
     private readonly Dictionary<EngineMesh, Entry> _entries = new(ReferenceEqualityComparer.Instance);
     private readonly List<EngineMesh> _stale = [];
+    private readonly HashSet<EngineMesh> _drawn = new(ReferenceEqualityComparer.Instance);
     private readonly NearestFirstUploads<EngineMesh> _new = new();
     private readonly Func<EngineMesh, bool> _isUploaded;
     private readonly Action<EngineMesh> _upload;
@@ -83,6 +85,14 @@ internal sealed class MeshCache : IDisposable
     /// </summary>
     public void UploadNew(RenderFrame frame)
     {
+        // The first frame through a camera (a scene just appeared) stalls anyway: it takes all, so the scene shows whole.
+        // What the scene before it drew goes first, so two levels' meshes are never held at once.
+        _takeAll = IsNewCamera(frame.Camera);
+        if (_takeAll)
+        {
+            ReleaseAllBut(frame);
+        }
+
         var offered = false;
         foreach (ref readonly var item in frame.Opaque)
         {
@@ -105,11 +115,35 @@ internal sealed class MeshCache : IDisposable
             return;
         }
 
-        // The first frame through a camera (a scene just appeared) stalls anyway: it takes all, so the scene shows whole.
-        _takeAll = IsNewCamera(frame.Camera);
         _uploadStart = Stopwatch.GetTimestamp();
         Waiting = _new.Run(_isUploaded, _upload, _budgetSpent);
         _holdNew = Waiting > 0;
+    }
+
+    private void ReleaseAllBut(RenderFrame frame)
+    {
+        _drawn.Clear();
+        foreach (ref readonly var item in frame.Opaque)
+        {
+            _drawn.Add(item.Mesh);
+        }
+        foreach (ref readonly var item in frame.Transparent)
+        {
+            _drawn.Add(item.Mesh);
+        }
+        foreach (ref readonly var item in frame.ShadowCasters)
+        {
+            _drawn.Add(item.Mesh);
+        }
+        foreach (var mesh in _entries.Keys)
+        {
+            if (!_drawn.Contains(mesh))
+            {
+                _stale.Add(mesh);
+            }
+        }
+        Release(_stale);
+        _drawn.Clear();
     }
 
     private bool IsNewCamera(Camera? camera)
@@ -152,12 +186,17 @@ internal sealed class MeshCache : IDisposable
                 _stale.Add(mesh);
             }
         }
-        foreach (var mesh in _stale)
+        Release(_stale);
+    }
+
+    private void Release(List<EngineMesh> meshes)
+    {
+        foreach (var mesh in meshes)
         {
             _entries[mesh].Gpu?.Dispose();
             _entries.Remove(mesh);
         }
-        _stale.Clear();
+        meshes.Clear();
     }
 
     public void Dispose()
