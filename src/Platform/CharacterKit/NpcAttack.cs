@@ -20,7 +20,12 @@ public sealed class NpcAttack : Behaviour
     public int mask = Layers.DefaultCastMask;
 
     /// <summary>Draws for the spread, uniform in [0, 1).</summary>
-    public Func<float> Random01 = () => (float)Random.Shared.NextDouble();
+    public Func<float>? Random01;
+
+    // Unless told otherwise, from a stream of the world's seeded source: the same run draws the same.
+    private Random? stream;
+
+    private float Roll() => Random01?.Invoke() ?? (float)(stream ??= World.Get<RandomSource>().Stream("npc spread")).NextDouble();
 
     /// <summary>Raised after each shot, for muzzle flash, tracer, impact and sound.</summary>
     public event Action<NpcShot>? Fired;
@@ -62,8 +67,8 @@ public sealed class NpcAttack : Behaviour
 
     private Vector3 Spread(Vector3 direction)
     {
-        var angle = spread * MathF.Sqrt(Random01());
-        var turn = Random01() * 360f;
+        var angle = spread * MathF.Sqrt(Roll());
+        var turn = Roll() * 360f;
         var side = Vector3.Cross(direction, MathF.Abs(direction.Y) < 0.99f ? Vector3.UnitY : Vector3.UnitX);
         side = Rotations.Rotate(Rotations.AngleAxis(turn, direction), Vector3.Normalize(side));
         return Vector3.Normalize(Rotations.Rotate(Rotations.AngleAxis(angle, side), direction));

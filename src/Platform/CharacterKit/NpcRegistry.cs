@@ -28,7 +28,12 @@ public sealed class NpcRegistry : Behaviour
     public bool PlayerDown;
 
     /// <summary>Draws for the spoken line of a group move, uniform in [0, 1).</summary>
-    public Func<float> Random01 = () => (float)System.Random.Shared.NextDouble();
+    public Func<float>? Random01;
+
+    // Unless told otherwise, from a stream of the world's seeded source: the same run draws the same.
+    private Random? stream;
+
+    private float Roll() => Random01?.Invoke() ?? (float)(stream ??= World.Get<RandomSource>().Stream("npc voices")).NextDouble();
 
     /// <summary>Faction table: whether a searcher of <paramref name="searcher"/> fights guards of <paramref name="other"/>.</summary>
     public static bool IsHostile(int searcher, int other) => searcher switch
@@ -115,9 +120,9 @@ public sealed class NpcRegistry : Behaviour
             sent++;
             if (!spoken && (npc.MoveToFx1 is not null || npc.MoveToFx2 is not null) && npc.VoiceSource is { } voice)
             {
-                voice.Pitch = 0.94f + Random01() * 0.06f;
+                voice.Pitch = 0.94f + Roll() * 0.06f;
                 voice.SpatialBlend = 0f;
-                voice.Clip = Random01() > 0.5f ? npc.MoveToFx1 : npc.MoveToFx2;
+                voice.Clip = Roll() > 0.5f ? npc.MoveToFx1 : npc.MoveToFx2;
                 voice.Play();
                 spoken = true;
             }
