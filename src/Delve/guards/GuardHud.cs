@@ -16,7 +16,7 @@ namespace Delve.Guards;
 /// The guards on the HUD: a red "!" over each guard that is after the player (at the screen's edge, pointing to it,
 /// while it is off screen), a yellow "?" over one that heard something and searches, a red flash on the screen's edge
 /// on the side a shot came from, and captions for every spoken line and for gunshots heard off screen
-/// ("[Guard: There you are!]", "[Gunshot, left]"), unless the captions option is off or a result panel is showing; the
+/// ("[Guard: There you are!]", "[Gunshot, left]"; not the companion's own shots), unless the captions option is off or a result panel is showing; the
 /// caption size option sizes them.
 /// </summary>
 public sealed class GuardHud : Behaviour
@@ -131,9 +131,16 @@ public sealed class GuardHud : Behaviour
                 known.Add(ai);
                 marks.Add(Mark(ai.Name));
                 ai.Spoke += (clip, _) => Caption($"[{(ai.factionNum == 1 ? "Companion" : "Guard")}: {clip.Name}]");
+                // The companion's own shots are no threat: captioning each one buried the guards' among them.
                 if (ai.AttackComponent is { } attack)
                 {
-                    attack.Fired += shot => HeardShot(shot);
+                    attack.Fired += shot =>
+                    {
+                        if (ai is not { factionNum: 1, playerAttacked: false })
+                        {
+                            HeardShot(shot);
+                        }
+                    };
                 }
             }
         }

@@ -59,6 +59,23 @@ public sealed class GuardHudTests
     }
 
     [Theory]
+    [InlineData(2, true)]
+    [InlineData(1, false)]
+    public void A_gunshot_behind_the_player_is_captioned_unless_it_is_the_companions(int faction, bool captioned)
+    {
+        using var settings = new TempSettings();
+        GameOptions.SetOn(GameOptions.Captions, true);
+        using var f = new GuardFixture();
+        var hud = Hud(f);
+        var shooter = f.Still(new Vector3(0f, 0f, -8f), 0f, faction);
+        f.Host.Step();
+        shooter.lastVisibleTargetPosition = new Vector3(0f, 1.6f, 20f);
+        shooter.AttackComponent!.Fire();
+        f.Host.Step();
+        Assert.Equal(captioned, hud.Lines.Contains("[Gunshot, behind]"));
+    }
+
+    [Theory]
     [InlineData(-5f, 1f, "left")]
     [InlineData(5f, 1f, "right")]
     [InlineData(0.5f, 6f, "ahead")]
