@@ -75,6 +75,11 @@ if (args is ["startup", ..])
     return Delve.Bench.Desktop.StartupHarness.Run(args[1..]);
 }
 
+if (args is ["level-run", ..])
+{
+    return Delve.Bench.Levels.LevelRunHarness.Run(args);
+}
+
 if (args is ["level-previews", ..])
 {
     return Delve.Bench.Levels.LevelPreviewHarness.Run(args);
