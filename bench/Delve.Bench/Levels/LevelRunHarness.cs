@@ -7,9 +7,11 @@ using Delve.Engine.Input;
 using Delve.Engine.Storage;
 using Delve.Engine.UI;
 using Delve.Game;
+using Delve.Hud;
 using Delve.Levels;
 using Delve.Platform.Ads;
 using Delve.Platform.CharacterKit;
+using Delve.Player;
 using Delve.Shop;
 using EngineCamera = Delve.Engine.Rendering.Camera;
 
@@ -60,7 +62,7 @@ internal static class LevelRunHarness
 
     private sealed class Playthrough(int number)
     {
-        private readonly HeadlessHost host = new(Scenes.BuildList.Create(), SceneNames.MainMenu);
+        private readonly HeadlessHost host = new(BuildList.Create(), SceneNames.MainMenu);
         private int digs;
         private int grabs;
         private int heals;
@@ -81,6 +83,8 @@ internal static class LevelRunHarness
                 var ads = World.Get<AdsSdk>();
                 ads.Settings = AdsSdkSettings.Instant with { RewardedDuration = 0.5f };
                 ads.Fill = AdFill.Always;
+                GameManager.Instance!.SelectedLevel = number;
+                World.Scenes.LoadScene(SceneNames.Gameplay);
                 while (Seconds < GiveUpSeconds)
                 {
                     var started = World.Time.UnscaledTime;
@@ -92,17 +96,25 @@ internal static class LevelRunHarness
                     }
 
                     deaths++;
+                    Restart();
                 }
 
                 return false;
             }
         }
 
+        // As a player does after a death: the failure card's restart, which loads the level afresh.
+        private void Restart()
+        {
+            var old = UIManager.Instance;
+            host.Step(120);
+            World.FindObjectsOfType<Button>().FirstOrDefault(b => b.Name == "Restart" && b.Interactable)?.Press();
+            host.StepUntil(() => UIManager.Instance is { } ui && ui != old && ObjectiveHandler.Instance is not null, 1200);
+        }
+
         // One go at the level from its start: true when it is completed, false when the player died.
         private bool Attempt()
         {
-            GameManager.Instance!.SelectedLevel = number;
-            World.Scenes.LoadScene(SceneNames.Gameplay);
             host.Step(2);
             var level = World.Get<LevelCatalog>().Current;
             Name = level.Name;
