@@ -3,6 +3,7 @@ using Delve.Engine.Core;
 using Delve.Engine.Hosting;
 using Delve.Engine.Storage;
 using Delve.Engine.UI;
+using Delve.Digging;
 using Delve.Game;
 using Delve.Hud;
 using Delve.Levels;
@@ -217,9 +218,14 @@ public sealed class GameplaySceneTests
         host.Step(30);
         Assert.Equal(host.World.Get<LevelCatalog>().Level(2).Objective, objective._text.Text);
 
+        var dig = host.World.FindObjectOfType<DigController>()!;
+        var refusals = 0;
+        dig.DigRefused += _ => refusals++;
         Press(host, click, ok.ScreenRect.Center);
         Assert.False(objective.SceneObject.ActiveSelf);
         Assert.False(UIManager.Instance!.GamePaused!.ActiveSelf);
+        // The click that closed the card was the card's: it did not swing the shovel too.
+        Assert.Equal((true, 0), (dig.canDig, refusals));
     }
 
     private static void Press(HeadlessHost host, bool click, Vector2 at)
