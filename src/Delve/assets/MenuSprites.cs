@@ -2,7 +2,6 @@ using System.Numerics;
 using Delve.Engine.Core;
 using Delve.Engine.Maths;
 using Delve.Engine.UI;
-using Delve.Scenes;
 
 namespace Delve.Assets;
 
@@ -117,7 +116,7 @@ internal static class MenuSprites
         registry.Register(Icon(BackIcon,
             Bar(34, 48, 82, 48, 12),
             new PolygonShape([new(12, 48), new(44, 20), new(44, 76)], White)));
-        registry.Register(Icon(CoinIcon, Coin(MenuKit.GoldDark, MenuKit.Gold)));
+        registry.Register(Icon(CoinIcon, Coin(MenuPalette.GoldDark, MenuPalette.Gold)));
         // One look for each kind wherever it shows: the HUD's task card, the shop's rows and the tutorial.
         for (var i = 0; i < KindIcons.Length; i++)
         {
@@ -164,7 +163,7 @@ internal static class MenuSprites
     // A switch is a disc with its icon, teal while on and grey while off, so the whole picture tells the state.
     private static Sprite Switch(string name, bool on, VectorShape[] icon)
     {
-        var disc = on ? MenuKit.Teal : new Color(0.36f, 0.33f, 0.42f);
+        var disc = on ? MenuPalette.Teal : new Color(0.36f, 0.33f, 0.42f);
         VectorShape[] backing =
         [
             new CircleShape(new Vector2(80, 83), 76, new Color(0, 0, 0, 0.35f)),
@@ -198,7 +197,7 @@ internal static class MenuSprites
     private static VectorShape[] Slash(Vector2 o) =>
     [
         Bar(o.X + 10, o.Y + 10, o.X + 86, o.Y + 86, 16, new Color(0.16f, 0.14f, 0.2f)),
-        Bar(o.X + 10, o.Y + 10, o.X + 86, o.Y + 86, 9, MenuKit.Danger),
+        Bar(o.X + 10, o.Y + 10, o.X + 86, o.Y + 86, 9, MenuPalette.Danger),
     ];
 
     private static PolygonShape Star(Vector2 center, float outer, float inner, Color color)

@@ -1,4 +1,5 @@
 using Delve.Ads;
+using Delve.Assets;
 using Delve.Audio;
 using Delve.Controls;
 using Delve.Engine.Core;
@@ -77,12 +78,12 @@ public sealed class OptionsScreen : Behaviour
         {
             if (button.GetComponent<Image>() is { } fill)
             {
-                fill.Color = t == tab ? Scenes.MenuKit.Gold : Scenes.MenuKit.Row;
+                fill.Color = t == tab ? MenuPalette.Gold : MenuPalette.Row;
             }
 
             if (button.GetComponentInChildren<TextLabel>() is { } caption)
             {
-                caption.Color = t == tab ? Scenes.MenuKit.Ink : Scenes.MenuKit.Text;
+                caption.Color = t == tab ? MenuPalette.Ink : MenuPalette.Text;
             }
         }
 

@@ -7,6 +7,7 @@ using Delve.Engine.Maths;
 using Delve.Engine.UI;
 using Delve.Guards;
 using Delve.Platform.CharacterKit;
+using static Delve.Assets.MenuPalette;
 using static Delve.Scenes.MenuKit;
 
 namespace Delve.Scenes;

@@ -9,6 +9,7 @@ using Delve.Frontend;
 using Delve.Game;
 using Delve.Hud;
 using Delve.Levels;
+using static Delve.Assets.MenuPalette;
 using static Delve.Scenes.MenuKit;
 
 namespace Delve.Scenes;

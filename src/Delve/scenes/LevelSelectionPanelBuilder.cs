@@ -8,6 +8,7 @@ using Delve.Engine.UI;
 using Delve.Frontend;
 using Delve.Game;
 using Delve.Levels;
+using static Delve.Assets.MenuPalette;
 using static Delve.Scenes.MenuKit;
 
 namespace Delve.Scenes;

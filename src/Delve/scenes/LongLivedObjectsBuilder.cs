@@ -41,7 +41,7 @@ public static class LongLivedObjectsBuilder
         canvas.SortOrder = 100;
         canvas.KeyboardNavigation = false;
         o.AddComponent<UiRect>().Stretch();
-        var label = MenuKit.Label(o, "Readout", "", MenuKit.Bottom, new Vector2(0, -6), new Vector2(220, 26), 18, MenuKit.Gold);
+        var label = MenuKit.Label(o, "Readout", "", MenuKit.Bottom, new Vector2(0, -6), new Vector2(220, 26), 18, MenuPalette.Gold);
         var display = o.AddComponent<FrameTimeDisplay>();
         display.Label = label;
         o.SetActive(false);

@@ -3,6 +3,7 @@ using Delve.Assets;
 using Delve.Engine.Core;
 using Delve.Engine.Maths;
 using Delve.Engine.UI;
+using static Delve.Assets.MenuPalette;
 
 namespace Delve.Scenes;
 
@@ -11,20 +12,6 @@ internal static class MenuKit
 {
     /// <summary>How far below the top edge corner widgets start, so the two top banners never cover them.</summary>
     public const float BannerClearance = 62f;
-
-    public static readonly Color Ink = new(0.06f, 0.05f, 0.09f);
-    public static readonly Color Card = new(0.14f, 0.11f, 0.19f);
-    public static readonly Color CardEdge = new(0.36f, 0.27f, 0.46f);
-    public static readonly Color Row = new(0.2f, 0.16f, 0.27f);
-    public static readonly Color Gold = new(1f, 0.76f, 0.24f);
-    public static readonly Color GoldDark = new(0.78f, 0.48f, 0.1f);
-    public static readonly Color Teal = new(0.2f, 0.72f, 0.68f);
-    public static readonly Color Plum = new(0.42f, 0.3f, 0.62f);
-    public static readonly Color Danger = new(0.86f, 0.3f, 0.28f);
-    public static readonly Color Good = new(0.36f, 0.78f, 0.38f);
-    public static readonly Color Text = new(0.97f, 0.95f, 0.92f);
-    public static readonly Color Muted = new(0.74f, 0.7f, 0.8f);
-    public static readonly Color Dim = new(0.02f, 0.01f, 0.04f, 0.72f);
 
     public static readonly Vector2 Center = new(0.5f, 0.5f);
     public static readonly Vector2 Top = new(0.5f, 0f);

@@ -7,6 +7,7 @@ using Delve.Engine.Rendering;
 using Delve.Engine.UI;
 using Delve.Liquid;
 using Delve.Shop;
+using static Delve.Assets.MenuPalette;
 using static Delve.Scenes.MenuKit;
 
 namespace Delve.Scenes;

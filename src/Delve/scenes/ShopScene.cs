@@ -5,6 +5,7 @@ using Delve.Engine.UI;
 using Delve.Frontend;
 using Delve.Levels;
 using Delve.Shop;
+using static Delve.Assets.MenuPalette;
 using static Delve.Scenes.MenuKit;
 
 namespace Delve.Scenes;

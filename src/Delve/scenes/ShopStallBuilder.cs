@@ -11,6 +11,7 @@ using Delve.Hud;
 using Delve.Levels;
 using Delve.Player;
 using Delve.Shop;
+using static Delve.Assets.MenuPalette;
 using static Delve.Scenes.MenuKit;
 
 namespace Delve.Scenes;

@@ -3,6 +3,7 @@ using Delve.Assets;
 using Delve.Controls;
 using Delve.Engine.UI;
 using Delve.Platform.TouchInput;
+using static Delve.Assets.MenuPalette;
 using static Delve.Scenes.MenuKit;
 
 namespace Delve.Scenes;

@@ -4,6 +4,7 @@ using Delve.Controls;
 using Delve.Engine.Core;
 using Delve.Engine.Maths;
 using Delve.Engine.UI;
+using static Delve.Assets.MenuPalette;
 using static Delve.Scenes.MenuKit;
 
 namespace Delve.Scenes;

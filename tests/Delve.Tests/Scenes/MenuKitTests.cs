@@ -1,3 +1,4 @@
+using Delve.Assets;
 using Delve.Engine.Maths;
 using Delve.Scenes;
 
@@ -12,7 +13,7 @@ public sealed class MenuKitTests
     [MemberData(nameof(Fills))]
     public void Captions_keep_a_readable_contrast_on_every_button_fill(string name)
     {
-        var fill = (Color)typeof(MenuKit).GetField(name)!.GetValue(null)!;
+        var fill = (Color)typeof(MenuPalette).GetField(name)!.GetValue(null)!;
         var caption = MenuKit.CaptionOn(fill);
         var (a, b) = (Luminance(fill), Luminance(caption));
         Assert.True((MathF.Max(a, b) + 0.05f) / (MathF.Min(a, b) + 0.05f) >= 3f, name);
