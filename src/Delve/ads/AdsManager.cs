@@ -1,6 +1,5 @@
 using System.Globalization;
 using Delve.Engine.Core;
-using Delve.Frontend;
 using Delve.Game;
 using Delve.Hud;
 using Delve.Platform.Ads;

@@ -5,7 +5,6 @@ using Delve.Engine.Maths;
 using Delve.Engine.Physics;
 using Delve.Engine.Rendering;
 using Delve.Engine.UI;
-using Delve.Frontend;
 using Delve.Game;
 using Delve.Hud;
 using Delve.Levels;

@@ -3,7 +3,6 @@ using Delve.Ads;
 using Delve.Engine.Input;
 using Delve.Engine.Physics;
 using Delve.Engine.Storage;
-using Delve.Frontend;
 using Delve.Game;
 using Delve.Hud;
 using Delve.Levels;

@@ -1,5 +1,4 @@
 using Delve.Engine.Storage;
-using Delve.Frontend;
 using Delve.Game;
 using Delve.Shop;
 

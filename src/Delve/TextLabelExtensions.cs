@@ -1,6 +1,6 @@
 using Delve.Engine.UI;
 
-namespace Delve.Frontend;
+namespace Delve;
 
 /// <summary>Sets a label's text when the designer wired one.</summary>
 internal static class TextLabelExtensions
