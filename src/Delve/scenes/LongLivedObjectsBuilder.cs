@@ -5,6 +5,7 @@ using Delve.Audio;
 using Delve.Controls;
 using Delve.Engine.Core;
 using Delve.Engine.UI;
+using Delve.Frontend;
 using Delve.Game;
 using Delve.Options;
 

@@ -7,7 +7,6 @@ using Delve.Engine.UI;
 using Delve.Frontend;
 using Delve.Game;
 using Delve.Levels;
-using Delve.Options;
 using static Delve.Assets.MenuPalette;
 using static Delve.Scenes.MenuKit;
 

@@ -3,6 +3,7 @@ using Delve.Assets;
 using Delve.Controls;
 using Delve.Engine.Core;
 using Delve.Engine.UI;
+using Delve.Frontend;
 using Delve.Options;
 using static Delve.Assets.MenuPalette;
 using static Delve.Scenes.MenuKit;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Delve.Engine.Core;
 using Delve.Engine.Input;
 using Delve.Engine.Physics;
+using Delve.Frontend;
 using Delve.Options;
 
 namespace Delve.Tests.Cameras;

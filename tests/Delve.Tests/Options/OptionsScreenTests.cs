@@ -1,6 +1,7 @@
 using Delve.Controls;
 using Delve.Engine.Input;
 using Delve.Engine.UI;
+using Delve.Frontend;
 using Delve.Options;
 using Delve.Tests.Digging;
 using Delve.Tests.Frontend;

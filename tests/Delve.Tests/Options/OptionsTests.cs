@@ -4,6 +4,7 @@ using Delve.Controls;
 using Delve.Engine.Audio;
 using Delve.Engine.Core;
 using Delve.Engine.Input;
+using Delve.Frontend;
 using Delve.Options;
 using Delve.Platform.TouchInput;
 using Delve.Tests.Audio;

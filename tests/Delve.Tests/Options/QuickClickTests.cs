@@ -1,4 +1,5 @@
 using Delve.Engine.UI;
+using Delve.Frontend;
 using Delve.Options;
 using Delve.Tests.Frontend;
 

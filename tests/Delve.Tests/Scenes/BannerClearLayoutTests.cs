@@ -1,6 +1,7 @@
 using System.Numerics;
 using Delve.Engine.Core;
 using Delve.Engine.UI;
+using Delve.Frontend;
 using Delve.Game;
 using Delve.Hud;
 using Delve.Options;

@@ -6,9 +6,9 @@ using Delve.Engine.Core;
 using Delve.Engine.Input;
 using Delve.Engine.Rendering;
 using Delve.Engine.UI;
-using Delve.Frontend;
+using Delve.Options;
 
-namespace Delve.Options;
+namespace Delve.Frontend;
 
 /// <summary>
 /// The options screen: one page per tab, each change applied and stored at once, a reset per tab, and key rebinding

@@ -5,10 +5,10 @@ using Delve.Engine.Audio;
 using Delve.Engine.Core;
 using Delve.Engine.Rendering;
 using Delve.Engine.UI;
-using Delve.Frontend;
+using Delve.Options;
 using Delve.Platform.CharacterKit;
 
-namespace Delve.Options;
+namespace Delve.Frontend;
 
 /// <summary>
 /// Makes the stored options take effect: at once when one changes, and on whatever a newly loaded scene brings
