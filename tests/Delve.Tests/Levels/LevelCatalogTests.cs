@@ -142,6 +142,34 @@ public sealed class LevelCatalogTests
     }
 
     [Fact]
+    public void A_designer_s_level_file_is_read_again_on_each_restart_and_keeps_its_digs_apart()
+    {
+        using var settings = new TempSettings();
+        using var files = new LevelFiles();
+        var path = Path.Combine(files.Folder, LevelCatalog.FileNameOf(2));
+        using var host = new HeadlessHost(BuildList.Create(), SceneNames.MainMenu);
+        var catalog = host.World.Get<LevelCatalog>();
+        catalog.UseFile(path, 2);
+        catalog.Selected = 2;
+        host.World.Scenes.LoadScene(SceneNames.Gameplay);
+        host.Step(2);
+        Assert.Equal(SceneNames.Gameplay, host.World.ActiveScene.Name);
+        Assert.Equal("File-Level2", catalog.Current.Terrain.Name);
+
+        files.Edit(2, level => level["objective"] = "Edited while playing.");
+        Delve.Hud.UIManager.Instance!.RestartLevel();
+        host.Step();
+        Assert.True(host.StepUntil(() => host.World.ActiveScene.Name == SceneNames.Gameplay, 600));
+        Assert.Equal("Edited while playing.", catalog.Current.Objective);
+
+        files.Edit(2, level => level["objective"] = 5);
+        Delve.Hud.UIManager.Instance!.RestartLevel();
+        Assert.True(host.StepUntil(() => host.World.ActiveScene.Name == SceneNames.MainMenu, 600));
+        Assert.Equal(["level02.json: objective: expected text in quotes, found the number 5"], catalog.ProblemsOf(2));
+        Assert.True(catalog.IsPlayable(3));
+    }
+
+    [Fact]
     public void Fields_left_out_take_their_documented_defaults()
     {
         const string json = """
