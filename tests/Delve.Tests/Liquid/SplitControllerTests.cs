@@ -3,6 +3,7 @@ using Delve.Engine.Core;
 using Delve.Engine.Hosting;
 using Delve.Engine.Maths;
 using Delve.Engine.Rendering;
+using Delve.Engine.Storage;
 using Delve.Liquid;
 
 namespace Delve.Tests.Liquid;

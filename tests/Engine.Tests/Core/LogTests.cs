@@ -1,4 +1,5 @@
 using Delve.Engine.Core;
+using Delve.Engine.Storage;
 
 namespace Delve.Engine.Tests.Core;
 

@@ -1,7 +1,7 @@
 using System.Text;
-using Delve.Engine.Storage;
+using Delve.Engine.Core;
 
-namespace Delve.Engine.Core;
+namespace Delve.Engine.Storage;
 
 /// <summary>
 /// Appends every line to a log file, started afresh for each run. Whatever stands at the name (a link, a FIFO) is
