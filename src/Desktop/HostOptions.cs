@@ -102,9 +102,9 @@ internal sealed record HostOptions(string Scene, int? Frames, string? Screenshot
                 case "--level":
                     if (!int.TryParse(value, System.Globalization.NumberStyles.None,
                             System.Globalization.CultureInfo.InvariantCulture, out var number) ||
-                        number is < 1 or > Game.SceneNames.LevelCount)
+                        number is < 1 or > SceneNames.LevelCount)
                     {
-                        error = $"Option --level needs a level number from 1 to {Game.SceneNames.LevelCount}, not \"{value}\".";
+                        error = $"Option --level needs a level number from 1 to {SceneNames.LevelCount}, not \"{value}\".";
                         return null;
                     }
                     level = number;
@@ -158,16 +158,16 @@ internal sealed record HostOptions(string Scene, int? Frames, string? Screenshot
         }
         if (levelFile is not null)
         {
-            level ??= Levels.LevelReader.NumberOf(levelFile) is { } n and <= Game.SceneNames.LevelCount ? n : 1;
+            level ??= Levels.LevelReader.NumberOf(levelFile) is { } n and <= SceneNames.LevelCount ? n : 1;
         }
         if (level is not null)
         {
-            if (sceneGiven && scene != Game.SceneNames.Gameplay)
+            if (sceneGiven && scene != SceneNames.Gameplay)
             {
-                error = $"Option --level starts the \"{Game.SceneNames.Gameplay}\" scene; it cannot go with --scene {scene}.";
+                error = $"Option --level starts the \"{SceneNames.Gameplay}\" scene; it cannot go with --scene {scene}.";
                 return null;
             }
-            scene = Game.SceneNames.Gameplay;
+            scene = SceneNames.Gameplay;
         }
         return new HostOptions(scene, frames, screenshot, frameCap, level) { FrameCapGiven = frameCapGiven, Quality = quality, LevelFile = levelFile };
     }

@@ -4,7 +4,6 @@ using Delve.Engine.Hosting;
 using Delve.Engine.Rendering;
 using Delve.Engine.Storage;
 using Delve.Engine.UI;
-using Delve.Game;
 
 namespace Delve.Bench.Menus;
 

@@ -315,19 +315,19 @@ internal static class MenuSprites
         var dark = new Color(c.R * 0.55f, c.G * 0.55f, c.B * 0.55f);
         return kind.Type switch
         {
-            Game.StoredKeys.Gem1 => OutlinedItemItem(
+            StoredKeys.Gem1 => OutlinedItemItem(
                 [new(26, 22), new(70, 22), new(88, 40), new(88, 56), new(70, 74), new(26, 74), new(8, 56), new(8, 40)], c,
                 new PolygonShape([new(32, 34), new(64, 34), new(72, 48), new(64, 62), new(32, 62), new(24, 48)], dark),
                 new PolygonShape([new(30, 27), new(54, 27), new(44, 33)], ItemShine)),
-            Game.StoredKeys.Gem2 => OutlinedItemItem(
+            StoredKeys.Gem2 => OutlinedItemItem(
                 [new(28, 18), new(68, 18), new(88, 38), new(48, 84), new(8, 38)], c,
                 new PolygonShape([new(8, 38), new(88, 38), new(48, 84)], dark),
                 new PolygonShape([new(30, 23), new(48, 23), new(38, 34)], ItemShine)),
-            Game.StoredKeys.Gem3 => OutlinedItemItem(
+            StoredKeys.Gem3 => OutlinedItemItem(
                 [new(48, 4), new(72, 26), new(72, 70), new(48, 92), new(24, 70), new(24, 26)], c,
                 new PolygonShape([new(48, 4), new(72, 26), new(72, 70), new(48, 92)], dark),
                 new PolygonShape([new(32, 30), new(38, 24), new(38, 62), new(32, 66)], ItemShine)),
-            Game.StoredKeys.Gold => OutlinedItemItem(
+            StoredKeys.Gold => OutlinedItemItem(
                 [new(24, 30), new(72, 30), new(90, 72), new(6, 72)], c,
                 new PolygonShape([new(6, 72), new(90, 72), new(84, 80), new(12, 80)], dark),
                 new PolygonShape([new(30, 36), new(60, 36), new(62, 42), new(28, 42)], ItemShine)),

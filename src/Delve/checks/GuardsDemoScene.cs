@@ -2,7 +2,6 @@ using System.Collections;
 using System.Numerics;
 using Delve.Engine.Core;
 using Delve.Engine.Rendering;
-using Delve.Game;
 using Delve.Guards;
 using Delve.Hud;
 using Delve.Platform.Terrain;

@@ -1,7 +1,6 @@
 using System.Collections;
 using Delve.Engine.Core;
 using Delve.Engine.UI;
-using Delve.Game;
 
 namespace Delve.Frontend;
 

@@ -2,7 +2,6 @@ using Delve.Engine.Core;
 using Delve.Engine.Maths;
 using Delve.Engine.Storage;
 using Delve.Engine.UI;
-using Delve.Game;
 using Delve.Shop;
 
 namespace Delve.Frontend;

@@ -4,7 +4,6 @@ using Delve.Engine.Core;
 using Delve.Engine.Maths;
 using Delve.Engine.Rendering;
 using Delve.Engine.UI;
-using Delve.Game;
 using Delve.Hud;
 using Delve.Options;
 using Delve.Platform.CharacterKit;

@@ -1,5 +1,4 @@
 using Delve.Engine.Core;
-using Delve.Game;
 using Delve.Hud;
 using Delve.Platform.CharacterKit;
 using Delve.Player;

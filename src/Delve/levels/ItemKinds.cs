@@ -1,5 +1,4 @@
 using Delve.Assets;
-using Delve.Game;
 
 namespace Delve.Levels;
 

@@ -2,7 +2,6 @@ using System.Collections.Concurrent;
 using System.Globalization;
 using System.Numerics;
 using Delve.Engine.Core;
-using Delve.Game;
 using Delve.Platform.Terrain;
 
 namespace Delve.Levels;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Delve.Engine.UI;
-using Delve.Game;
 using Delve.Guards;
 using Delve.Platform.Terrain;
 

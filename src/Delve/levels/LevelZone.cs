@@ -1,5 +1,4 @@
 using System.Numerics;
-using Delve.Game;
 
 namespace Delve.Levels;
 

@@ -6,7 +6,6 @@ using Delve.Engine.Core;
 using Delve.Engine.Maths;
 using Delve.Engine.Rendering;
 using Delve.Engine.UI;
-using Delve.Game;
 using Delve.Levels;
 using Delve.Platform.Terrain;
 using Delve.Player;

@@ -1,7 +1,6 @@
 using Delve.Assets;
 using Delve.Cameras;
 using Delve.Engine.Core;
-using Delve.Game;
 using Delve.Levels;
 using Delve.Platform.Terrain;
 using Delve.Player;

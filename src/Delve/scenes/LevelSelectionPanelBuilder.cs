@@ -6,7 +6,6 @@ using Delve.Engine.Core;
 using Delve.Engine.Storage;
 using Delve.Engine.UI;
 using Delve.Frontend;
-using Delve.Game;
 using Delve.Levels;
 using static Delve.Assets.MenuPalette;
 using static Delve.Scenes.MenuKit;

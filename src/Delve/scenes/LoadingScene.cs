@@ -4,7 +4,6 @@ using Delve.Assets;
 using Delve.Engine.Core;
 using Delve.Engine.UI;
 using Delve.Frontend;
-using Delve.Game;
 using Delve.Levels;
 using static Delve.Assets.MenuPalette;
 using static Delve.Scenes.MenuKit;

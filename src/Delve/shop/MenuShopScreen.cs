@@ -2,7 +2,6 @@ using System.Globalization;
 using Delve.Audio;
 using Delve.Engine.Core;
 using Delve.Engine.UI;
-using Delve.Game;
 
 namespace Delve.Shop;
 

@@ -2,7 +2,6 @@ using Delve.Audio;
 using Delve.Engine.Core;
 using Delve.Engine.Storage;
 using Delve.Engine.UI;
-using Delve.Game;
 using Delve.Hud;
 using Delve.Player;
 

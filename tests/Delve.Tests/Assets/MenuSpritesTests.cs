@@ -1,7 +1,6 @@
 using Delve.Assets;
 using Delve.Engine.Hosting;
 using Delve.Engine.UI;
-using Delve.Game;
 using Delve.Levels;
 
 namespace Delve.Tests.Assets;

@@ -1,7 +1,6 @@
 using Delve.Controls;
 using Delve.Engine.Input;
 using Delve.Engine.Maths;
-using Delve.Game;
 using Delve.Options;
 using Delve.Platform.CharacterKit;
 using Delve.Player;

@@ -7,6 +7,7 @@ using Delve.Engine.Maths;
 using Delve.Engine.Physics;
 using Delve.Game;
 using Delve.Hud;
+using Delve.Levels;
 using Delve.Player;
 using Delve.Scenes;
 

@@ -6,6 +6,7 @@ using Delve.Engine.Physics;
 using Delve.Engine.UI;
 using Delve.Game;
 using Delve.Hud;
+using Delve.Levels;
 using Delve.Platform.Terrain;
 using Delve.Player;
 using Delve.Scenes;

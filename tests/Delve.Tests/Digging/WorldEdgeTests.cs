@@ -1,7 +1,6 @@
 using System.Numerics;
 using Delve.Digging;
 using Delve.Engine.Input;
-using Delve.Game;
 using Delve.Player;
 using Delve.Scenes;
 

@@ -2,7 +2,6 @@ using Delve.Engine.Core;
 using Delve.Engine.Hosting;
 using Delve.Engine.UI;
 using Delve.Frontend;
-using Delve.Game;
 using Delve.Platform.Ads;
 
 namespace Delve.Tests.Frontend;

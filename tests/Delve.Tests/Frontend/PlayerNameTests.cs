@@ -1,7 +1,6 @@
 using Delve.Engine.Storage;
 using Delve.Engine.UI;
 using Delve.Frontend;
-using Delve.Game;
 
 namespace Delve.Tests.Frontend;
 

@@ -1,7 +1,6 @@
 using Delve.Audio;
 using Delve.Engine.Core;
 using Delve.Engine.UI;
-using Delve.Game;
 using Delve.Hud;
 using Delve.Player;
 

@@ -3,8 +3,8 @@ using Delve.Engine.Core;
 using Delve.Engine.Input;
 using Delve.Engine.Storage;
 using Delve.Engine.UI;
-using Delve.Game;
 using Delve.Hud;
+using Delve.Levels;
 using Delve.Platform.Ads;
 
 namespace Delve.Tests.Game;

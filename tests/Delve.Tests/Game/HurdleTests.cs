@@ -1,7 +1,6 @@
 using System.Numerics;
 using Delve.Engine.Core;
 using Delve.Engine.Physics;
-using Delve.Game;
 using Delve.Props;
 
 namespace Delve.Tests.Game;

@@ -6,6 +6,7 @@ using Delve.Engine.Hosting;
 using Delve.Engine.UI;
 using Delve.Game;
 using Delve.Hud;
+using Delve.Levels;
 
 namespace Delve.Tests.Game;
 

@@ -1,5 +1,6 @@
 using Delve.Engine.Core;
 using Delve.Game;
+using Delve.Levels;
 
 namespace Delve.Tests.Game;
 

@@ -1,4 +1,3 @@
-using Delve.Game;
 using Delve.Player;
 
 namespace Delve.Tests.Game;

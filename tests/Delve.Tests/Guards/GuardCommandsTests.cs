@@ -25,9 +25,9 @@ public sealed class GuardCommandsTests
     public void In_the_level_the_companion_answers_the_use_key_with_follow_then_stay()
     {
         using var settings = new TempSettings();
-        using var host = new Engine.Hosting.HeadlessHost(BuildList.Create(), Delve.Game.SceneNames.Gameplay);
+        using var host = new Engine.Hosting.HeadlessHost(BuildList.Create(), SceneNames.Gameplay);
         Delve.Game.GameManager.Instance!.SelectedLevel = 1;
-        Delve.Game.GameManager.Instance.ChangeScene(Delve.Game.SceneNames.Gameplay);
+        Delve.Game.GameManager.Instance.ChangeScene(SceneNames.Gameplay);
         host.Step(2);
         Delve.Hud.ObjectiveHandler.Instance?.OkButtonClick();
         host.StepSeconds(1.5f);

@@ -4,7 +4,6 @@ using Delve.Engine.Core;
 using Delve.Engine.Hosting;
 using Delve.Engine.Input;
 using Delve.Engine.UI;
-using Delve.Game;
 using Delve.Liquid;
 using Delve.Shop;
 

@@ -1,6 +1,5 @@
 using Delve.Engine.Audio;
 using Delve.Engine.Input;
-using Delve.Game;
 using Delve.Hud;
 using Delve.Options;
 using Delve.Platform.Ads;

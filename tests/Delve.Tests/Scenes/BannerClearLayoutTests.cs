@@ -2,7 +2,6 @@ using System.Numerics;
 using Delve.Engine.Core;
 using Delve.Engine.UI;
 using Delve.Frontend;
-using Delve.Game;
 using Delve.Hud;
 using Delve.Options;
 using Delve.Platform.Ads;

@@ -2,7 +2,6 @@ using Delve.Ads;
 using Delve.Engine.Core;
 using Delve.Engine.Hosting;
 using Delve.Engine.UI;
-using Delve.Game;
 using Delve.Hud;
 using Delve.Platform.Ads;
 using Delve.Player;

@@ -1,5 +1,4 @@
 using Delve.Engine.Storage;
-using Delve.Game;
 using Delve.Shop;
 
 namespace Delve.Tests.Shop;

@@ -1,6 +1,6 @@
 using Delve.Engine.UI;
 
-namespace Delve.Game;
+namespace Delve.Levels;
 
 /// <summary>What one level asks for: up to three kinds of item by name, each with a required count (0: none needed).</summary>
 public sealed class LevelTask

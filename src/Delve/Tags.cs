@@ -1,4 +1,4 @@
-namespace Delve.Game;
+namespace Delve;
 
 /// <summary>The tags the level designer gives to items and zones.</summary>
 public static class Tags

@@ -1,4 +1,4 @@
-namespace Delve.Game;
+namespace Delve;
 
 /// <summary>The scenes of the build list, by name and index.</summary>
 public static class SceneNames

@@ -1,4 +1,4 @@
-namespace Delve.Game;
+namespace Delve;
 
 /// <summary>Every key the game keeps in the stored settings.</summary>
 public static class StoredKeys
