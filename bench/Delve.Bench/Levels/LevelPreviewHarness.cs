@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
-using Delve.Assets;
 using Delve.Levels;
+using Delve.Previews;
 
 namespace Delve.Bench.Levels;
 

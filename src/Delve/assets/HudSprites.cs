@@ -2,7 +2,6 @@ using System.Numerics;
 using Delve.Engine.Core;
 using Delve.Engine.Maths;
 using Delve.Engine.UI;
-using Delve.Levels;
 
 namespace Delve.Assets;
 

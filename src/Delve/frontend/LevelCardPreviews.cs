@@ -1,8 +1,8 @@
-using Delve.Assets;
 using Delve.Engine.Core;
 using Delve.Engine.Storage;
 using Delve.Engine.UI;
 using Delve.Levels;
+using Delve.Previews;
 
 namespace Delve.Frontend;
 

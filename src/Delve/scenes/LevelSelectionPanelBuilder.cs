@@ -7,6 +7,7 @@ using Delve.Engine.Storage;
 using Delve.Engine.UI;
 using Delve.Frontend;
 using Delve.Levels;
+using Delve.Previews;
 using static Delve.Assets.MenuPalette;
 using static Delve.Scenes.MenuKit;
 

@@ -1,7 +1,7 @@
-using Delve.Assets;
 using Delve.Engine.Core;
 using Delve.Engine.Storage;
 using Delve.Levels;
+using Delve.Previews;
 using Delve.Tests.Levels;
 
 namespace Delve.Tests.Assets;

@@ -1,7 +1,7 @@
 using Delve.Engine.Storage;
 using Delve.Levels;
 
-namespace Delve.Assets;
+namespace Delve.Previews;
 
 /// <summary>
 /// The level select's pictures of the levels, kept in the user's cache folder so they are drawn once: each is keyed by

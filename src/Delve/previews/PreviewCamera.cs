@@ -1,7 +1,7 @@
 using System.Numerics;
 using Delve.Levels;
 
-namespace Delve.Assets;
+namespace Delve.Previews;
 
 /// <summary>The preview's camera: raised behind the player's start, looking the way the player faces.</summary>
 internal sealed class PreviewCamera

@@ -1,8 +1,9 @@
 using System.Numerics;
+using Delve.Assets;
 using Delve.Engine.Maths;
 using Delve.Levels;
 
-namespace Delve.Assets;
+namespace Delve.Previews;
 
 /// <summary>
 /// Paints what stands on a level's ground into its preview, farthest first and hidden by nearer ground: each prop as a

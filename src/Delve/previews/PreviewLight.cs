@@ -1,9 +1,10 @@
 using System.Numerics;
+using Delve.Assets;
 using Delve.Engine.Maths;
 using Delve.Engine.Rendering;
 using Delve.Levels;
 
-namespace Delve.Assets;
+namespace Delve.Previews;
 
 /// <summary>A level's light for its preview: its sky, sun, ambient light, fog and the lamps that light the night.</summary>
 internal sealed class PreviewLight

@@ -2,7 +2,7 @@ using System.Numerics;
 using Delve.Engine.Maths;
 using Delve.Levels;
 
-namespace Delve.Assets;
+namespace Delve.Previews;
 
 /// <summary>
 /// A small picture of a level made from the level itself, without a window: its generated ground seen from above and

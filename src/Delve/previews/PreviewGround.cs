@@ -3,7 +3,7 @@ using Delve.Engine.Maths;
 using Delve.Levels;
 using Delve.Platform.Terrain;
 
-namespace Delve.Assets;
+namespace Delve.Previews;
 
 /// <summary>A level's untouched ground sampled on a grid: heights, and the colour of what lies on top.</summary>
 internal sealed class PreviewGround
