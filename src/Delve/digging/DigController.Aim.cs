@@ -1,19 +1,10 @@
-using System.Collections;
 using System.Numerics;
-using Delve.Audio;
-using Delve.Engine.Animation;
 using Delve.Engine.Core;
-using Delve.Engine.Input;
 using Delve.Engine.Maths;
 using Delve.Engine.Physics;
 using Delve.Engine.Rendering;
-using Delve.Engine.UI;
-using Delve.Game;
-using Delve.Hud;
-using Delve.Levels;
 using Delve.Platform.CharacterKit;
 using Delve.Platform.Terrain;
-using Delve.Player;
 
 namespace Delve.Digging;
 
