@@ -118,7 +118,13 @@ internal static class LevelRunHarness
             host.Step(2);
             var level = World.Get<LevelCatalog>().Current;
             Name = level.Name;
-            ObjectiveHandler.Instance!.OkButtonClick();
+            // The card's first press may only finish typing the objective: press until it is gone.
+            for (var press = 0; press < 5 && ObjectiveHandler.Instance is { } card && card.SceneObject.ActiveInHierarchy; press++)
+            {
+                card.OkButtonClick();
+                host.Step(10);
+            }
+
             var look = World.FindObjectOfType<LookController>()!;
             var movement = World.FindObjectOfType<MovementController>()!;
             var health = World.FindObjectOfType<PlayerHealth>()!;
