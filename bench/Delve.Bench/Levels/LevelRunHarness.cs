@@ -109,7 +109,8 @@ internal static class LevelRunHarness
             var old = UIManager.Instance;
             host.Step(120);
             World.FindObjectsOfType<Button>().FirstOrDefault(b => b.Name == "Restart" && b.Interactable)?.Press();
-            host.StepUntil(() => UIManager.Instance is { } ui && ui != old && ObjectiveHandler.Instance is not null, 1200);
+            host.StepUntil(() => World.ActiveScene.Name == SceneNames.Gameplay && UIManager.Instance is { } ui && ui != old &&
+                ObjectiveHandler.Instance is { } card && card.SceneObject.ActiveInHierarchy, 1200);
         }
 
         // One go at the level from its start: true when it is completed, false when the player died.
