@@ -65,30 +65,13 @@ internal sealed class LiquidProgram : IMaterialProgram
         in vec4 fragColor;
         uniform vec4 colDiffuse;
         uniform vec3 emission;
-        uniform vec3 lightDirection;
-        uniform vec3 lightColor;
-        uniform vec3 ambientColor;
-        uniform vec3 viewPosition;
-        uniform int fogMode;
-        uniform vec3 fogColor;
-        uniform float fogDensity;
-        uniform float fogStart;
-        uniform float fogEnd;
         // A world point on the surface and the surface's upward normal (against the liquid's gravity).
         uniform vec3 surfacePoint;
         uniform vec3 surfaceNormal;
         // 1 while the back faces are drawn as the surface seen through the cut, 0 for the body.
         uniform int capPass;
         out vec4 finalColor;
-
-        float visibility(float distance)
-        {
-            if (fogMode == 1) return clamp((fogEnd - distance) / max(fogEnd - fogStart, 0.0001), 0.0, 1.0);
-            if (fogMode == 2) return exp(-fogDensity * distance);
-            if (fogMode == 3) { float f = fogDensity * distance; return exp(-f * f); }
-            return 1.0;
-        }
-
+        """ + "\n" + ShaderSources.SunAndFog + "\n" + """
         void main()
         {
             vec3 up = normalize(surfaceNormal);

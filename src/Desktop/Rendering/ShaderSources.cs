@@ -16,10 +16,10 @@ internal static class ShaderSources
     private const string NoStrata = "NO_STRATA";
 
     /// <summary>
-    /// The scene's light and fog as GLSL functions: per pixel in the fragment stage, or per vertex in the vertex stage
-    /// of the <c>VERTEX_LIGHT</c> variant.
+    /// The sun's light and the fog as GLSL uniforms, with the fog's <c>visibility(distance)</c>: the lit shaders and the
+    /// liquid share them.
     /// </summary>
-    private const string SceneLight = """
+    public const string SunAndFog = """
         // The way the light travels, in world space, normalised.
         uniform vec3 lightDirection;
         uniform vec3 lightColor;
@@ -31,12 +31,6 @@ internal static class ShaderSources
         uniform float fogDensity;
         uniform float fogStart;
         uniform float fogEnd;
-        // The sun's glow tints the fog looking towards it, as the sky behind does.
-        uniform vec3 sunGlow;
-        uniform int pointLightCount;
-        uniform vec3 pointLightPosition[6];
-        // Colour times intensity in rgb, reach in metres in a.
-        uniform vec4 pointLightColor[6];
 
         float visibility(float distance)
         {
@@ -45,6 +39,19 @@ internal static class ShaderSources
             if (fogMode == 3) { float f = fogDensity * distance; return exp(-f * f); }
             return 1.0;
         }
+        """;
+
+    /// <summary>
+    /// The scene's light and fog as GLSL functions: per pixel in the fragment stage, or per vertex in the vertex stage
+    /// of the <c>VERTEX_LIGHT</c> variant.
+    /// </summary>
+    private const string SceneLight = SunAndFog + "\n" + """
+        // The sun's glow tints the fog looking towards it, as the sky behind does.
+        uniform vec3 sunGlow;
+        uniform int pointLightCount;
+        uniform vec3 pointLightPosition[6];
+        // Colour times intensity in rgb, reach in metres in a.
+        uniform vec4 pointLightColor[6];
 
         // The lanterns' light at a point; hasNormal is false for meshes without normals.
         vec3 lampLight(vec3 position, vec3 normal, bool hasNormal)
