@@ -29,7 +29,7 @@ internal sealed record HostOptions(string Scene, int? Frames, string? Screenshot
     public const int DefaultFrameCap = 60;
 
     public const string Usage =
-        "Usage: Delve.Desktop [--scene NAME | --level N] [--frames N] [--screenshot PATH.png] [--fps N] [--quality LEVEL]\n" +
+        "Usage: Delve.Desktop [--scene NAME | --level N] [--level-file PATH] [--frames N] [--screenshot PATH.png] [--fps N] [--quality LEVEL]\n" +
         "       Delve.Desktop --help | --version | --check-level PATH...\n" +
         "  --scene NAME        start in the scene NAME instead of \"MainMenu\"\n" +
         "  --level N           start the gameplay scene at level N (1 to 10)\n" +
