@@ -5,15 +5,15 @@ using Delve.Engine.Rendering;
 namespace Delve.Checks;
 
 /// <summary>Logs what enters and leaves its trigger volume and throws sparks on each entry.</summary>
-internal sealed class PhysicsDemoZone : Behaviour
+internal sealed class PhysicsDemoZone : Behaviour, ITriggerListener
 {
     public ParticleSystem? Sparks { get; set; }
 
-    protected override void OnTriggerEnter(Collider other)
+    void ITriggerListener.OnTriggerEnter(Collider other)
     {
         Log.Info($"Physics demo: {other.Name} entered the zone.");
         Sparks?.Emit(40);
     }
 
-    protected override void OnTriggerExit(Collider other) => Log.Info($"Physics demo: {other.Name} left the zone.");
+    void ITriggerListener.OnTriggerExit(Collider other) => Log.Info($"Physics demo: {other.Name} left the zone.");
 }

@@ -13,7 +13,7 @@ namespace Delve.Player;
 /// Inside a shop zone the shop opens once the player walks up to the counter facing it, or presses the grab key
 /// there; never while digging, and once closed it stays closed until the grab key or the next visit.
 /// </summary>
-public sealed class MyPlayer : Behaviour
+public sealed class MyPlayer : Behaviour, ITriggerListener
 {
     public const float EndpointDelay = 3f;
 
@@ -44,7 +44,7 @@ public sealed class MyPlayer : Behaviour
         instance = instance is null || !instance.IsAlive ? this : null;
     }
 
-    protected override void OnTriggerEnter(Collider other)
+    void ITriggerListener.OnTriggerEnter(Collider other)
     {
         var tag = other.SceneObject.Tag;
         if (tag.Contains(Tags.Usable, StringComparison.Ordinal))
@@ -115,7 +115,7 @@ public sealed class MyPlayer : Behaviour
         }
     }
 
-    protected override void OnTriggerExit(Collider other)
+    void ITriggerListener.OnTriggerExit(Collider other)
     {
         pickButton?.SetActive(false);
         healthObj = null;

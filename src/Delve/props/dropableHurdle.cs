@@ -4,7 +4,7 @@ using Delve.Engine.Physics;
 namespace Delve.Props;
 
 /// <summary>A hurdle that falls straight down 3 s after something enters its zone, unless everything left it first.</summary>
-public sealed class dropableHurdle : Behaviour
+public sealed class dropableHurdle : Behaviour, ITriggerListener
 {
     public const float DropDelay = 3f;
 
@@ -21,7 +21,7 @@ public sealed class dropableHurdle : Behaviour
         body.Constraints = ~RigidBodyConstraints.FreezePositionY;
     }
 
-    protected override void OnTriggerEnter(Collider other) => Invoke(nameof(drop), DropDelay);
+    void ITriggerListener.OnTriggerEnter(Collider other) => Invoke(nameof(drop), DropDelay);
 
-    protected override void OnTriggerExit(Collider other) => CancelInvoke(nameof(drop));
+    void ITriggerListener.OnTriggerExit(Collider other) => CancelInvoke(nameof(drop));
 }

@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Reflection;
-using Delve.Engine.Physics;
 
 namespace Delve.Engine.Core;
 
@@ -72,16 +71,6 @@ public abstract class Behaviour : Component
     }
 
     protected internal virtual void OnFixedUpdate()
-    {
-    }
-
-    /// <summary>A body or trigger volume began to overlap this object's collider (one of them a trigger).</summary>
-    protected internal virtual void OnTriggerEnter(Collider other)
-    {
-    }
-
-    /// <summary>The overlap ended, or the other collider was disabled or destroyed inside the volume.</summary>
-    protected internal virtual void OnTriggerExit(Collider other)
     {
     }
 

@@ -1,5 +1,3 @@
-using Delve.Engine.Physics;
-
 namespace Delve.Engine.Core;
 
 /// <summary>
@@ -205,28 +203,6 @@ public sealed class SceneObject
     public void SurviveSceneChanges() => World.MarkSurvivor(this);
 
     public override string ToString() => Name;
-
-    internal void SendTriggerEnter(Collider other)
-    {
-        foreach (var c in components.ToArray())
-        {
-            if (c is Behaviour { IsActiveAndEnabled: true } b)
-            {
-                World.Guard(b, () => b.OnTriggerEnter(other));
-            }
-        }
-    }
-
-    internal void SendTriggerExit(Collider other)
-    {
-        foreach (var c in components.ToArray())
-        {
-            if (c is Behaviour { IsActiveAndEnabled: true } b)
-            {
-                World.Guard(b, () => b.OnTriggerExit(other));
-            }
-        }
-    }
 
     internal void OnParentChanged(bool wasActive)
     {

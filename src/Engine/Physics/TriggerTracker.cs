@@ -1,3 +1,4 @@
+using Delve.Engine.Core;
 using Delve.Engine.Maths;
 
 namespace Delve.Engine.Physics;
@@ -156,15 +157,14 @@ internal sealed class TriggerTracker
         }
     }
 
-    private static void Notify(Core.SceneObject target, Collider other, bool enter)
+    private static void Notify(SceneObject target, Collider other, bool enter)
     {
-        if (enter)
+        foreach (var listener in target.GetComponents<ITriggerListener>())
         {
-            target.SendTriggerEnter(other);
-        }
-        else
-        {
-            target.SendTriggerExit(other);
+            if (listener is Behaviour { IsActiveAndEnabled: true } b)
+            {
+                target.World.Guard(b, enter ? () => listener.OnTriggerEnter(other) : () => listener.OnTriggerExit(other));
+            }
         }
     }
 }

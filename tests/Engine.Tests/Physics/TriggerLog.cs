@@ -4,7 +4,7 @@ using Delve.Engine.Physics;
 namespace Delve.Engine.Tests.Physics;
 
 /// <summary>Counts the trigger events its object receives.</summary>
-internal sealed class TriggerLog : Behaviour
+internal sealed class TriggerLog : Behaviour, ITriggerListener
 {
     public List<string> Events { get; } = [];
 
@@ -12,7 +12,7 @@ internal sealed class TriggerLog : Behaviour
 
     public int Exits => Events.Count(e => e.StartsWith("exit", StringComparison.Ordinal));
 
-    protected override void OnTriggerEnter(Collider other) => Events.Add("enter " + other.Name);
+    void ITriggerListener.OnTriggerEnter(Collider other) => Events.Add("enter " + other.Name);
 
-    protected override void OnTriggerExit(Collider other) => Events.Add("exit " + other.Name);
+    void ITriggerListener.OnTriggerExit(Collider other) => Events.Add("exit " + other.Name);
 }
