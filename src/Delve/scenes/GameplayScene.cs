@@ -27,7 +27,7 @@ public static class GameplayScene
         }
 
         var level = catalog.Current;
-        return world.Get<TerrainPreparation>().Start(level.Terrain, TerrainMaster.DefaultStorageFolder, progress);
+        return world.Get<TerrainPreparation>().Start(level.Terrain, TerrainMaster.DefaultStorageFolder, progress, LevelTerrainBuilder.MeshCacheKey(level));
     }
 
     public static void Build(World world)

@@ -42,6 +42,7 @@ public static class LevelTerrainBuilder
         terrain.Layer = GameLayers.Dirt;
         var master = terrain.AddComponent<TerrainMaster>();
         master.Settings = level.Terrain;
+        master.MeshCacheKey = MeshCacheKey(level);
 
         Walls(world, level.Terrain);
         var surface = TerrainGenerator.Of(level.Terrain);
@@ -70,6 +71,10 @@ public static class LevelTerrainBuilder
 
         return master;
     }
+
+    /// <summary>What a level's terrain is made from: its file, read by this build of the game.</summary>
+    public static string MeshCacheKey(LevelDefinition level) =>
+        $"{level.ContentHash} {typeof(LevelTerrainBuilder).Assembly.ManifestModule.ModuleVersionId}";
 
     /// <summary>Metres inside each side of the ground where the invisible walls stand.</summary>
     public const float WallInset = 1f;

@@ -27,6 +27,12 @@ public sealed class TerrainMaster : Behaviour
     /// <summary>The level's terrain; set it before the first frame.</summary>
     public TerrainSettings Settings { get; set; } = new();
 
+    /// <summary>
+    /// What <see cref="Settings"/> were made from (a level file and the build that reads it); set, the chunk meshes are
+    /// kept between runs (see <see cref="TerrainVolume.Build"/>). Null, they are made on every build.
+    /// </summary>
+    public string? MeshCacheKey { get; set; }
+
     /// <summary>Folder of the stored edits, one file per level name.</summary>
     public string StorageFolder { get; set; } = DefaultStorageFolder;
 
@@ -144,7 +150,7 @@ public sealed class TerrainMaster : Behaviour
         volume.ChunksChanged += ShowChunks;
         if (prepared is null)
         {
-            volume.Build(Store.Load());
+            volume.Build(Store.Load(), null, MeshCacheKey);
         }
         else
         {

@@ -16,8 +16,11 @@ public sealed class TerrainPreparation : WorldSystem
     /// <summary>How many terrains built ahead were taken by a <see cref="TerrainMaster"/>.</summary>
     public int Handed { get; private set; }
 
-    /// <summary>Starts building; <paramref name="progress"/> hears the share done from the worker threads.</summary>
-    public Task Start(TerrainSettings settings, string storageFolder, Action<float>? progress = null)
+    /// <summary>
+    /// Starts building; <paramref name="progress"/> hears the share done from the worker threads. The meshes are
+    /// cached under <paramref name="meshCacheKey"/> as <see cref="TerrainVolume.Build"/> says.
+    /// </summary>
+    public Task Start(TerrainSettings settings, string storageFolder, Action<float>? progress = null, string? meshCacheKey = null)
     {
         int ticket;
         lock (gate)
@@ -30,7 +33,7 @@ public sealed class TerrainPreparation : WorldSystem
         return Task.Run(() =>
         {
             var volume = new TerrainVolume(settings, post);
-            volume.Build(new TerrainEditStore(storageFolder, settings.Name).Load(), progress);
+            volume.Build(new TerrainEditStore(storageFolder, settings.Name).Load(), progress, meshCacheKey);
             lock (gate)
             {
                 if (ticket == started)

@@ -1,4 +1,5 @@
 using Delve.Engine.Core;
+using Delve.Engine.Storage;
 
 namespace Delve.Platform.Terrain;
 
@@ -64,9 +65,11 @@ public sealed class TerrainVolume
 
     /// <summary>
     /// Generates the untouched terrain, carries out <paramref name="storedEdits"/> in order, then meshes every chunk,
-    /// using all cores; <paramref name="progress"/> (called from any thread) hears the share done, 0 to 1.
+    /// using all cores; <paramref name="progress"/> (called from any thread) hears the share done, 0 to 1. With a
+    /// <paramref name="meshCacheKey"/> (what the settings were made from) the meshes are kept in
+    /// <see cref="AssetCache.Shared"/>, and taken from there by a later build of the same terrain and edits.
     /// </summary>
-    public void Build(IReadOnlyList<TerrainEdit> storedEdits, Action<float>? progress = null)
+    public void Build(IReadOnlyList<TerrainEdit> storedEdits, Action<float>? progress = null, string? meshCacheKey = null)
     {
         Flush();
         generator.Generate(Field);
@@ -83,7 +86,9 @@ public sealed class TerrainVolume
         }
 
         var all = Enumerable.Range(0, Field.ChunkCount).ToArray();
-        Swap(all, MeshChunks(all, null, progress), Field.AllSamples);
+        var built = ChunkMeshCache.GetOrMesh(AssetCache.Shared, meshCacheKey, Settings.Name, Field, storedEdits, () => MeshChunks(all, null, progress));
+        progress?.Invoke(1f);
+        Swap(all, built, Field.AllSamples);
     }
 
     // Generating the field takes about as long as meshing it (measured on level 1).

@@ -1,0 +1,32 @@
+using System.Security.Cryptography;
+using System.Text;
+using Delve.Engine.Storage;
+
+namespace Delve.Platform.Terrain;
+
+/// <summary>
+/// A level's chunk meshes kept in the asset cache between runs, found by everything they are made from: the caller's
+/// key (the level's file and the build that reads it), the field's size, the stored edits carried out on it and this
+/// build of the mesher. Without a cache or a key the meshes are simply made.
+/// </summary>
+internal static class ChunkMeshCache
+{
+    private static readonly Guid MesherBuild = typeof(ChunkMeshCache).Assembly.ManifestModule.ModuleVersionId;
+
+    public static MeshData[] GetOrMesh(
+        AssetCache? cache, string? key, string name, TerrainField field, IReadOnlyList<TerrainEdit> edits, Func<MeshData[]> mesh)
+    {
+        if (cache is null || key is null || !ChunkMeshCodec.Supported)
+        {
+            return mesh();
+        }
+
+        var digs = Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(string.Join('\n', edits))));
+        var full = $"{key}\n{field.SamplesX}x{field.SamplesY}x{field.SamplesZ} at {field.VoxelSize}\nedits {digs}\nmesher {MesherBuild}";
+        MeshData[]? made = null;
+        MeshData[]? kept = null;
+        cache.GetOrCreate("terrain-" + name, full, () => ChunkMeshCodec.Write(made = mesh()),
+            bytes => (kept = ChunkMeshCodec.Read(bytes, field.ChunkCount)) is not null);
+        return made ?? kept!;
+    }
+}
