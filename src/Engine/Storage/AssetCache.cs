@@ -62,35 +62,44 @@ public sealed class AssetCache(string folder)
     /// The stored bytes of <paramref name="name"/> for <paramref name="contentKey"/>, else made and stored. A stored entry
     /// that <paramref name="accept"/> turns down (it cannot be read back) is made again too.
     /// </summary>
-    public byte[] GetOrCreate(string name, string contentKey, Func<byte[]> create, Func<byte[], bool>? accept = null)
+    public byte[] GetOrCreate(string name, string contentKey, Func<byte[]> create, Func<byte[], bool>? accept = null) =>
+        GetOrCreate(name, contentKey, create, made => made, stored =>
+        {
+            var bytes = stored.ToArray();
+            return accept is null || accept(bytes) ? bytes : null;
+        });
+
+    /// <summary>The stored samples of <paramref name="name"/> for <paramref name="contentKey"/>, else made and stored.</summary>
+    public float[] GetOrCreate(string name, string contentKey, Func<float[]> create) =>
+        GetOrCreate(name, contentKey, create, ToBytes, stored => stored.Length % sizeof(float) == 0 ? ToSamples(stored.Span) : null);
+
+    /// <summary>
+    /// What the stored entry of <paramref name="name"/> for <paramref name="contentKey"/> reads back as, else made and
+    /// stored as <paramref name="write"/> lays it out. An entry that <paramref name="read"/> turns down (null) is made
+    /// again. The bytes handed to <paramref name="read"/> are valid during the call only.
+    /// </summary>
+    public T GetOrCreate<T>(string name, string contentKey, Func<T> create, Func<T, byte[]> write, Func<ReadOnlyMemory<byte>, T?> read)
+        where T : class
     {
         ArgumentNullException.ThrowIfNull(create);
         var keyHash = SHA256.HashData(Encoding.UTF8.GetBytes(name + "\n" + contentKey));
         var path = Path.Combine(Folder, $"{name}-{Convert.ToHexStringLower(keyHash)[..NameHashChars]}{Extension}");
         if (TryLoad(path, keyHash) is { } cached)
         {
-            if (accept is null || accept(cached))
+            if (read(cached) is { } stored)
             {
-                return cached;
+                return stored;
             }
 
             Log.Warning($"The cached asset {path} cannot be used; making it again.");
         }
 
         var made = create();
-        Store(name, path, keyHash, made);
+        Store(name, path, keyHash, write(made));
         return made;
     }
 
-    /// <summary>The stored samples of <paramref name="name"/> for <paramref name="contentKey"/>, else made and stored.</summary>
-    public float[] GetOrCreate(string name, string contentKey, Func<float[]> create)
-    {
-        ArgumentNullException.ThrowIfNull(create);
-        var bytes = GetOrCreate(name, contentKey, () => ToBytes(create()), b => b.Length % sizeof(float) == 0);
-        return ToSamples(bytes);
-    }
-
-    private static byte[]? TryLoad(string path, byte[] keyHash)
+    private static ReadOnlyMemory<byte>? TryLoad(string path, byte[] keyHash)
     {
         var read = AtomicFile.Read(path, MaxEntryBytes);
         if (read.State == StoredFileState.Missing)
@@ -111,7 +120,7 @@ public sealed class AssetCache(string folder)
             return null;
         }
 
-        return bytes[HeaderBytes..];
+        return bytes.AsMemory(HeaderBytes);
     }
 
     private void Store(string name, string path, byte[] keyHash, byte[] payload)
@@ -170,7 +179,7 @@ public sealed class AssetCache(string folder)
         return bytes;
     }
 
-    private static float[] ToSamples(byte[] bytes)
+    private static float[] ToSamples(ReadOnlySpan<byte> bytes)
     {
         var samples = new float[bytes.Length / sizeof(float)];
         if (BitConverter.IsLittleEndian)
@@ -181,7 +190,7 @@ public sealed class AssetCache(string folder)
 
         for (var i = 0; i < samples.Length; i++)
         {
-            samples[i] = BinaryPrimitives.ReadSingleLittleEndian(bytes.AsSpan(i * sizeof(float)));
+            samples[i] = BinaryPrimitives.ReadSingleLittleEndian(bytes[(i * sizeof(float))..]);
         }
 
         return samples;

@@ -96,20 +96,27 @@ public static class AtomicFile
                     : Unreadable(kind == FileKind.Directory ? "it is a folder, not a file" : "it is not a regular file");
             }
 
-            var buffer = new MemoryStream();
+            string TooLarge() => string.Create(CultureInfo.InvariantCulture, $"it is larger than {maxBytes} bytes");
+            if (stream.Length > maxBytes)
+            {
+                return Unreadable(TooLarge());
+            }
+
+            // Sized as the file is, so a file that stays as it is (the usual case) is read without growing or copying.
+            var buffer = new MemoryStream((int)stream.Length);
             var chunk = new byte[64 * 1024];
             int n;
             while ((n = stream.Read(chunk, 0, chunk.Length)) > 0)
             {
                 if (buffer.Length + n > maxBytes)
                 {
-                    return Unreadable(string.Create(CultureInfo.InvariantCulture, $"it is larger than {maxBytes} bytes"));
+                    return Unreadable(TooLarge());
                 }
 
                 buffer.Write(chunk, 0, n);
             }
 
-            return new StoredFileRead(StoredFileState.Read, buffer.ToArray(), null);
+            return new StoredFileRead(StoredFileState.Read, buffer.Length == buffer.Capacity ? buffer.GetBuffer() : buffer.ToArray(), null);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {

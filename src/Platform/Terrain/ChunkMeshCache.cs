@@ -23,10 +23,6 @@ internal static class ChunkMeshCache
 
         var digs = Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(string.Join('\n', edits))));
         var full = $"{key}\n{field.SamplesX}x{field.SamplesY}x{field.SamplesZ} at {field.VoxelSize}\nedits {digs}\nmesher {MesherBuild}";
-        MeshData[]? made = null;
-        MeshData[]? kept = null;
-        cache.GetOrCreate("terrain-" + name, full, () => ChunkMeshCodec.Write(made = mesh()),
-            bytes => (kept = ChunkMeshCodec.Read(bytes, field.ChunkCount)) is not null);
-        return made ?? kept!;
+        return cache.GetOrCreate("terrain-" + name, full, mesh, ChunkMeshCodec.Write, stored => ChunkMeshCodec.Read(stored.Span, field.ChunkCount));
     }
 }

@@ -129,7 +129,7 @@ public static class ChunkMeshCodec
 
     private static T[] Take<T>(ref ReadOnlySpan<byte> bytes, int count) where T : struct
     {
-        var items = new T[count];
+        var items = GC.AllocateUninitializedArray<T>(count);
         var size = count * Unsafe.SizeOf<T>();
         bytes[..size].CopyTo(MemoryMarshal.AsBytes(items.AsSpan()));
         bytes = bytes[size..];
