@@ -1,6 +1,7 @@
 using Delve.Controls;
 using Delve.Engine.Core;
 using Delve.Engine.Input;
+using Delve.Engine.Input.Actions;
 using Delve.Engine.UI;
 
 namespace Delve.Cameras;

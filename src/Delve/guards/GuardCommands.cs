@@ -1,6 +1,7 @@
 using System.Numerics;
 using Delve.Engine.Core;
 using Delve.Engine.Input;
+using Delve.Engine.Input.Actions;
 using Delve.Engine.Physics;
 using Delve.Engine.Rendering;
 using Delve.Engine.UI;

@@ -3,6 +3,7 @@ using Delve.Assets;
 using Delve.Controls;
 using Delve.Engine.Core;
 using Delve.Engine.Input;
+using Delve.Engine.Input.Actions;
 using Delve.Engine.Maths;
 using Delve.Engine.UI;
 using Delve.Guards;

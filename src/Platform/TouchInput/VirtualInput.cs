@@ -1,5 +1,6 @@
 using Delve.Engine.Core;
 using Delve.Engine.Input;
+using Delve.Engine.Input.Actions;
 
 namespace Delve.Platform.TouchInput;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Delve.Engine.Hosting;
 using Delve.Engine.Input;
+using Delve.Engine.Input.Actions;
 using Delve.Engine.UI;
 
 namespace Delve.Engine.Tests.Input;

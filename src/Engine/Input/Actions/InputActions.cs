@@ -1,7 +1,7 @@
 using System.Numerics;
 using Delve.Engine.Core;
 
-namespace Delve.Engine.Input;
+namespace Delve.Engine.Input.Actions;
 
 /// <summary>
 /// The named actions of one world, the only input that game code reads: the keyboard and mouse feed them through
