@@ -1,5 +1,4 @@
 using Delve.Engine.Core;
-using Delve.Hud;
 using Delve.Platform.CharacterKit;
 
 namespace Delve.Game;
@@ -32,7 +31,7 @@ public sealed class EnemyKillRule : Behaviour
         }
     }
 
-    public void Completed() => UIManager.Instance?.LevelCompletedMenu();
+    public void Completed() => LevelHud.Instance?.LevelCompletedMenu();
 
     private static bool LevelCountsKills => Gameplay.instance is { MyLevelSetting.Length: > 0 } gameplay && gameplay.CurrentLevel.enemies > 0;
 

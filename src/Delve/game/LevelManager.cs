@@ -1,5 +1,4 @@
 using Delve.Engine.Core;
-using Delve.Hud;
 using Delve.Levels;
 
 namespace Delve.Game;
@@ -75,10 +74,10 @@ public sealed class LevelManager : Behaviour
             collecte3++;
         }
 
-        UIManager.Instance?.SetTargetValuesCollected(collecte1, collecte2, collecte3);
+        LevelHud.Instance?.SetTargetValuesCollected(collecte1, collecte2, collecte3);
         if (collecte1 >= task.requiredItem1 && collecte2 >= task.requiredItem2 && collecte3 >= task.requiredItem3)
         {
-            UIManager.Instance?.LevelCompletedMenu();
+            LevelHud.Instance?.LevelCompletedMenu();
         }
     }
 

@@ -15,9 +15,10 @@ namespace Delve.Hud;
 /// The level's HUD: the task with its counts, the grab and bell buttons, and the completed, failed and paused panels
 /// with their buttons. The completion and pause menus stop game time; leaving a menu restarts it.
 /// </summary>
-public sealed class UIManager : Behaviour
+public sealed class UIManager : Behaviour, ILevelHud
 {
-    public static UIManager? Instance;
+    /// <summary>The level's HUD as its own type: <see cref="LevelHud.Instance"/> when that is this HUD.</summary>
+    public static UIManager? Instance => LevelHud.Instance as UIManager;
 
     public SceneObject? grabButton;
     public SceneObject? LevelCompleted;
@@ -56,8 +57,6 @@ public sealed class UIManager : Behaviour
 
     // The completion menu runs once per level.
     private bool levelCompleted;
-
-    static UIManager() => StaticInstances.Register(() => Instance = null);
 
     public void SetLevelTargetItems()
     {
@@ -244,7 +243,7 @@ public sealed class UIManager : Behaviour
 
     public void DisableGrabButton() => grabButton?.SetActive(false);
 
-    protected override void OnCreate() => Instance = this;
+    protected override void OnCreate() => LevelHud.Instance = this;
 
     private static AdsManager? Ads => AdsManager.Instance;
 

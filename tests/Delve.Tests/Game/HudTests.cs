@@ -3,6 +3,7 @@ using Delve.Engine.Core;
 using Delve.Engine.Input;
 using Delve.Engine.Storage;
 using Delve.Engine.UI;
+using Delve.Game;
 using Delve.Hud;
 using Delve.Levels;
 using Delve.Platform.Ads;
@@ -63,6 +64,19 @@ public sealed class HudTests
         ui.SetTargetValuesCollected(0, 0, 0);
         Assert.Equal(["0/2", "0/3"], Shown());
         Assert.Equal(plain, ui.item1_value.Color);
+    }
+
+    [Fact]
+    public void The_level_flow_reaches_the_hud_of_its_own_world_and_none_once_that_world_is_gone()
+    {
+        var level = new LevelFixture();
+        level.Host.Step();
+        Assert.Same(level.Ui, LevelHud.Instance);
+        Assert.Same(level.Ui, UIManager.Instance);
+
+        level.Dispose();
+        Assert.Null(LevelHud.Instance);
+        Assert.Null(UIManager.Instance);
     }
 
     [Fact]

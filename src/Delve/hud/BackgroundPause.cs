@@ -1,7 +1,6 @@
 using Delve.Engine.Core;
-using Delve.Hud;
 
-namespace Delve.Game;
+namespace Delve.Hud;
 
 /// <summary>Opens the pause menu when the window loses the focus during play, so the game waits for the player.</summary>
 public sealed class BackgroundPause : Behaviour
