@@ -74,6 +74,7 @@ internal sealed class DesktopHost : IFrameHost, IDisposable
 
     private static int RunLogged(HostOptions options)
     {
+        Levels.LevelCatalog.ReadAhead();
         AssetCache.Shared = AssetCache.ForUser();
         var scenes = HostScenes.Create();
         if (scenes.IndexOf(options.Scene) < 0)

@@ -16,8 +16,8 @@ public sealed class LevelCatalog : WorldSystem
 {
     public const string FolderName = "levels";
 
-    // Every world of the process reads the same shipped files; they are read once.
-    private static readonly ConcurrentDictionary<string, Loaded> Cache = new(StringComparer.Ordinal);
+    // Every world of the process reads the same shipped files; they are read once, whichever thread asks first.
+    private static readonly ConcurrentDictionary<string, Lazy<Loaded>> Cache = new(StringComparer.Ordinal);
 
     private Loaded? loaded;
     private (string Path, int Number)? designerFile;
@@ -47,7 +47,15 @@ public sealed class LevelCatalog : WorldSystem
     /// <summary>The level being played (the selected one, brought into range).</summary>
     public LevelDefinition Current => Level(CurrentNumber);
 
-    private Loaded Data => loaded ??= Cache.GetOrAdd(ShippedFolder, Read);
+    private Loaded Data => loaded ??= Shipped;
+
+    private static Loaded Shipped => Cache.GetOrAdd(ShippedFolder, folder => new Lazy<Loaded>(() => Read(folder))).Value;
+
+    /// <summary>
+    /// Starts reading the shipped level files on a pool thread, so that the first world to ask finds them read (or
+    /// waits for the rest): the first read of the process spends most of its time readying the JSON reader.
+    /// </summary>
+    public static void ReadAhead() => Task.Run(() => Shipped);
 
     /// <summary>The level of this number, from 1.</summary>
     public LevelDefinition Level(int number) => Data.Levels[Math.Clamp(number, 1, Count) - 1];
@@ -83,7 +91,7 @@ public sealed class LevelCatalog : WorldSystem
             return;
         }
 
-        var shipped = Cache.GetOrAdd(ShippedFolder, Read);
+        var shipped = Shipped;
         var problems = new List<string>();
         var level = LevelReader.Read(path, number, problems);
         foreach (var problem in problems)
