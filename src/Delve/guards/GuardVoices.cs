@@ -20,17 +20,26 @@ public static class GuardVoices
     /// <summary>Gives a guard its footsteps and every line in the voice of <paramref name="speaker"/>.</summary>
     public static void Assign(AI ai, int speaker)
     {
-        AudioClip V(string line) => GuardSounds.Voice(line, speaker);
+        var said = Voiced(speaker, [.. Alerts, .. Taunts, Stay1, Stay2, Follow1, Follow2, MoveTo1, MoveTo2, Joke1, Joke2]);
         ai.movement.footSteps = GuardSounds.Footsteps;
-        ai.voice.alertSnds = [.. Alerts.Select(V)];
-        ai.voice.tauntSnds = [.. Taunts.Select(V)];
-        ai.voice.stayFx1 = V(Stay1);
-        ai.voice.stayFx2 = V(Stay2);
-        ai.voice.followFx1 = V(Follow1);
-        ai.voice.followFx2 = V(Follow2);
-        ai.voice.moveToFx1 = V(MoveTo1);
-        ai.voice.moveToFx2 = V(MoveTo2);
-        ai.voice.jokeFx = V(Joke1);
-        ai.voice.jokeFx2 = V(Joke2);
+        ai.voice.alertSnds = [.. Alerts.Select(line => said[line])];
+        ai.voice.tauntSnds = [.. Taunts.Select(line => said[line])];
+        ai.voice.stayFx1 = said[Stay1];
+        ai.voice.stayFx2 = said[Stay2];
+        ai.voice.followFx1 = said[Follow1];
+        ai.voice.followFx2 = said[Follow2];
+        ai.voice.moveToFx1 = said[MoveTo1];
+        ai.voice.moveToFx2 = said[MoveTo2];
+        ai.voice.jokeFx = said[Joke1];
+        ai.voice.jokeFx2 = said[Joke2];
+    }
+
+    // Each line is synthesised on a pool thread of its own: one after another they took about 50 ms a guard, in the
+    // frame the level appears.
+    private static Dictionary<string, AudioClip> Voiced(int speaker, string[] lines)
+    {
+        var clips = new AudioClip[lines.Length];
+        Parallel.For(0, lines.Length, i => clips[i] = GuardSounds.Voice(lines[i], speaker));
+        return lines.Zip(clips).ToDictionary(pair => pair.First, pair => pair.Second, StringComparer.Ordinal);
     }
 }
