@@ -1,8 +1,8 @@
 namespace Delve.Game;
 
 /// <summary>
-/// What the level flow asks of the level's HUD. The HUD sits above the flow and implements this, so the flow reaches
-/// it through <see cref="LevelHud.Instance"/> without knowing the HUD's type.
+/// What the level flow and the player ask of the level's HUD. The HUD sits above them and implements this, so they
+/// reach it through <see cref="LevelHud.Instance"/> without knowing the HUD's type.
 /// </summary>
 public interface ILevelHud
 {
@@ -11,4 +11,17 @@ public interface ILevelHud
 
     /// <summary>The level is complete: the completion panel shows and game time stops (once per level).</summary>
     void LevelCompletedMenu();
+
+    /// <summary>The level is lost for the cause already set (or an unexplained one): the failure panel shows.</summary>
+    void LevelFailedMenu();
+
+    /// <summary>The level is lost for <paramref name="cause"/>, which the failure panel states.</summary>
+    void LevelFailedMenuFor(FailureCause cause);
+
+    /// <summary>Whether the grab button shows: the player's reticle rests on something to grab.</summary>
+    bool GrabButtonShowing { get; }
+
+    void EnableGrabButton();
+
+    void DisableGrabButton();
 }

@@ -239,6 +239,8 @@ public sealed class UIManager : Behaviour, ILevelHud
 
     public void HideBellBubtton() => ringBell?.SetActive(false);
 
+    public bool GrabButtonShowing => grabButton is { ActiveSelf: true };
+
     public void EnableGrabButton() => grabButton?.SetActive(true);
 
     public void DisableGrabButton() => grabButton?.SetActive(false);

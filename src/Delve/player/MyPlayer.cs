@@ -3,7 +3,6 @@ using Delve.Controls;
 using Delve.Engine.Core;
 using Delve.Engine.Physics;
 using Delve.Game;
-using Delve.Hud;
 
 namespace Delve.Player;
 
@@ -36,7 +35,7 @@ public sealed class MyPlayer : Behaviour, ITriggerListener
 
     static MyPlayer() => StaticInstances.Register(() => instance = null);
 
-    public void LevelCompleted() => UIManager.Instance?.LevelCompletedMenu();
+    public void LevelCompleted() => LevelHud.Instance?.LevelCompletedMenu();
 
     protected override void OnCreate()
     {
@@ -55,12 +54,12 @@ public sealed class MyPlayer : Behaviour, ITriggerListener
 
         if (tag.Contains(Tags.Finish, StringComparison.Ordinal))
         {
-            UIManager.Instance?.LevelFailedMenuFor(FailureCause.Tar);
+            LevelHud.Instance?.LevelFailedMenuFor(FailureCause.Tar);
         }
 
         if (tag.Contains(Tags.Key, StringComparison.Ordinal))
         {
-            UIManager.Instance?.LevelCompletedMenu();
+            LevelHud.Instance?.LevelCompletedMenu();
         }
 
         if (tag.Contains(Tags.Endpoint, StringComparison.Ordinal))
@@ -107,7 +106,7 @@ public sealed class MyPlayer : Behaviour, ITriggerListener
                      Vector3.Dot(Vector3.Normalize(forward), Vector3.Normalize(toCounter)) >= MathF.Cos(shopFacingDegrees * MathF.PI / 180f);
         var walkingUp = facing && Vector3.Dot(step with { Y = 0f }, Vector3.Normalize(toCounter)) > 0.001f;
         var asked = GameControls.Install(World).WasPressed(GameControls.Grab) &&
-                    UIManager.Instance?.grabButton is not { ActiveSelf: true };
+                    LevelHud.Instance is not { GrabButtonShowing: true };
         if (asked || (walkingUp && !shopDismissed))
         {
             shopObj.SetActive(true);

@@ -1,5 +1,5 @@
 using Delve.Engine.Core;
-using Delve.Hud;
+using Delve.Game;
 using Delve.Platform.CharacterKit;
 
 namespace Delve.Player;
@@ -12,7 +12,7 @@ public sealed class PlayerEventRelay : Behaviour
 {
     public const float FailDelay = 1.5f;
 
-    public void LevelFail() => UIManager.Instance?.LevelFailedMenu();
+    public void LevelFail() => LevelHud.Instance?.LevelFailedMenu();
 
     protected override void OnStart()
     {
@@ -40,11 +40,11 @@ public sealed class PlayerEventRelay : Behaviour
     {
         if (use)
         {
-            UIManager.Instance?.EnableGrabButton();
+            LevelHud.Instance?.EnableGrabButton();
         }
         else
         {
-            UIManager.Instance?.DisableGrabButton();
+            LevelHud.Instance?.DisableGrabButton();
         }
     }
 }

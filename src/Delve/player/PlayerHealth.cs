@@ -2,7 +2,6 @@ using System.Collections;
 using Delve.Engine.Core;
 using Delve.Engine.UI;
 using Delve.Game;
-using Delve.Hud;
 
 namespace Delve.Player;
 
@@ -53,7 +52,7 @@ public sealed class PlayerHealth : Behaviour
             currentHealth = 0;
             // The failure panel says why; a reminder to buy health would only peek out from behind it.
             lowHealthMessage?.SceneObject.SetActive(false);
-            UIManager.Instance?.LevelFailedMenuFor(cause);
+            LevelHud.Instance?.LevelFailedMenuFor(cause);
             Log.Info("Player is dead!");
         }
         else if (IsLow && lowHealthMessage is not null)

@@ -116,6 +116,13 @@ public sealed class ZoneTests
         Walk(new Vector3(0, 1, -1.9f), new Vector3(0, 1, -1.2f), 0f);
         Assert.False(shop.ActiveSelf, "a closed shop opened again by itself");
 
+        // While the grab button offers an item, the grab key grabs it and leaves the shop shut.
+        zones.Level.Ui.EnableGrabButton();
+        zones.Level.Host.Tap(Engine.Input.Key.E);
+        zones.Level.Host.Step();
+        Assert.False(shop.ActiveSelf, "the grab key opened the shop over an item on offer");
+
+        zones.Level.Ui.DisableGrabButton();
         zones.Level.Host.Tap(Engine.Input.Key.E);
         zones.Level.Host.Step();
         Assert.True(shop.ActiveSelf);
