@@ -1,7 +1,6 @@
 using System.Globalization;
 using Delve.Engine.Core;
 using Delve.Game;
-using Delve.Hud;
 using Delve.Platform.Ads;
 using Delve.Shop;
 
@@ -237,7 +236,7 @@ public sealed class AdsManager : Behaviour
             case HealthReward:
                 Log.Warning("No shop in this level to grant the health reward.");
                 break;
-            case SkipLevelReward when UIManager.Instance is { IsAlive: true } hud:
+            case SkipLevelReward when LevelHud.Instance is { IsAlive: true } hud:
                 hud.LevelCompletedMenu();
                 break;
             case SkipLevelReward:

@@ -1,11 +1,14 @@
 namespace Delve.Game;
 
 /// <summary>
-/// What the level flow and the player ask of the level's HUD. The HUD sits above them and implements this, so they
-/// reach it through <see cref="LevelHud.Instance"/> without knowing the HUD's type.
+/// What the level flow, the player and the ads ask of the level's HUD. The HUD sits above them and implements this, so
+/// they reach it through <see cref="LevelHud.Instance"/> without knowing the HUD's type.
 /// </summary>
 public interface ILevelHud
 {
+    /// <summary>False once the HUD's level was left: the instance outlives its scene.</summary>
+    bool IsAlive { get; }
+
     /// <summary>Shows the counts of the task's three kinds found so far.</summary>
     void SetTargetValuesCollected(int value1, int value2, int value3);
 

@@ -44,6 +44,22 @@ public sealed class RewardTests
     }
 
     [Fact]
+    public void A_skip_reward_earned_after_the_hud_is_gone_completes_nothing_and_says_why()
+    {
+        using var level = new ShopLevel();
+        level.StartAds();
+        var hud = UIManager.Instance!;
+        hud.SKipLevelBtnPressed();
+        hud.SceneObject.Destroy();
+        level.Host.Step();
+        level.WatchToTheEnd();
+
+        Assert.False(level.Completed.ActiveSelf);
+        Assert.Equal(1f, level.Host.World.Time.TimeScale);
+        Assert.True(level.Log.Contains("No HUD in this level to complete it."));
+    }
+
+    [Fact]
     public void An_unknown_reward_kind_pays_nothing_but_still_reloads()
     {
         using var level = new ShopLevel();
