@@ -74,8 +74,10 @@ internal sealed class DesktopHost : IFrameHost, IDisposable
 
     private static int RunLogged(HostOptions options)
     {
-        Levels.LevelCatalog.ReadAhead();
         AssetCache.Shared = AssetCache.ForUser();
+        // Needed by every start and needing no window: begun first, so that the world's build finds them done.
+        Levels.LevelCatalog.ReadAhead();
+        GeneratedSounds.LoadAhead();
         var scenes = HostScenes.Create();
         if (scenes.IndexOf(options.Scene) < 0)
         {
@@ -132,7 +134,8 @@ internal sealed class DesktopHost : IFrameHost, IDisposable
             }
         }
         world.Scenes.LoadImmediately(options.Scene);
-        world.Get<SpriteRegistry>().RasterizeAll();
+        // Beside the first frame's step: the UI is drawn at its end.
+        _ = world.Get<SpriteRegistry>().RasterizeAll();
         return world;
     }
 

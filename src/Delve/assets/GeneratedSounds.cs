@@ -22,6 +22,12 @@ public static class GeneratedSounds
     /// <summary>A second of running liquid that loops seamlessly: a soft rush with bubbles rising through it.</summary>
     public static AudioClip Pour => PourClip.Value;
 
+    /// <summary>
+    /// Starts making (or reading from the cache) the shared clips on pool threads, so that the first holder to be
+    /// filled finds them ready or waits only for the rest. Call it after <see cref="AssetCache.Shared"/> is set.
+    /// </summary>
+    public static void LoadAhead() => Task.Run(() => Shared.Value);
+
     /// <summary>Fills every clip field of <paramref name="holder"/>.</summary>
     public static void Assign(AudioClipsSource holder)
     {

@@ -31,7 +31,14 @@ public sealed class Sprite
     public SpriteBorder Border { get; }
 
     /// <summary>Straight-alpha RGBA bytes, row by row from the top.</summary>
-    public ReadOnlySpan<byte> Pixels => pixels ??= SpriteRasterizer.Rasterize(Width, Height, shapes!);
+    public ReadOnlySpan<byte> Pixels => Volatile.Read(ref pixels) ?? Rasterized();
+
+    // A pool thread may rasterise the sprite while the host draws it: the first to finish is kept, and both see it.
+    private byte[] Rasterized()
+    {
+        var made = SpriteRasterizer.Rasterize(Width, Height, shapes!);
+        return Interlocked.CompareExchange(ref pixels, made, null) ?? made;
+    }
 
     /// <summary>A sprite of ready pixels: width × height × 4 bytes of straight-alpha RGBA, rows from the top.</summary>
     public static Sprite FromPixels(string name, int width, int height, byte[] rgba, SpriteBorder border = default)

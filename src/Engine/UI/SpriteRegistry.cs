@@ -20,10 +20,14 @@ public sealed class SpriteRegistry : WorldSystem
     public bool Contains(string name) => sprites.ContainsKey(name);
 
     /// <summary>
-    /// Rasterises every sprite drawn from shapes now, on all cores, instead of one by one as each is first drawn. Call
-    /// it before any other thread draws them (a host does, while it gets the first scene ready).
+    /// Starts rasterising every sprite registered so far on all cores, instead of one by one as each is first drawn; a
+    /// host lets it run beside its first frame. A sprite drawn before its turn comes is rasterised by the drawer.
     /// </summary>
-    public void RasterizeAll() => Parallel.ForEach(sprites.Values, sprite => _ = sprite.Pixels.Length);
+    public Task RasterizeAll()
+    {
+        var all = sprites.Values.ToArray();
+        return Task.Run(() => Parallel.ForEach(all, sprite => _ = sprite.Pixels.Length));
+    }
 
     /// <summary>The sprite of this name; null, with one warning per name, when there is none.</summary>
     public Sprite? Get(string name)

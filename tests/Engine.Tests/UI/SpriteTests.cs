@@ -36,7 +36,7 @@ public sealed class SpriteTests
     }
 
     [Fact]
-    public void Sprites_rasterised_together_ahead_match_ones_rasterised_as_first_drawn()
+    public async Task Sprites_rasterised_together_ahead_match_ones_rasterised_as_first_drawn()
     {
         Sprite Make(int i) => Sprite.FromShapes($"dot {i}", 24, 24, [new CircleShape(new Vector2(12, 12), 3 + i, Color.Green, outlineWidth: i % 2)]);
         using var host = new Delve.Engine.Hosting.HeadlessHost(_ => { });
@@ -46,7 +46,10 @@ public sealed class SpriteTests
             registry.Register(Make(i));
         }
 
-        registry.RasterizeAll();
+        var ahead = registry.RasterizeAll();
+        // One drawn while the others are rasterised.
+        Assert.Equal(Make(3).Pixels.ToArray(), registry.Get("dot 3")!.Pixels.ToArray());
+        await ahead;
 
         for (var i = 0; i < 8; i++)
         {
