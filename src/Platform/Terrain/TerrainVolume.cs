@@ -72,6 +72,15 @@ public sealed class TerrainVolume
     public void Build(IReadOnlyList<TerrainEdit> storedEdits, Action<float>? progress = null, string? meshCacheKey = null)
     {
         Flush();
+        var all = Enumerable.Range(0, Field.ChunkCount).ToArray();
+        var built = ChunkMeshCache.GetOrMesh(
+            AssetCache.Shared, meshCacheKey, Settings.Name, Field, storedEdits, () => Generate(storedEdits, progress), () => MeshChunks(all, null, progress));
+        progress?.Invoke(1f);
+        Swap(all, built, Field.AllSamples);
+    }
+
+    private void Generate(IReadOnlyList<TerrainEdit> storedEdits, Action<float>? progress)
+    {
         generator.Generate(Field);
         progress?.Invoke(GeneratedShare);
         edits.Clear();
@@ -84,11 +93,6 @@ public sealed class TerrainVolume
                 Record(edit, patch);
             }
         }
-
-        var all = Enumerable.Range(0, Field.ChunkCount).ToArray();
-        var built = ChunkMeshCache.GetOrMesh(AssetCache.Shared, meshCacheKey, Settings.Name, Field, storedEdits, () => MeshChunks(all, null, progress));
-        progress?.Invoke(1f);
-        Swap(all, built, Field.AllSamples);
     }
 
     // Generating the field takes about as long as meshing it (measured on level 1).
