@@ -18,7 +18,7 @@ public static class GameplayScene
     /// Behind the loading screen: builds the selected level's terrain on worker threads, which its
     /// <see cref="TerrainMaster"/> then takes instead of building it in the frame the scene appears.
     /// </summary>
-    public static Task? Prepare(World world, Action<float> progress)
+    public static Task? Prepare(World world, Action<float>? progress)
     {
         var catalog = world.Get<LevelCatalog>();
         if (!catalog.IsPlayable(catalog.CurrentNumber))
@@ -44,6 +44,9 @@ public static class GameplayScene
             return;
         }
 
+        // Unless the loading screen started it already, the terrain is built on worker threads while the builders below
+        // place the player and the level's flow; the terrain's master takes it (waiting for the rest, if need be).
+        Prepare(world, null);
         var parts = new GameplayBuildContext();
         HudSprites.Register(world);
         LevelFlowBuilder.Build(world, parts);

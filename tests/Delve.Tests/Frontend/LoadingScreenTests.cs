@@ -53,7 +53,8 @@ public sealed class LoadingScreenTests
         using var direct = new HeadlessHost(BuildList.Create(), SceneNames.MainMenu);
         direct.World.Get<LevelCatalog>().Selected = level;
         direct.World.Scenes.LoadImmediately(SceneNames.Gameplay);
-        Assert.Equal(0, direct.World.Get<TerrainPreparation>().Handed);
+        // A direct start builds its terrain on workers too, beside the rest of the scene.
+        Assert.Equal(1, direct.World.Get<TerrainPreparation>().Handed);
         Assert.True(loaded.Chunks > 0);
         Assert.Equal(Opening(direct.World), loaded);
     }
