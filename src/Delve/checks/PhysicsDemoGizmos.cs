@@ -7,9 +7,9 @@ using Delve.Engine.Rendering;
 namespace Delve.Checks;
 
 /// <summary>Debug drawing of the physics demo: each body's velocity, the zone's box, and where a ray down from each body lands.</summary>
-internal sealed class PhysicsDemoGizmos : Behaviour
+internal sealed class PhysicsDemoGizmos : Behaviour, IDrawsDebug
 {
-    protected override void OnDrawDebug(DebugDraw draw)
+    void IDrawsDebug.OnDrawDebug(DebugDraw draw)
     {
         var physics = World.Get<PhysicsWorld>();
         foreach (var body in physics.Bodies)

@@ -5,7 +5,7 @@ using Delve.Engine.Rendering;
 
 namespace Delve.Guards;
 
-public sealed partial class AI
+public sealed partial class AI : IDrawsDebug
 {
     private static readonly Color GizmoYellow = new(1f, 0.92156863f, 0.015686275f, 1f);
 
@@ -86,7 +86,7 @@ public sealed partial class AI
         factionNum = factionChange;
     }
 
-    protected override void OnDrawDebug(DebugDraw draw)
+    void IDrawsDebug.OnDrawDebug(DebugDraw draw)
     {
         if (!drawDebugGizmos)
         {

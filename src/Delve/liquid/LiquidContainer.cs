@@ -10,7 +10,7 @@ namespace Delve.Liquid;
 /// height of the surface from the renderer's bounds and the tilt, and a wobbling gravity direction, all handed to the
 /// liquid material. A closed container shows its cap and does not pour.
 /// </summary>
-public sealed class LiquidContainer : Behaviour
+public sealed class LiquidContainer : Behaviour, IDrawsDebug
 {
     public const string ShaderName = LiquidMaterial.ShaderName;
     public const string SurfaceLevelProperty = LiquidMaterial.SurfaceLevelProperty;
@@ -288,7 +288,7 @@ public sealed class LiquidContainer : Behaviour
         UpdateWoble();
     }
 
-    protected override void OnDrawDebug(DebugDraw draw)
+    void IDrawsDebug.OnDrawDebug(DebugDraw draw)
     {
         if (liquidRender is not null)
         {

@@ -11,7 +11,7 @@ namespace Delve.Liquid;
 /// that grows with the opening, the pour speed and the tilt, falls straight down from the spill point, runs off the
 /// slopes it lands on, and fills another container whose opening it reaches, blending that one's colour.
 /// </summary>
-public sealed class SplitController : Behaviour
+public sealed class SplitController : Behaviour, IDrawsDebug
 {
     /// <summary>Radius of the falling stream, and the catch margin of an opening per unit of pour scale.</summary>
     public const float splashSize = 0.025f;
@@ -357,7 +357,7 @@ public sealed class SplitController : Behaviour
         }
     }
 
-    protected override void OnDrawDebug(DebugDraw draw)
+    void IDrawsDebug.OnDrawDebug(DebugDraw draw)
     {
         var plane = GenerateBottleneckPlane();
         var red = new Color(1f, 0f, 0f, 1f);

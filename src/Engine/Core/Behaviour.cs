@@ -74,14 +74,6 @@ public abstract class Behaviour : Component
     {
     }
 
-    /// <summary>
-    /// While the host shows debug drawing, once per drawn frame after the world's step: submit lines and spheres to
-    /// <paramref name="draw"/>. Not called otherwise, so it may be costly.
-    /// </summary>
-    protected internal virtual void OnDrawDebug(Rendering.DebugDraw draw)
-    {
-    }
-
     /// <summary>The application lost (true) or regained (false) the foreground.</summary>
     protected internal virtual void OnAppPause(bool paused)
     {

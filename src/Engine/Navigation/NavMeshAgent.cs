@@ -13,7 +13,7 @@ namespace Delve.Engine.Navigation;
 /// 1 m of where it stands; without one (<see cref="IsOnNavMesh"/> false) it does not move. A change of the mesh that
 /// crosses its path makes it plan again.
 /// </summary>
-public sealed class NavMeshAgent : Behaviour
+public sealed class NavMeshAgent : Behaviour, IDrawsDebug
 {
     private const float FindMeshDistance = 1f;
     private const float CornerReached = 0.05f;
@@ -233,7 +233,7 @@ public sealed class NavMeshAgent : Behaviour
         }
     }
 
-    protected internal override void OnDrawDebug(DebugDraw draw)
+    void IDrawsDebug.OnDrawDebug(DebugDraw draw)
     {
         if (!HasPath)
         {

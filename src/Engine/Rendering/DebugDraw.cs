@@ -8,7 +8,7 @@ namespace Delve.Engine.Rendering;
 /// Lines and spheres for seeing what the game thinks (<c>world.Get&lt;DebugDraw&gt;()</c>). Anything may submit at
 /// any time; a shape without a duration lasts until the start of the next frame, one with a duration for that many
 /// seconds of game time. The host shows them while <see cref="Enabled"/> is on (F3 on the desktop); each prepared frame first lets
-/// every active behaviour add its own through <see cref="Behaviour.OnDrawDebug"/>.
+/// every active behaviour add its own through <see cref="IDrawsDebug"/>.
 /// </summary>
 public sealed class DebugDraw : WorldSystem
 {
@@ -54,16 +54,16 @@ public sealed class DebugDraw : WorldSystem
         }
     }
 
-    /// <summary>Asks every enabled behaviour of an active object for its debug drawing; the render system calls it while it prepares a frame.</summary>
+    /// <summary>Asks every enabled <see cref="IDrawsDebug"/> behaviour of an active object for its debug drawing; the render system calls it while it prepares a frame.</summary>
     public void CollectFromBehaviours()
     {
         var behaviours = World.Behaviours;
         for (var i = 0; i < behaviours.Count; i++)
         {
             var behaviour = behaviours[i];
-            if (behaviour.IsActiveAndEnabled)
+            if (behaviour is IDrawsDebug drawn && behaviour.IsActiveAndEnabled)
             {
-                World.Guard(behaviour, () => behaviour.OnDrawDebug(this));
+                World.Guard(behaviour, () => drawn.OnDrawDebug(this));
             }
         }
     }

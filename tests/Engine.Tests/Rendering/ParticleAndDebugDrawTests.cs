@@ -98,9 +98,9 @@ public sealed class ParticleAndDebugDrawTests
         Assert.Empty(draw.Spheres);
     }
 
-    private sealed class GizmoProbe : Delve.Engine.Core.Behaviour
+    private sealed class GizmoProbe : Delve.Engine.Core.Behaviour, IDrawsDebug
     {
-        protected override void OnDrawDebug(DebugDraw draw)
+        void IDrawsDebug.OnDrawDebug(DebugDraw draw)
         {
             draw.Ray(Vector3.Zero, Vector3.UnitY, Color.Yellow);
             draw.Sphere(Vector3.UnitY, 0.2f, Color.Yellow);

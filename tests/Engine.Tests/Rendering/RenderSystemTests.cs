@@ -429,8 +429,8 @@ public sealed class RenderSystemTests
         return names;
     }
 
-    private sealed class DebugProbe : Behaviour
+    private sealed class DebugProbe : Behaviour, IDrawsDebug
     {
-        protected override void OnDrawDebug(DebugDraw draw) => draw.Line(Vector3.Zero, Vector3.One, Color.Green);
+        void IDrawsDebug.OnDrawDebug(DebugDraw draw) => draw.Line(Vector3.Zero, Vector3.One, Color.Green);
     }
 }
