@@ -1,7 +1,7 @@
 using Delve.Engine.Core;
 using Raylib_cs;
 
-namespace Delve.Desktop;
+namespace Delve.Desktop.Ui;
 
 /// <summary>
 /// The font every on-screen text is drawn with: DejaVu Sans, from beside the program (a packaged build ships it)
