@@ -1,3 +1,4 @@
+using Delve.Build;
 using Delve.Engine.Core;
 
 namespace Delve.Desktop;

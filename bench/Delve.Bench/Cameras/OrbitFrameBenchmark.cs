@@ -1,4 +1,5 @@
 using BenchmarkDotNet.Attributes;
+using Delve.Build;
 using Delve.Cameras;
 using Delve.Engine.Core;
 using Delve.Engine.Storage;

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
+using Delve.Build;
 using Delve.Desktop.Rendering;
 using Delve.Engine.Core;
 using Delve.Engine.Rendering;

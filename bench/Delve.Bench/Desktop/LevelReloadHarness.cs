@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Delve.Build;
 using Delve.Desktop.Rendering;
 using Delve.Engine.Core;
 using Delve.Engine.Rendering;

@@ -1,3 +1,4 @@
+using Delve.Build;
 using Delve.Digging;
 using Delve.Engine.Core;
 using Delve.Engine.Hosting;

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Delve.Build;
 using Delve.Engine.Hosting;
 using Delve.Game;
 using Delve.Levels;

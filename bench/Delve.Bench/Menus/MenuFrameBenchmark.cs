@@ -1,4 +1,5 @@
 using BenchmarkDotNet.Attributes;
+using Delve.Build;
 using Delve.Engine.Core;
 using Delve.Engine.Hosting;
 using Delve.Engine.Rendering;

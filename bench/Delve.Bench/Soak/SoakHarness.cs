@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
 using Delve.Ads;
+using Delve.Build;
 using Delve.Engine.Core;
 using Delve.Engine.Hosting;
 using Delve.Engine.Input;

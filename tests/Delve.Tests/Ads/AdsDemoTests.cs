@@ -1,3 +1,4 @@
+using Delve.Build;
 using Delve.Checks;
 using Delve.Engine.Hosting;
 using Delve.Platform.Ads;

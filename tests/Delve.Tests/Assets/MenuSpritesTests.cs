@@ -1,4 +1,5 @@
 using Delve.Assets;
+using Delve.Build;
 using Delve.Engine.Hosting;
 using Delve.Engine.UI;
 using Delve.Levels;

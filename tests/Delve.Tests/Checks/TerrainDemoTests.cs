@@ -1,3 +1,4 @@
+using Delve.Build;
 using Delve.Checks;
 using Delve.Engine.Core;
 using Delve.Engine.Hosting;

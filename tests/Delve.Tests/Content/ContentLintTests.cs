@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Reflection;
+using Delve.Build;
 using Delve.Engine.Core;
 using Delve.Engine.Hosting;
 using Delve.Engine.Maths;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Delve.Build;
 using Delve.Digging;
 using Delve.Engine.Hosting;
 using Delve.Engine.UI;

@@ -1,3 +1,4 @@
+using Delve.Build;
 using Delve.Engine.Hosting;
 using Delve.Engine.Input;
 using Delve.Engine.UI;

@@ -1,3 +1,4 @@
+using Delve.Build;
 using Delve.Engine.Core;
 using Delve.Engine.Hosting;
 using Delve.Engine.UI;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Delve.Build;
 using Delve.Engine.Input;
 using Delve.Guards;
 using Delve.Scenes;

@@ -2,6 +2,7 @@ using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using CsCheck;
+using Delve.Build;
 using Delve.Engine.Hosting;
 using Delve.Game;
 using Delve.Levels;

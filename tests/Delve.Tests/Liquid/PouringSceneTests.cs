@@ -1,4 +1,5 @@
 using System.Numerics;
+using Delve.Build;
 using Delve.Checks;
 using Delve.Engine.Core;
 using Delve.Engine.Hosting;

@@ -1,3 +1,4 @@
+using Delve.Build;
 using Delve.Engine.Hosting;
 using Delve.Game;
 using Delve.Levels;

@@ -3,7 +3,7 @@ using Delve.Engine.Core;
 using Delve.Game;
 using Delve.Scenes;
 
-namespace Delve;
+namespace Delve.Build;
 
 /// <summary>
 /// The game's scenes in build order: "MainMenu" (0), "Loading" (1), the gameplay scene (2) and "Shop" (3),
