@@ -1,20 +1,17 @@
 using System.Globalization;
 using System.Numerics;
-using Delve.Ads;
+using Delve.Bench.Play;
 using Delve.Build;
 using Delve.Engine.Core;
 using Delve.Engine.Hosting;
 using Delve.Engine.Input;
 using Delve.Engine.Storage;
-using Delve.Engine.UI;
 using Delve.Game;
 using Delve.Hud;
 using Delve.Levels;
-using Delve.Platform.Ads;
 using Delve.Platform.CharacterKit;
 using Delve.Player;
 using Delve.Shop;
-using EngineCamera = Delve.Engine.Rendering.Camera;
 
 namespace Delve.Bench.Levels;
 
@@ -27,7 +24,6 @@ namespace Delve.Bench.Levels;
 /// </summary>
 internal static class LevelRunHarness
 {
-    private const float Frame = 1f / 60f;
     private const double GiveUpSeconds = 30 * 60;
 
     public static int Run(string[] args)
@@ -61,9 +57,11 @@ internal static class LevelRunHarness
         return failed == 0 ? 0 : 1;
     }
 
-    private sealed class Playthrough(int number)
+    private sealed class Playthrough
     {
+        private readonly int number;
         private readonly HeadlessHost host = new(BuildList.Create(), SceneNames.MainMenu);
+        private readonly ScriptedHands hands;
         private int digs;
         private int grabs;
         private int heals;
@@ -75,15 +73,19 @@ internal static class LevelRunHarness
 
         public string Stats => $"{digs} digs, {grabs} grabs, {heals} heals, {deaths} deaths";
 
+        public Playthrough(int number)
+        {
+            this.number = number;
+            hands = new ScriptedHands(host);
+        }
+
         private World World => host.World;
 
         public bool Play()
         {
             using (host)
             {
-                var ads = World.Get<AdsSdk>();
-                ads.Settings = AdsSdkSettings.Instant with { RewardedDuration = 0.5f };
-                ads.Fill = AdFill.Always;
+                ScriptedHands.UseInstantAds(World);
                 GameManager.Instance!.SelectedLevel = number;
                 World.Scenes.LoadScene(SceneNames.Gameplay);
                 while (Seconds < GiveUpSeconds)
@@ -109,7 +111,7 @@ internal static class LevelRunHarness
         {
             var old = UIManager.Instance;
             host.Step(120);
-            World.FindObjectsOfType<Button>().FirstOrDefault(b => b.Name == "Restart" && b.Interactable)?.Press();
+            hands.Press("Restart");
             host.StepUntil(() => World.ActiveScene.Name == SceneNames.Gameplay && UIManager.Instance is { } ui && ui != old &&
                 ObjectiveHandler.Instance is { } card && card.SceneObject.ActiveInHierarchy, 1200);
         }
@@ -173,35 +175,8 @@ internal static class LevelRunHarness
         {
             look.Yaw = yaw;
             look.Pitch = pitch;
-            host.Input.SetMouseButton(MouseButton.Left, true);
-            host.Step();
-            host.Input.SetMouseButton(MouseButton.Left, false);
-            host.StepSeconds(0.85f);
             digs++;
-            if (World.FindObjectOfType<Gem>() is not { } item)
-            {
-                return;
-            }
-
-            host.StepSeconds(2.5f);
-            var aimed = host.StepUntil(() =>
-            {
-                if (!item.IsAlive || look.GetComponentInChildren<EngineCamera>() is not { } camera)
-                {
-                    return false;
-                }
-
-                var d = item.Transform.Position - camera.Transform.Position;
-                look.Yaw = MathF.Atan2(d.X, d.Z) * 180f / MathF.PI;
-                look.Pitch = MathF.Atan2(d.Y, new Vector2(d.X, d.Z).Length()) * 180f / MathF.PI;
-                return ui.grabButton is { ActiveSelf: true };
-            }, 180);
-            if (aimed)
-            {
-                host.Tap(Key.E);
-                host.Step(2);
-                grabs++;
-            }
+            grabs += hands.DigAndGrab(look, ui, aimFrames: 180) ? 1 : 0;
         }
 
         // To the stall to sell the finds and buy a heal; the health ad when that is not enough.
@@ -216,16 +191,9 @@ internal static class LevelRunHarness
             }
 
             var health = World.FindObjectOfType<PlayerHealth>()!;
-            if (health.currentHealth < health.maxHealth && World.FindObjectsOfType<Button>().FirstOrDefault(b => b.Name == "HealthReward" && b.Interactable) is { } reward)
+            if (health.currentHealth < health.maxHealth && hands.WatchReward("HealthReward"))
             {
-                reward.Press();
-                host.Step((int)(0.6f / Frame));
-                World.Get<AdsSdk>().WaitForDeliveries(TimeSpan.FromSeconds(10));
-                host.Step(2);
-                foreach (var close in World.FindObjectsOfType<Button>().Where(b => b.Name.Contains("Close", StringComparison.Ordinal) && b.Interactable).ToList())
-                {
-                    close.Press();
-                }
+                hands.CloseFullScreenAds();
             }
 
             heals++;

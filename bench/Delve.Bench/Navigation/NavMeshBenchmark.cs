@@ -20,7 +20,7 @@ namespace Delve.Bench.Navigation;
 [SimpleJob(RunStrategy.Monitoring, warmupCount: 3, iterationCount: 30, invocationCount: 1)]
 public class NavMeshBenchmark
 {
-    private string folder = "";
+    private BenchTerrainWorld terrain = null!;
     private World world = null!;
     private TerrainMaster master = null!;
     private NavMesh mesh = null!;
@@ -36,15 +36,8 @@ public class NavMeshBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        folder = Directory.CreateTempSubdirectory("delve-bench-").FullName;
-        world = new World(new SceneList().Add("Bench", w =>
-        {
-            master = w.CreateObject("Terrain").AddComponent<TerrainMaster>();
-            master.Settings = BenchLevel.Settings;
-            master.StorageFolder = folder;
-        }));
-        world.Scenes.LoadImmediately("Bench");
-        world.Step(1f / 60f);
+        terrain = new BenchTerrainWorld();
+        (world, master) = (terrain.World, terrain.Master);
         points = BenchLevel.DigPoints(master.Volume!.Field, 64);
         area = Bounds.FromMinMax(Vector3.Zero, BenchLevel.Settings.Size);
         source = Source == "field" ? new TerrainNavMeshSource(master) : new PhysicsNavMeshSource(world.Get<PhysicsWorld>());
@@ -55,8 +48,7 @@ public class NavMeshBenchmark
     [GlobalCleanup]
     public void Cleanup()
     {
-        world.Dispose();
-        Directory.Delete(folder, recursive: true);
+        terrain.Dispose();
     }
 
     [Benchmark]

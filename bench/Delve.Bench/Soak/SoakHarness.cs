@@ -1,19 +1,16 @@
 using System.Diagnostics;
-using System.Numerics;
 using Delve.Ads;
+using Delve.Bench.Play;
 using Delve.Build;
 using Delve.Engine.Core;
 using Delve.Engine.Hosting;
-using Delve.Engine.Input;
 using Delve.Engine.Storage;
 using Delve.Engine.UI;
 using Delve.Game;
 using Delve.Hud;
-using Delve.Platform.Ads;
 using Delve.Platform.CharacterKit;
 using Delve.Player;
 using Delve.Shop;
-using EngineCamera = Delve.Engine.Rendering.Camera;
 
 namespace Delve.Bench.Soak;
 
@@ -86,9 +83,12 @@ internal static class SoakHarness
         return sorted.Length == 0 ? 0 : sorted.Length % 2 == 1 ? sorted[sorted.Length / 2] : (sorted[sorted.Length / 2 - 1] + sorted[sorted.Length / 2]) / 2.0;
     }
 
-    private sealed class Soak(Random random, TimeSpan span)
+    private sealed class Soak
     {
+        private readonly Random random;
+        private readonly TimeSpan span;
         private readonly HeadlessHost host = new(BuildList.Create(), SceneNames.MainMenu, Frame);
+        private readonly ScriptedHands hands;
         private readonly float[] mix = new float[(int)(Engine.Audio.AudioMixer.SampleRate * Frame) * Engine.Audio.AudioMixer.Channels];
         private int digs;
         private int grabs;
@@ -97,6 +97,13 @@ internal static class SoakHarness
         private int completions;
         private int rewards;
         private int loads;
+
+        public Soak(Random random, TimeSpan span)
+        {
+            this.random = random;
+            this.span = span;
+            hands = new ScriptedHands(host, Step);
+        }
 
         public List<(int Level, long Bytes)> Memory { get; } = [];
 
@@ -108,9 +115,7 @@ internal static class SoakHarness
 
         public void Play()
         {
-            var ads = World.Get<AdsSdk>();
-            ads.Settings = AdsSdkSettings.Instant with { RewardedDuration = 0.5f };
-            ads.Fill = AdFill.Always;
+            ScriptedHands.UseInstantAds(World);
             using (host)
             {
                 host.Step();
@@ -134,7 +139,7 @@ internal static class SoakHarness
             Step(10);
             menu.MusicEnable();
             Step(5);
-            ButtonsNamed("Close").FirstOrDefault()?.Press();
+            hands.ButtonsNamed("Close").FirstOrDefault()?.Press();
             Step(5);
             CloseFullScreenAds();
             menu.PlayButtonClick();
@@ -142,9 +147,9 @@ internal static class SoakHarness
             CloseFullScreenAds();
             var unlocked = Math.Clamp(StoredSettings.GetInt(StoredKeys.UnlockLevel) + 1, 1, SceneNames.LevelCount);
             var level = random.Next(1, unlocked + 1);
-            var button = ButtonsNamed("Level " + level).FirstOrDefault(b => b.Interactable) ?? ButtonsNamed("Level 1").First();
+            var button = hands.ButtonsNamed("Level " + level).FirstOrDefault(b => b.Interactable) ?? hands.ButtonsNamed("Level 1").First();
             button.Press();
-            if (!StepUntil(() => World.ActiveScene.BuildIndex == SceneNames.GameplayBuildIndex, 1200))
+            if (!hands.StepUntil(() => World.ActiveScene.BuildIndex == SceneNames.GameplayBuildIndex, 1200))
             {
                 throw new InvalidOperationException("the level did not load from the menu");
             }
@@ -225,7 +230,7 @@ internal static class SoakHarness
                         }
 
                         break;
-                    case 1 when ButtonsNamed("Restart").Any(b => b.Interactable):
+                    case 1 when hands.ButtonsNamed("Restart").Any(b => b.Interactable):
                         Press("Restart");
                         break;
                     default:
@@ -234,7 +239,7 @@ internal static class SoakHarness
                 }
             }
 
-            StepUntil(() => World.ActiveScene.Name is SceneNames.MainMenu || World.ActiveScene.BuildIndex == SceneNames.GameplayBuildIndex
+            hands.StepUntil(() => World.ActiveScene.Name is SceneNames.MainMenu || World.ActiveScene.BuildIndex == SceneNames.GameplayBuildIndex
                 && UIManager.Instance != ui, 1200);
         }
 
@@ -242,35 +247,8 @@ internal static class SoakHarness
         {
             look.Yaw += random.Next(20, 90);
             look.Pitch = -random.Next(35, 75);
-            host.Input.SetMouseButton(MouseButton.Left, true);
-            Step(1);
-            host.Input.SetMouseButton(MouseButton.Left, false);
-            Step(51);
             digs++;
-            if (World.FindObjectOfType<Gem>() is not { } item)
-            {
-                return;
-            }
-
-            Step(150);
-            var aimed = StepUntil(() =>
-            {
-                if (!item.IsAlive || look.GetComponentInChildren<EngineCamera>() is not { } camera)
-                {
-                    return false;
-                }
-
-                var d = item.Transform.Position - camera.Transform.Position;
-                look.Yaw = MathF.Atan2(d.X, d.Z) * 180f / MathF.PI;
-                look.Pitch = MathF.Atan2(d.Y, new Vector2(d.X, d.Z).Length()) * 180f / MathF.PI;
-                return ui.grabButton is { ActiveSelf: true };
-            }, 120);
-            if (aimed)
-            {
-                host.Tap(Key.E);
-                Step(2);
-                grabs++;
-            }
+            grabs += hands.DigAndGrab(look, ui, aimFrames: 120) ? 1 : 0;
         }
 
         private int Sell(MyShop shop)
@@ -284,59 +262,21 @@ internal static class SoakHarness
         private void Reward(string button)
         {
             CloseFullScreenAds();
-            if (ButtonsNamed(button).FirstOrDefault(b => b.Interactable) is not { } reward || AdsManager.Instance?.rewardedHandle is null)
+            if (AdsManager.Instance?.rewardedHandle is null || !hands.WatchReward(button))
             {
                 return;
             }
 
-            reward.Press();
-            Step((int)(0.6f / Frame));
-            World.Get<AdsSdk>().WaitForDeliveries(TimeSpan.FromSeconds(10));
-            Step(2);
             CloseFullScreenAds();
             rewards++;
         }
 
-        private void CloseFullScreenAds()
-        {
-            var sdk = World.Get<AdsSdk>();
-            sdk.WaitForDeliveries(TimeSpan.FromSeconds(10));
-            Step(2);
-            for (var i = 0; i < 4 && sdk.Screen.Current is not null; i++)
-            {
-                Step((int)(sdk.Settings.CloseButtonDelay / Frame) + 1);
-                host.Tap(Key.Escape);
-                Step(2);
-                sdk.WaitForDeliveries(TimeSpan.FromSeconds(10));
-                Step(2);
-            }
-        }
+        private void CloseFullScreenAds() => hands.CloseFullScreenAds();
 
         private void Press(string name)
         {
-            if (ButtonsNamed(name).FirstOrDefault(b => b.Interactable) is { } button)
-            {
-                button.Press();
-            }
-
+            hands.Press(name);
             Step(2);
-        }
-
-        private IEnumerable<Button> ButtonsNamed(string name) => World.FindObjectsOfType<Button>().Where(b => b.Name == name);
-
-        private bool StepUntil(Func<bool> condition, int maxFrames)
-        {
-            for (var i = 0; i < maxFrames; i++)
-            {
-                if (condition())
-                {
-                    return true;
-                }
-
-                Step(1);
-            }
-
-            return condition();
         }
 
         // The mixer is pulled as a sound device would pull it, so finished sounds leave the mix.

@@ -18,7 +18,7 @@ public class DigBenchmark
 {
     private const float FrameTime = 1f / 60f;
 
-    private string folder = "";
+    private BenchTerrainWorld terrain = null!;
     private World world = null!;
     private TerrainMaster master = null!;
     private Vector3[] points = [];
@@ -28,23 +28,15 @@ public class DigBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        folder = Directory.CreateTempSubdirectory("delve-bench-").FullName;
-        world = new World(new SceneList().Add("Bench", w =>
-        {
-            master = w.CreateObject("Terrain").AddComponent<TerrainMaster>();
-            master.Settings = BenchLevel.Settings;
-            master.StorageFolder = folder;
-        }));
-        world.Scenes.LoadImmediately("Bench");
-        world.Step(FrameTime);
+        terrain = new BenchTerrainWorld();
+        (world, master) = (terrain.World, terrain.Master);
         points = BenchLevel.DigPoints(master.Volume!.Field, 256);
     }
 
     [GlobalCleanup]
     public void Cleanup()
     {
-        world.Dispose();
-        Directory.Delete(folder, recursive: true);
+        terrain.Dispose();
     }
 
     [Benchmark]
