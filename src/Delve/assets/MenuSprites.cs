@@ -120,7 +120,7 @@ internal static class MenuSprites
         // One look for each kind wherever it shows: the HUD's task card, the shop's rows and the tutorial.
         for (var i = 0; i < KindIcons.Length; i++)
         {
-            registry.Register(Icon(KindIcons[i], ItemIcon(Levels.ItemKinds.All[i])));
+            registry.Register(Icon(KindIcons[i], ItemIcon(ItemKinds.All[i])));
         }
 
         registry.Register(BackdropSprite());
@@ -309,7 +309,7 @@ internal static class MenuSprites
     private static readonly Color ItemOutline = new(0.05f, 0.04f, 0.08f);
     private static readonly Color ItemShine = new(1f, 1f, 1f, 0.55f);
 
-    private static VectorShape[] ItemIcon(Levels.ItemKind kind)
+    private static VectorShape[] ItemIcon(ItemKind kind)
     {
         var c = kind.Color;
         var dark = new Color(c.R * 0.55f, c.G * 0.55f, c.B * 0.55f);

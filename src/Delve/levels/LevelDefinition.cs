@@ -1,4 +1,5 @@
 using System.Numerics;
+using Delve.Assets;
 using Delve.Engine.UI;
 using Delve.Guards;
 using Delve.Platform.Terrain;

@@ -1,11 +1,11 @@
 using System.Numerics;
+using Delve.Assets;
 using Delve.Digging;
 using Delve.Engine.Core;
 using Delve.Engine.Maths;
 using Delve.Engine.Physics;
 using Delve.Engine.Rendering;
 using Delve.Game;
-using Delve.Levels;
 
 namespace Delve.Scenes;
 

@@ -2,7 +2,6 @@ using System.Numerics;
 using Delve.Assets;
 using Delve.Engine.Core;
 using Delve.Engine.UI;
-using Delve.Levels;
 using Delve.Shop;
 using static Delve.Assets.MenuPalette;
 using static Delve.Scenes.MenuKit;

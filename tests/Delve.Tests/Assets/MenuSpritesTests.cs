@@ -2,7 +2,6 @@ using Delve.Assets;
 using Delve.Build;
 using Delve.Engine.Hosting;
 using Delve.Engine.UI;
-using Delve.Levels;
 
 namespace Delve.Tests.Assets;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Delve.Assets;
 using Delve.Engine.Core;
 using Delve.Engine.Hosting;
 using Delve.Engine.Storage;

@@ -1,7 +1,7 @@
 using Delve.Engine.Maths;
 using Delve.Engine.Rendering;
 
-namespace Delve.Levels;
+namespace Delve.Assets;
 
 /// <summary>
 /// One kind of collectable item: the inventory kind it is stored under, the name the level tasks count and the grab

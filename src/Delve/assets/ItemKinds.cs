@@ -1,6 +1,4 @@
-using Delve.Assets;
-
-namespace Delve.Levels;
+namespace Delve.Assets;
 
 /// <summary>The five kinds of collectable item, in the shop's row order.</summary>
 public static class ItemKinds
