@@ -7,7 +7,8 @@ namespace Delve.Desktop.Rendering;
 /// <summary>
 /// Draws the frame's <see cref="SkySettings"/> as a dome around the eye, after the opaque scene with depth testing on
 /// and depth writes off: only the pixels nothing covers run the sky's shader, which matters on a software renderer.
-/// On the vertex shading path the sky is the cheap one, its gradient worked out per vertex of a finer dome.
+/// On the vertex shading path the sky is the cheap one, its gradient worked out per vertex of a finer dome and its
+/// clouds' noise read from a texture.
 /// </summary>
 internal sealed class SkyRenderer : IDisposable
 {
@@ -15,6 +16,9 @@ internal sealed class SkyRenderer : IDisposable
     private readonly SkyShader _full = new(ShaderSources.Vertex, SkySources.Fragment, rings: 12, slices: 16);
     // Fine enough for the glow round the sun, still a trifle next to the ground's vertices.
     private readonly SkyShader _cheap = new(SkySources.CheapVertex, SkySources.CheapFragment, rings: 24, slices: 32);
+    private readonly CloudNoise _cloudNoise = CloudNoise.Generate();
+
+    public SkyRenderer() => _cheap.UseCloudNoise(_cloudNoise);
 
     /// <summary>How strongly the sun brightens the sky and fog around it; the lit shaders use the same.</summary>
     public static Vector3 SunGlow(in SkySettings sky) => new Vector3(sky.Sun.R, sky.Sun.G, sky.Sun.B) * (0.35f * (1f - 0.7f * sky.CloudCover));
@@ -34,6 +38,7 @@ internal sealed class SkyRenderer : IDisposable
     {
         _full.Dispose();
         _cheap.Dispose();
+        _cloudNoise.Dispose();
     }
 
     /// <summary>One sky shader, the locations of its uniforms and the dome it is drawn on.</summary>
@@ -48,7 +53,9 @@ internal sealed class SkyRenderer : IDisposable
         private readonly int _horizon;
         private readonly int _sun;
         private readonly int _sunGlow;
-        private readonly int _sunSize;
+        private readonly int _sunDiscOuter;
+        private readonly int _sunDiscInner;
+        private readonly int _cloudTextureScale;
         private readonly int _clouds;
         private readonly int _cloudCover;
         private readonly int _stars;
@@ -68,7 +75,9 @@ internal sealed class SkyRenderer : IDisposable
             _horizon = Raylib.GetShaderLocation(_shader, "horizonColor");
             _sun = Raylib.GetShaderLocation(_shader, "sunColor");
             _sunGlow = Raylib.GetShaderLocation(_shader, "sunGlow");
-            _sunSize = Raylib.GetShaderLocation(_shader, "sunSize");
+            _sunDiscOuter = Raylib.GetShaderLocation(_shader, "sunDiscOuter");
+            _sunDiscInner = Raylib.GetShaderLocation(_shader, "sunDiscInner");
+            _cloudTextureScale = Raylib.GetShaderLocation(_shader, "cloudTextureScale");
             _clouds = Raylib.GetShaderLocation(_shader, "cloudColor");
             _cloudCover = Raylib.GetShaderLocation(_shader, "cloudCover");
             _stars = Raylib.GetShaderLocation(_shader, "stars");
@@ -78,15 +87,26 @@ internal sealed class SkyRenderer : IDisposable
             _material.Shader = _shader;
         }
 
+        /// <summary>Samples the clouds' noise from the texture (the cheap sky); the shader gets it as its texture.</summary>
+        public unsafe void UseCloudNoise(CloudNoise noise)
+        {
+            _material.Maps[0].Texture = noise.Texture;
+            SetFloat(_cloudTextureScale, 1f / CloudNoise.Cells);
+        }
+
         public void Draw(RenderFrame frame, in SkySettings sky, in SceneLighting lighting)
         {
+            var lightDirection = Vector3.Normalize(lighting.LightDirection);
             SetVector(_viewPosition, frame.Eye);
-            SetVector(_lightDirection, Vector3.Normalize(lighting.LightDirection));
+            SetVector(_lightDirection, lightDirection);
             SetColor(_zenith, sky.Zenith);
             SetColor(_horizon, sky.Horizon);
             SetColor(_sun, sky.Sun);
             SetVector(_sunGlow, SunGlow(sky));
-            SetFloat(_sunSize, sky.SunSize);
+            // A sun below the horizon shows no disc: no cosine reaches past one.
+            var sunUp = lightDirection.Y <= 0f;
+            SetFloat(_sunDiscOuter, sunUp ? MathF.Cos(sky.SunSize) : 2f);
+            SetFloat(_sunDiscInner, sunUp ? MathF.Cos(sky.SunSize * 0.8f) : 3f);
             SetColor(_clouds, sky.Clouds);
             SetFloat(_cloudCover, sky.CloudCover);
             SetFloat(_stars, sky.Stars);

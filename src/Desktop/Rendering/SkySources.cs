@@ -3,8 +3,8 @@ namespace Delve.Desktop.Rendering;
 /// <summary>
 /// GLSL 330 sources of the sky dome: a gradient from the horizon (the fog colour) to the zenith, the sun's glow and
 /// disc, clouds drifting on a plane high above, and stars at night. The full sky works all of it out per pixel; the
-/// cheap one works out the gradient and the glow per vertex of a finer dome, and the sun's disc, the stars and clouds
-/// of one noise octave per pixel.
+/// cheap one works out the gradient and the glow per vertex of a finer dome, and reads the clouds' noise from a
+/// texture (<see cref="CloudNoise"/>) instead of working it out.
 /// </summary>
 internal static class SkySources
 {
@@ -15,7 +15,9 @@ internal static class SkySources
         uniform vec3 horizonColor;
         uniform vec3 sunColor;
         uniform vec3 sunGlow;
-        uniform float sunSize;
+        // The cosines of the angles from the sun's centre where its disc's soft edge starts and ends.
+        uniform float sunDiscOuter;
+        uniform float sunDiscInner;
         uniform vec3 cloudColor;
         uniform float cloudCover;
         uniform float stars;
@@ -51,8 +53,8 @@ internal static class SkySources
         // The sun's disc over the sky, and the stars at night.
         vec3 withSunAndStars(vec3 sky, vec3 dir)
         {
-            vec3 toSun = -lightDirection;
-            float disc = smoothstep(cos(sunSize), cos(sunSize * 0.8), max(dot(dir, toSun), 0.0)) * step(0.0, toSun.y);
+            // Below the horizon the sun's disc is off: its cosines are then both above one.
+            float disc = smoothstep(sunDiscOuter, sunDiscInner, max(dot(dir, -lightDirection), 0.0));
             sky = mix(sky, sunColor, disc);
             if (stars > 0.0)
             {
@@ -63,17 +65,20 @@ internal static class SkySources
             return sky;
         }
 
-        // The clouds' colour looking along dir, and how much of the sky they cover there; the cheap sky leaves out
-        // the finer octave, standing in its average.
-        vec4 cloudsAt(vec3 dir, bool fine)
+        // Where dir meets the clouds' plane above, in noise cells: the slant spreads them out towards the horizon.
+        vec2 cloudPlane(vec3 dir)
+        {
+            return dir.xz / (max(dir.y, 0.0) + 0.12) * 1.6 + vec2(time * 0.012, time * 0.005);
+        }
+
+        // The clouds' colour looking along dir, and how much of the sky they cover there, from the noise n there.
+        vec4 cloudsAt(vec3 dir, float n)
         {
             if (cloudCover <= 0.0 || dir.y <= 0.0) return vec4(0.0);
             float towardsSun = max(dot(dir, -lightDirection), 0.0);
-            // Clouds on a plane above: the slant spreads them out towards the horizon.
-            vec2 p = dir.xz / (dir.y + 0.12) * 1.6 + vec2(time * 0.012, time * 0.005);
-            float n = noise(p) * 0.65 + (fine ? noise(p * 2.7 + 7.1) : 0.5) * 0.35;
             float cover = smoothstep(0.85 - cloudCover * 0.75, 1.05 - cloudCover * 0.35, n) * smoothstep(0.0, 0.18, dir.y);
-            vec3 cloud = cloudColor * (0.82 + 0.25 * towardsSun) + sunGlow * pow(towardsSun, 6.0) * 0.6;
+            float glow = towardsSun * towardsSun;
+            vec3 cloud = cloudColor * (0.82 + 0.25 * towardsSun) + sunGlow * (glow * glow * glow * 0.6);
             return vec4(cloud, min(cover, 1.0));
         }
         """;
@@ -88,7 +93,8 @@ internal static class SkySources
         {
             vec3 dir = normalize(fragPosition - viewPosition);
             vec3 sky = withSunAndStars(skyGlow(dir), dir);
-            vec4 clouds = cloudsAt(dir, true);
+            vec2 p = cloudPlane(dir);
+            vec4 clouds = cloudsAt(dir, noise(p) * 0.65 + noise(p * 2.7 + 7.1) * 0.35);
             finalColor = vec4(mix(sky, clouds.rgb, clouds.a), 1.0);
         }
         """;
@@ -110,17 +116,23 @@ internal static class SkySources
         }
         """;
 
-    /// <summary>The cheap sky's fragment stage: clouds of one octave, which the dome's vertices are too far apart to carry near the horizon.</summary>
+    /// <summary>
+    /// The cheap sky's fragment stage: the clouds, which the dome's vertices are too far apart to carry near the
+    /// horizon, with their noise read from the texture, which repeats every <see cref="CloudNoise.Cells"/> cells.
+    /// </summary>
     public const string CheapFragment = """
         #version 330
         in vec3 fragPosition;
         in vec3 fragSky;
+        uniform sampler2D texture0;
+        // One over the noise cells the texture spans.
+        uniform float cloudTextureScale;
         out vec4 finalColor;
         """ + "\n" + Functions + "\n" + """
         void main()
         {
             vec3 dir = normalize(fragPosition - viewPosition);
-            vec4 clouds = cloudsAt(dir, false);
+            vec4 clouds = cloudsAt(dir, texture(texture0, cloudPlane(dir) * cloudTextureScale).r);
             finalColor = vec4(mix(withSunAndStars(fragSky, dir), clouds.rgb, clouds.a), 1.0);
         }
         """;

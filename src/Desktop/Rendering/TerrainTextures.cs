@@ -122,35 +122,16 @@ internal sealed class TerrainTextures : IDisposable
         return texture;
     }
 
-    // Value noise that tiles over the texture: `period` lattice cells across at the first octave.
+    // Noise that tiles over the texture: `period` lattice cells across at the first octave.
     private static float Fractal(int seed, int x, int y, int period, int octaves)
     {
         float sum = 0, amplitude = 0.5f, total = 0;
         for (var o = 0; o < octaves; o++, period *= 2, amplitude *= 0.5f)
         {
-            sum += amplitude * Value(seed + (o * 101), x * period / (float)Size, y * period / (float)Size, period);
+            sum += amplitude * TilingNoise.Value(seed + (o * 101), x * period / (float)Size, y * period / (float)Size, period);
             total += amplitude;
         }
         return sum / total;
-    }
-
-    private static float Value(int seed, float u, float v, int period)
-    {
-        int x0 = (int)u, y0 = (int)v;
-        float fx = u - x0, fy = v - y0;
-        fx = fx * fx * (3 - (2 * fx));
-        fy = fy * fy * (3 - (2 * fy));
-        float Corner(int cx, int cy) => Hash(seed, ((cx % period) + period) % period, ((cy % period) + period) % period);
-        var top = float.Lerp(Corner(x0, y0), Corner(x0 + 1, y0), fx);
-        var bottom = float.Lerp(Corner(x0, y0 + 1), Corner(x0 + 1, y0 + 1), fx);
-        return float.Lerp(top, bottom, fy);
-    }
-
-    private static float Hash(int seed, int x, int y)
-    {
-        var h = (uint)((seed * 374761393) + (x * 668265263) + (y * 2147483647));
-        h = (h ^ (h >> 13)) * 1274126177u;
-        return ((h ^ (h >> 16)) & 0xFFFFFF) / (float)0xFFFFFF;
     }
 
     public void Dispose() => Raylib.UnloadTexture(Grains);
