@@ -133,7 +133,7 @@ internal static class DrawRatioHarness
             var view = CameraMatrices.View(Vector3.Zero, Quaternion.Identity);
             var projection = CameraMatrices.Projection(60f, 1280f / 720f, 0.1f, 500f);
             shader.Apply(new SceneLighting(Vector3.Normalize(new Vector3(0.4f, -1f, 0.6f)), Vector3.One, new Vector3(0.35f),
-                Vector3.Zero, FogShaderMode.None, Vector3.Zero, 0f, 40f, 200f), 0.25f);
+                Vector3.Zero, FogShaderMode.None, Vector3.Zero, 40f, 200f), 0.25f);
             Raylib.BeginDrawing();
             Raylib.ClearBackground(new Raylib_cs.Color(135, 178, 230, 255));
             View3D.Begin(view, projection);

@@ -177,7 +177,7 @@ internal static class LevelFrameHarness
             Rlgl.DisableFramebuffer();
             Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
             shader.Apply(new SceneLighting(sun, Vector3.One, new Vector3(0.42f),
-                eye, FogShaderMode.Linear, new Vector3(0.68f, 0.78f, 0.88f), 0f, 45f, 140f)
+                eye, FogShaderMode.Linear, new Vector3(0.68f, 0.78f, 0.88f), 45f, 140f)
             {
                 Shadows = true,
                 ShadowViewProjection = shadow.ViewProjection,

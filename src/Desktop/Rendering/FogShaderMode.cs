@@ -5,6 +5,4 @@ internal enum FogShaderMode
 {
     None = 0,
     Linear = 1,
-    Exponential = 2,
-    ExponentialSquared = 3,
 }

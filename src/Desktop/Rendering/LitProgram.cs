@@ -33,6 +33,7 @@ internal sealed class LitProgram : IMaterialProgram
         _material.Maps[0].Color = GpuMesh.ToBytes(material.Color);
         var emission = material.Emission;
         _shader.ApplyDraw(new Vector3(emission.R, emission.G, emission.B));
+        _shader.ApplyPointLights(item.PointLightMask);
         mesh.Draw(_material, item.LocalToWorld);
     }
 

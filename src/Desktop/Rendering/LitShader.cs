@@ -13,7 +13,6 @@ internal sealed class LitShader : IDisposable
     private readonly int _viewPosition;
     private readonly int _fogMode;
     private readonly int _fogColor;
-    private readonly int _fogDensity;
     private readonly int _fogStart;
     private readonly int _fogEnd;
     private readonly int _triplanarScale;
@@ -29,8 +28,12 @@ internal sealed class LitShader : IDisposable
     private readonly int _shadowBias;
     private readonly int _shadowMap;
     private readonly int _shadowStrength;
+    private readonly RenderPointLight[] _frameLights = new RenderPointLight[RenderFrame.MaxPointLights];
     private readonly Vector3[] _pointPositions = new Vector3[RenderFrame.MaxPointLights];
     private readonly Vector4[] _pointColors = new Vector4[RenderFrame.MaxPointLights];
+    private int _frameLightCount;
+    // The lights the shader holds now, one bit per frame light; none set yet this frame.
+    private uint? _lightsSet;
 
     private LitShader(Shader shader)
     {
@@ -41,7 +44,6 @@ internal sealed class LitShader : IDisposable
         _viewPosition = Raylib.GetShaderLocation(shader, "viewPosition");
         _fogMode = Raylib.GetShaderLocation(shader, "fogMode");
         _fogColor = Raylib.GetShaderLocation(shader, "fogColor");
-        _fogDensity = Raylib.GetShaderLocation(shader, "fogDensity");
         _fogStart = Raylib.GetShaderLocation(shader, "fogStart");
         _fogEnd = Raylib.GetShaderLocation(shader, "fogEnd");
         _triplanarScale = Raylib.GetShaderLocation(shader, "triplanarScale");
@@ -83,7 +85,10 @@ internal sealed class LitShader : IDisposable
         return new LitShader(shader);
     }
 
-    /// <summary>Sets the frame's light, fog and point lights. Once per frame, before the first draw with this shader.</summary>
+    /// <summary>
+    /// Sets the frame's light and fog, and keeps its point lights for <see cref="ApplyPointLights"/>. Once per frame,
+    /// before the first draw with this shader.
+    /// </summary>
     public void Apply(in SceneLighting lighting, float triplanarScale, ReadOnlySpan<RenderPointLight> pointLights = default)
     {
         SetVector(_lightDirection, Vector3.Normalize(lighting.LightDirection));
@@ -92,7 +97,6 @@ internal sealed class LitShader : IDisposable
         SetVector(_viewPosition, lighting.ViewPosition);
         Raylib.SetShaderValue(Shader, _fogMode, (int)lighting.FogMode, ShaderUniformDataType.Int);
         SetVector(_fogColor, lighting.FogColor);
-        Raylib.SetShaderValue(Shader, _fogDensity, lighting.FogDensity, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(Shader, _fogStart, lighting.FogStart, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(Shader, _fogEnd, lighting.FogEnd, ShaderUniformDataType.Float);
         if (_triplanarScale >= 0)
@@ -101,7 +105,9 @@ internal sealed class LitShader : IDisposable
         }
 
         SetVector(_sunGlow, lighting.SunGlow);
-        ApplyPointLights(pointLights);
+        _frameLightCount = Math.Min(pointLights.Length, RenderFrame.MaxPointLights);
+        pointLights[.._frameLightCount].CopyTo(_frameLights);
+        _lightsSet = null;
         if (_shadowsOn >= 0)
         {
             Raylib.SetShaderValue(Shader, _shadowsOn, lighting.Shadows ? 1 : 0, ShaderUniformDataType.Int);
@@ -113,19 +119,30 @@ internal sealed class LitShader : IDisposable
         }
     }
 
-    private unsafe void ApplyPointLights(ReadOnlySpan<RenderPointLight> lights)
+    /// <summary>
+    /// Gives the next draws the frame's point lights in <paramref name="mask"/> (the item's
+    /// <see cref="RenderItem.PointLightMask"/>): lights that cannot reach a mesh cost its every vertex or pixel nothing.
+    /// </summary>
+    public unsafe void ApplyPointLights(uint mask)
     {
-        if (_pointLightCount < 0)
+        if (_pointLightCount < 0 || mask == _lightsSet)
         {
             return;
         }
 
-        var count = Math.Min(lights.Length, RenderFrame.MaxPointLights);
-        for (var i = 0; i < count; i++)
+        _lightsSet = mask;
+        var count = 0;
+        for (var i = 0; i < _frameLightCount; i++)
         {
-            var light = lights[i];
-            _pointPositions[i] = light.Position;
-            _pointColors[i] = new Vector4(light.Color.R, light.Color.G, light.Color.B, light.Range);
+            if ((mask & (1u << i)) == 0)
+            {
+                continue;
+            }
+
+            var light = _frameLights[i];
+            _pointPositions[count] = light.Position;
+            _pointColors[count] = new Vector4(light.Color.R, light.Color.G, light.Color.B, light.Range);
+            count++;
         }
 
         Raylib.SetShaderValue(Shader, _pointLightCount, count, ShaderUniformDataType.Int);

@@ -13,7 +13,6 @@ internal readonly record struct SceneLighting(
     Vector3 ViewPosition,
     FogShaderMode FogMode,
     Vector3 FogColor,
-    float FogDensity,
     float FogStart,
     float FogEnd)
 {

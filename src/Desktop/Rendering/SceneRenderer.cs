@@ -127,7 +127,7 @@ internal sealed class SceneRenderer : IDisposable
         var shadow = shadowMapReady ? frame.Shadow : null;
         var l = frame.Lighting;
         return new SceneLighting(l.LightDirection, ToVector(l.LightColor), ToVector(l.Ambient), frame.Eye,
-            l.Fog ? FogShaderMode.Linear : FogShaderMode.None, ToVector(l.FogColor), 0f, l.FogStart, l.FogEnd)
+            l.Fog ? FogShaderMode.Linear : FogShaderMode.None, ToVector(l.FogColor), l.FogStart, l.FogEnd)
         {
             SunGlow = frame.Sky is { } sky ? SkyRenderer.SunGlow(sky) : Vector3.Zero,
             Shadows = shadow is not null,
@@ -153,3 +153,4 @@ internal sealed class SceneRenderer : IDisposable
         }
     }
 }
+

@@ -25,19 +25,15 @@ internal static class ShaderSources
         uniform vec3 lightColor;
         uniform vec3 ambientColor;
         uniform vec3 viewPosition;
-        // 0 none, 1 linear, 2 exponential, 3 exponential squared.
+        // 0 none, 1 linear.
         uniform int fogMode;
         uniform vec3 fogColor;
-        uniform float fogDensity;
         uniform float fogStart;
         uniform float fogEnd;
 
         float visibility(float distance)
         {
-            if (fogMode == 1) return clamp((fogEnd - distance) / max(fogEnd - fogStart, 0.0001), 0.0, 1.0);
-            if (fogMode == 2) return exp(-fogDensity * distance);
-            if (fogMode == 3) { float f = fogDensity * distance; return exp(-f * f); }
-            return 1.0;
+            return fogMode == 1 ? clamp((fogEnd - distance) / max(fogEnd - fogStart, 0.0001), 0.0, 1.0) : 1.0;
         }
         """;
 

@@ -53,6 +53,7 @@ internal sealed class TriplanarProgram : IMaterialProgram
         _material.Maps[0].Color = GpuMesh.ToBytes(material.Color);
         var emission = material.Emission;
         _shader.ApplyDraw(new Vector3(emission.R, emission.G, emission.B));
+        _shader.ApplyPointLights(item.PointLightMask);
         mesh.Draw(_material, item.LocalToWorld);
     }
 

@@ -6,7 +6,8 @@ namespace Delve.Engine.Rendering;
 /// <summary>
 /// One mesh to draw in a <see cref="RenderFrame"/>: a renderer's mesh and material at its place in the world this
 /// frame. <see cref="DistanceSquared"/> is from the eye to the centre of <see cref="WorldBounds"/>,
-/// <see cref="NearestDistanceSquared"/> to its nearest point (0 with the eye inside).
+/// <see cref="NearestDistanceSquared"/> to its nearest point (0 with the eye inside). <see cref="PointLightMask"/> has
+/// a bit for each of the frame's point lights that reaches the item.
 /// </summary>
 public readonly record struct RenderItem(
     MeshRenderer Renderer,
@@ -17,4 +18,6 @@ public readonly record struct RenderItem(
     float DistanceSquared)
 {
     public float NearestDistanceSquared { get; init; }
+
+    public uint PointLightMask { get; init; }
 }

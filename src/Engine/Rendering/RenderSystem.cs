@@ -229,6 +229,7 @@ public sealed class RenderSystem : WorldSystem
             return;
         }
 
+        item = item with { PointLightMask = RenderPointLight.Reaching(frame.PointLights, bounds) };
         (material.Transparent ? frame.TransparentItems : frame.OpaqueItems).Add(item);
     }
 

@@ -221,6 +221,36 @@ public sealed class RenderSystemTests
     }
 
     [Fact]
+    public void Each_item_names_the_point_lights_that_reach_it_and_no_others()
+    {
+        using var host = Scene(out _);
+        // Unit cubes round z 10 and z 30.
+        Box(host.World, "near", new Vector3(0, 0, 10));
+        Box(host.World, "far", new Vector3(0, 0, 30));
+        (Vector3 At, float Range)[] lanterns = [(new(0, 0, 14), 3f), (new(0, 3, 20), 12f), (new(4, 4, 30), 5f)];
+        foreach (var (at, range) in lanterns)
+        {
+            var lantern = host.World.CreateObject("lantern").AddComponent<PointLight>();
+            lantern.Transform.Position = at;
+            lantern.Range = range;
+        }
+
+        var frame = Prepare(host);
+
+        var lights = frame.PointLights.ToArray();
+        var reaching = new Dictionary<string, float[]>();
+        foreach (var item in frame.Opaque)
+        {
+            reaching[item.Renderer.SceneObject.Name] = [.. lights.Where((_, i) => (item.PointLightMask & (1u << i)) != 0).Select(l => l.Position.Z)];
+        }
+
+        // The first lantern's reach ends half a metre short of the near cube's face; the third's passes the far
+        // cube's corner, though not its centre.
+        Assert.Equal([20f], reaching["near"]);
+        Assert.Equal([20f, 30f], reaching["far"].Order());
+    }
+
+    [Fact]
     public void Shadow_casters_are_the_opaque_casting_renderers_near_the_camera_seen_or_not()
     {
         using var host = Scene(out _);
