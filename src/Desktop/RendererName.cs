@@ -8,30 +8,7 @@ internal static class RendererName
     private const uint GlRenderer = 0x1F01;
 
     /// <summary>The renderer's name, or "" when the GL library cannot be asked. Call after the window is open.</summary>
-    public static string Read()
-    {
-        foreach (var library in (string[])["libGL.so.1", "libGL.so", "opengl32.dll", "/System/Library/Frameworks/OpenGL.framework/OpenGL"])
-        {
-            if (!NativeLibrary.TryLoad(library, out var handle))
-            {
-                continue;
-            }
-
-            try
-            {
-                if (NativeLibrary.TryGetExport(handle, "glGetString", out var export))
-                {
-                    return Ask(export);
-                }
-            }
-            finally
-            {
-                NativeLibrary.Free(handle);
-            }
-        }
-
-        return "";
-    }
+    public static string Read() => GlLibrary.TryGet("glGetString", out var glGetString) ? Ask(glGetString) : "";
 
     private static unsafe string Ask(IntPtr glGetString)
     {

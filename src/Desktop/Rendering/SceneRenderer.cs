@@ -22,6 +22,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly SkyRenderer _sky = new();
     private readonly ShadowMap _shadows = new();
     private readonly ScaledTarget _target = new();
+    private readonly RasterHandoff _handoff = RasterHandoff.For(RendererName.Read());
 
     public SceneRenderer()
     {
@@ -52,7 +53,7 @@ internal sealed class SceneRenderer : IDisposable
 
         // New meshes first, within the frame's budget, so the shadow pass does not upload them all unbudgeted.
         _meshes.UploadNew(frame);
-        _shadows.Render(frame, _meshes);
+        _shadows.Render(frame, _meshes, _handoff);
         // After the shadow pass, which ends on the window's framebuffer.
         _target.Begin(resolutionScale);
         Raylib.ClearBackground(GpuMesh.ToBytes(frame.Sky is { } sky ? sky.Horizon with { A = 1f } : frame.Background));
@@ -83,6 +84,7 @@ internal sealed class SceneRenderer : IDisposable
         }
 
         View3D.End();
+        _handoff.HandOff();
         ParticleRenderer.Draw(frame);
         DebugDrawRenderer.Draw(frame);
         _target.End();
@@ -119,6 +121,7 @@ internal sealed class SceneRenderer : IDisposable
         }
 
         program.Draw(item, gpu);
+        _handoff.Drew(item.Mesh.TriangleCount);
         Drawn++;
     }
 

@@ -45,7 +45,7 @@ internal sealed class ShadowMap : IDisposable
     public bool Ready { get; private set; }
 
     /// <summary>Draws the casters into the map, outside the camera's pass. Call before the 3D pass.</summary>
-    public void Render(RenderFrame frame, MeshCache meshes)
+    public void Render(RenderFrame frame, MeshCache meshes, RasterHandoff handoff)
     {
         Ready = false;
         if (frame.Shadow is not { } shadow || !Ensure(shadow.MapSize))
@@ -65,6 +65,7 @@ internal sealed class ShadowMap : IDisposable
             if (meshes.Get(item.Mesh) is { } gpu)
             {
                 gpu.Draw(_material, item.LocalToWorld);
+                handoff.Drew(item.Mesh.TriangleCount);
             }
         }
 
