@@ -1,3 +1,4 @@
+using Delve.Desktop.Rendering;
 using Delve.Engine.Rendering;
 using Raylib_cs;
 

@@ -47,7 +47,7 @@ internal static class FrameBudgetHarness
 
     private static void MeasureLevel(int number, PlayedLevel level, SceneRenderer renderer, BareDefaultShader bare)
     {
-        level.World.Get<DisplaySettings>().Renderer = Delve.Desktop.RendererName.Read();
+        level.World.Get<DisplaySettings>().Renderer = RendererName.Read();
         var cases = Presets.ToDictionary(p => p, _ => new Samples());
         var bareTimes = new Samples();
         var auto = new Samples();

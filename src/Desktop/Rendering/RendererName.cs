@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace Delve.Desktop;
+namespace Delve.Desktop.Rendering;
 
 /// <summary>The GL renderer string of the window's context, which names a software rasteriser such as llvmpipe.</summary>
 internal static class RendererName

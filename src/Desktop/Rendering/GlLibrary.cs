@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace Delve.Desktop;
+namespace Delve.Desktop.Rendering;
 
 /// <summary>The system's GL library, for the few entry points raylib does not wrap. Loaded once and kept.</summary>
 internal static class GlLibrary
