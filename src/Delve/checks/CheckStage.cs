@@ -1,11 +1,12 @@
 using System.Numerics;
+using Delve.Assets;
 using Delve.Engine.Core;
 using Delve.Engine.Maths;
 using Delve.Engine.Rendering;
 
 namespace Delve.Checks;
 
-/// <summary>What every check scene stands on: the main camera and the sun.</summary>
+/// <summary>What every check scene stands on: the main camera, the sun and plain coloured blocks.</summary>
 public static class CheckStage
 {
     /// <summary>A camera tagged as the main one, at <paramref name="position"/>, turned by <paramref name="euler"/> degrees.</summary>
@@ -24,5 +25,17 @@ public static class CheckStage
         var sun = world.CreateObject("Sun");
         sun.Transform.Rotation = Rotations.Euler(pitch, yaw, 0f);
         return sun.AddComponent<Light>();
+    }
+
+    /// <summary>A unit cube scaled to <paramref name="size"/> and painted one colour, centred at <paramref name="position"/>.</summary>
+    public static SceneObject Cube(World world, string name, Vector3 position, Vector3 size, Color color)
+    {
+        var o = world.CreateObject(name);
+        o.Transform.Position = position;
+        o.Transform.LocalScale = size;
+        var renderer = o.AddComponent<MeshRenderer>();
+        renderer.Mesh = UnitCube.Mesh;
+        renderer.SharedMaterial = new Material { Color = color };
+        return o;
     }
 }

@@ -45,12 +45,7 @@ public static class LiquidCheckScene
 
     private static SceneObject Block(World world, string name, Vector3 position, Vector3 size, Color color)
     {
-        var o = world.CreateObject(name);
-        o.Transform.Position = position;
-        o.Transform.LocalScale = size;
-        var renderer = o.AddComponent<MeshRenderer>();
-        renderer.Mesh = UnitCube.Mesh;
-        renderer.SharedMaterial = new Material { Color = color };
+        var o = CheckStage.Cube(world, name, position, size, color);
         o.AddComponent<BoxCollider>();
         return o;
     }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Delve.Assets;
 using Delve.Cameras;
 using Delve.Engine.Core;
 using Delve.Engine.Maths;
@@ -17,13 +16,13 @@ public static class PlaceholderScene
     {
         CheckStage.Sun(world, 50, -30);
 
-        Shape(world, "Ground", new Vector3(0, -0.1f, 0), new Vector3(40, 0.2f, 40), new Color(0.45f, 0.36f, 0.26f));
-        var spinner = Shape(world, "Spinner", new Vector3(-2.5f, 1.2f, 4), new Vector3(1.2f, 1.2f, 1.2f), new Color(0.85f, 0.3f, 0.25f));
+        CheckStage.Cube(world, "Ground", new Vector3(0, -0.1f, 0), new Vector3(40, 0.2f, 40), new Color(0.45f, 0.36f, 0.26f));
+        var spinner = CheckStage.Cube(world, "Spinner", new Vector3(-2.5f, 1.2f, 4), new Vector3(1.2f, 1.2f, 1.2f), new Color(0.85f, 0.3f, 0.25f));
         var spin = spinner.AddComponent<RotateObject2>();
         spin.speed = 60;
-        var followed = Shape(world, "Followed", new Vector3(1.5f, 0.5f, 6), Vector3.One, new Color(0.25f, 0.65f, 0.35f));
+        var followed = CheckStage.Cube(world, "Followed", new Vector3(1.5f, 0.5f, 6), Vector3.One, new Color(0.25f, 0.65f, 0.35f));
         followed.AddComponent<RotateObject2>().speed = 0;
-        Shape(world, "Pillar", new Vector3(4, 1.5f, 9), new Vector3(1, 3, 1), new Color(0.25f, 0.4f, 0.8f));
+        CheckStage.Cube(world, "Pillar", new Vector3(4, 1.5f, 9), new Vector3(1, 3, 1), new Color(0.25f, 0.4f, 0.8f));
 
         var follow = CheckStage.MainCamera(world).SceneObject.AddComponent<CameraFollowRotate>();
         follow.target = followed.Transform;
@@ -38,16 +37,5 @@ public static class PlaceholderScene
         label.Text = "Delve  <color=#FFD54A>this part of the mine is still being dug</color>";
         label.FontSize = 30;
         label.Alignment = TextAlignment.Top;
-    }
-
-    private static SceneObject Shape(World world, string name, Vector3 position, Vector3 size, Color color)
-    {
-        var o = world.CreateObject(name);
-        o.Transform.Position = position;
-        o.Transform.LocalScale = size;
-        var renderer = o.AddComponent<MeshRenderer>();
-        renderer.Mesh = UnitCube.Mesh;
-        renderer.SharedMaterial = new Material { Color = color };
-        return o;
     }
 }
