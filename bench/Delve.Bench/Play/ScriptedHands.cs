@@ -93,8 +93,7 @@ internal sealed class ScriptedHands(HeadlessHost host, Action<int>? step = null)
             }
 
             var d = item.Transform.Position - camera.Transform.Position;
-            look.Yaw = MathF.Atan2(d.X, d.Z) * 180f / MathF.PI;
-            look.Pitch = MathF.Atan2(d.Y, new Vector2(d.X, d.Z).Length()) * 180f / MathF.PI;
+            look.LookAlong(d);
             return ui.grabButton is { ActiveSelf: true };
         }, aimFrames);
         if (!aimed)

@@ -60,8 +60,7 @@ public sealed class GuardsDemo : Behaviour
         if (World.FindObjectOfType<Platform.CharacterKit.LookController>() is { } look && Engine.Rendering.Camera.Main(World) is { } camera)
         {
             var d = mid - camera.Transform.Position;
-            look.Yaw = MathF.Atan2(d.X, d.Z) * 180f / MathF.PI;
-            look.Pitch = MathF.Atan2(d.Y, new Vector2(d.X, d.Z).Length()) * 180f / MathF.PI;
+            look.LookAlong(d);
         }
     }
 }

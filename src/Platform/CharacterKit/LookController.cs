@@ -60,6 +60,13 @@ public sealed class LookController : Behaviour
 
     public static bool StoredInvertY() => StoredSettings.GetInt(InvertYKey) == 1;
 
+    /// <summary>Turns the view to look along <paramref name="direction"/> (from the eye to what it should see).</summary>
+    public void LookAlong(Vector3 direction)
+    {
+        Yaw = MathF.Atan2(direction.X, direction.Z) * 180f / MathF.PI;
+        Pitch = MathF.Atan2(direction.Y, new Vector2(direction.X, direction.Z).Length()) * 180f / MathF.PI;
+    }
+
     /// <summary>Reads sensitivity and invert-Y again from the stored settings (a bad value falls back to the default).</summary>
     public void LoadSettings()
     {

@@ -53,8 +53,7 @@ public sealed class OneFrameInputTests
         {
             var eye = look.GetComponentInChildren<Engine.Rendering.Camera>()!.Transform.Position;
             var d = item.Transform.Position - eye;
-            look.Yaw = MathF.Atan2(d.X, d.Z) * 180f / MathF.PI;
-            look.Pitch = MathF.Atan2(d.Y, new Vector2(d.X, d.Z).Length()) * 180f / MathF.PI;
+            look.LookAlong(d);
             return UIManager.Instance!.grabButton!.ActiveSelf;
         }, 120));
         host.QuickTap(Key.E);

@@ -48,8 +48,7 @@ public sealed class CoreLoopRunTests
             {
                 var eye = look.GetComponentInChildren<Engine.Rendering.Camera>()!.Transform.Position;
                 var d = item.Transform.Position - eye;
-                look.Yaw = MathF.Atan2(d.X, d.Z) * 180f / MathF.PI;
-                look.Pitch = MathF.Atan2(d.Y, new Vector2(d.X, d.Z).Length()) * 180f / MathF.PI;
+                look.LookAlong(d);
                 return ui.grabButton!.ActiveSelf;
             }, 120));
             Assert.Equal("Press Grab to Collect Emerald", host.World.Find("Prompt")!.GetComponent<TextLabel>()!.Text);

@@ -115,8 +115,7 @@ internal sealed class DigFixture : IDisposable
     {
         var eye = Rig.Camera.Transform.Position;
         var d = point - eye;
-        Rig.Look.Yaw = MathF.Atan2(d.X, d.Z) * 180f / MathF.PI;
-        Rig.Look.Pitch = MathF.Atan2(d.Y, new Vector2(d.X, d.Z).Length()) * 180f / MathF.PI;
+        Rig.Look.LookAlong(d);
         Host.Step(3);
     }
 

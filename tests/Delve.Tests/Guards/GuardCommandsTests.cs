@@ -36,8 +36,7 @@ public sealed class GuardCommandsTests
         var look = host.World.FindObjectOfType<Platform.CharacterKit.LookController>()!;
         var eye = Engine.Rendering.Camera.Main(host.World)!.Transform.Position;
         var d = companion.Transform.Position + new Vector3(0f, 1.1f, 0f) - eye;
-        look.Yaw = MathF.Atan2(d.X, d.Z) * 180f / MathF.PI;
-        look.Pitch = MathF.Atan2(d.Y, new Vector2(d.X, d.Z).Length()) * 180f / MathF.PI;
+        look.LookAlong(d);
         host.Step(3);
         var commands = host.World.FindObjectOfType<GuardCommands>()!;
         host.StepSeconds(5f);
