@@ -8,26 +8,13 @@ using Delve.Frontend;
 using Delve.Game;
 using Delve.Levels;
 using Delve.Scenes;
+using Delve.Tests.Scenes;
 
 namespace Delve.Tests.Levels;
 
 [Collection(GameCollection.Name)]
 public sealed class LevelCatalogTests
 {
-    private static HeadlessHost Level(int number, string? folder = null)
-    {
-        var host = new HeadlessHost(BuildList.Create(), SceneNames.MainMenu);
-        if (folder is not null)
-        {
-            host.World.Get<LevelCatalog>().UseFolder(folder);
-        }
-
-        GameManager.Instance!.SelectedLevel = number;
-        GameManager.Instance.ChangeScene(SceneNames.Gameplay);
-        host.Step(2);
-        return host;
-    }
-
     private static List<string> Problems(string json)
     {
         var problems = new List<string>();
@@ -51,7 +38,7 @@ public sealed class LevelCatalogTests
         using var settings = new TempSettings();
         using var files = new LevelFiles();
         files.Edit(1, level => (level["rocks"]![0]!["x"], level["rocks"]![0]!["z"]) = (80, 56));
-        using var host = Level(1, files.Folder);
+        using var host = GameplayLevel.Start(1, files.Folder);
 
         var rock = host.World.Find("Rock 1")!.Transform.Position;
         var level = host.World.Get<LevelCatalog>().Current;
@@ -112,7 +99,7 @@ public sealed class LevelCatalogTests
         using var files = new LevelFiles();
         files.Edit(3, level => level["rocks"]![0]!["z"] = -4);
         files.Remove(7);
-        using var host = Level(3, files.Folder);
+        using var host = GameplayLevel.Start(3, files.Folder);
 
         var catalog = host.World.Get<LevelCatalog>();
         const string first = "level03.json: rocks[0].z: -4 is outside the terrain (0 to 128 m)";

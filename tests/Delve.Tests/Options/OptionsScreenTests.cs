@@ -1,4 +1,5 @@
 using Delve.Controls;
+using Delve.Engine.Core;
 using Delve.Engine.Input;
 using Delve.Engine.UI;
 using Delve.Frontend;
@@ -68,15 +69,7 @@ public sealed class OptionsScreenTests
         using var settings = new TempSettings();
         var (host, _, _) = PlayableLevel.Start();
         using var _ = host;
-        host.Tap(Key.Escape);
-        host.Step();
-        var pause = Delve.Hud.UIManager.Instance!.GamePaused!;
-        Assert.True(pause.ActiveSelf);
-        pause.Transform.Children[0].SceneObject.Transform.Children.Select(c => c.SceneObject).Single(c => c.Name == "Options")
-            .GetComponent<Button>()!.Press();
-        host.Step();
-        var screen = host.World.FindObjectOfType<OptionsScreen>()!;
-        Assert.True(screen.SceneObject.ActiveSelf);
+        var (pause, screen) = OpenFromPauseMenu(host);
 
         var dig = ControlBindings.Slot("Dig")!;
         ButtonAt(screen, "Card/Controls Page/Dig/Key").Press();
@@ -103,13 +96,7 @@ public sealed class OptionsScreenTests
         using var settings = new TempSettings();
         var (host, _, _) = PlayableLevel.Start();
         using var _ = host;
-        host.Tap(Key.Escape);
-        host.Step();
-        var pause = Delve.Hud.UIManager.Instance!.GamePaused!;
-        pause.Transform.Children[0].SceneObject.Transform.Children.Select(c => c.SceneObject).Single(c => c.Name == "Options")
-            .GetComponent<Button>()!.Press();
-        host.Step();
-        var screen = host.World.FindObjectOfType<OptionsScreen>()!;
+        var (_, screen) = OpenFromPauseMenu(host);
         var jump = ControlBindings.Slot("Jump")!;
         var view = ControlBindings.Slot("CameraToggle")!;
         Assert.Equal("Space", screen.keys[jump].Text);
@@ -148,6 +135,21 @@ public sealed class OptionsScreenTests
         host.Input.SetGamepadButton(GamepadButton.Y, true);
         Assert.True(actions.WasPressed(GameControls.Jump));
         Assert.False(actions.WasPressed(GameControls.CameraToggle));
+    }
+
+    // Esc pauses the level, then the pause menu's Options button opens the screen over it.
+    private static (SceneObject Pause, OptionsScreen Screen) OpenFromPauseMenu(Delve.Engine.Hosting.HeadlessHost host)
+    {
+        host.Tap(Key.Escape);
+        host.Step();
+        var pause = Delve.Hud.UIManager.Instance!.GamePaused!;
+        Assert.True(pause.ActiveSelf);
+        pause.Transform.Children[0].SceneObject.Transform.Children.Select(c => c.SceneObject).Single(c => c.Name == "Options")
+            .GetComponent<Button>()!.Press();
+        host.Step();
+        var screen = host.World.FindObjectOfType<OptionsScreen>()!;
+        Assert.True(screen.SceneObject.ActiveSelf);
+        return (pause, screen);
     }
 
     private static void PadTap(Delve.Engine.Hosting.HeadlessHost host, GamepadButton button)
