@@ -5,7 +5,7 @@ using Delve.Engine.Input;
 using Delve.Engine.Input.Actions;
 using Delve.Engine.UI;
 
-namespace Delve.Engine.Tests.Input;
+namespace Delve.Engine.Tests.Input.Actions;
 
 public sealed class InputActionsTests
 {
