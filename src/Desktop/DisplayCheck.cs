@@ -4,7 +4,7 @@ namespace Delve.Desktop;
 
 /// <summary>
 /// Tells whether a window can be opened at all. raylib's <c>InitWindow</c> crashes the process when its platform
-/// layer fails to start on Linux, so the X display is tried first.
+/// layer fails to start on Linux, so the X display, and its OpenGL extension (GLX), are tried first.
 /// </summary>
 internal static partial class DisplayCheck
 {
@@ -33,8 +33,16 @@ internal static partial class DisplayCheck
         {
             return $"the X display \"{display}\" cannot be opened.";
         }
-        _ = XCloseDisplay(connection);
-        return null;
+        try
+        {
+            return XQueryExtension(connection, "GLX", out _, out _, out _) == 0
+                ? $"the X display \"{display}\" has no OpenGL support (its GLX extension is missing)."
+                : null;
+        }
+        finally
+        {
+            _ = XCloseDisplay(connection);
+        }
     }
 
     [LibraryImport("libX11.so.6")]
@@ -42,4 +50,7 @@ internal static partial class DisplayCheck
 
     [LibraryImport("libX11.so.6")]
     private static partial int XCloseDisplay(IntPtr display);
+
+    [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial int XQueryExtension(IntPtr display, string name, out int majorOpcode, out int firstEvent, out int firstError);
 }

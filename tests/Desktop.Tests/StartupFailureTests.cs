@@ -18,6 +18,21 @@ public sealed class StartupFailureTests
     }
 
     [Fact]
+    public void On_a_display_without_OpenGL_it_exits_with_1_and_says_why()
+    {
+        if (XvfbServer.Executable() is not { } xvfb)
+        {
+            return;
+        }
+
+        using var server = XvfbServer.Start(xvfb, "-extension", "GLX");
+        var run = GameProcess.Run(server.Display, "--scene", "HostCheck", "--frames", "5");
+
+        Assert.Equal(1, run.ExitCode);
+        Assert.Contains("has no OpenGL support", run.Errors);
+    }
+
+    [Fact]
     public void Without_a_home_folder_the_log_goes_to_a_private_folder_of_this_user()
     {
         if (OperatingSystem.IsWindows())

@@ -44,15 +44,21 @@ public sealed class XvfbServer : IDisposable
     /// that one was stopped under it. Without -noreset the server resets whenever its last client leaves, and the game's
     /// own display probe is such a client: the window opened right after it could find the server gone for a moment.
     /// </remarks>
-    public static XvfbServer Start(string executable)
+    public static XvfbServer Start(string executable, params string[] moreArguments)
     {
-        var process = Process.Start(new ProcessStartInfo(executable)
+        var start = new ProcessStartInfo(executable)
         {
             ArgumentList = { "-displayfd", "1", "-screen", "0", "1280x720x24", "-nolisten", "tcp", "-noreset" },
             RedirectStandardError = true,
             RedirectStandardOutput = true,
             UseShellExecute = false,
-        }) ?? throw new InvalidOperationException("Xvfb did not start.");
+        };
+        foreach (var argument in moreArguments)
+        {
+            start.ArgumentList.Add(argument);
+        }
+
+        var process = Process.Start(start) ?? throw new InvalidOperationException("Xvfb did not start.");
         process.ErrorDataReceived += (_, _) => { };
         process.BeginErrorReadLine();
         var line = process.StandardOutput.ReadLineAsync();
