@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Delve.Engine.Core;
 using Delve.Engine.Storage;
 
@@ -14,7 +15,8 @@ public sealed class TerrainVolume
 {
     private readonly Action<Action> postToMain;
     private readonly TerrainGenerator generator;
-    private readonly ThreadLocal<ChunkMesher> meshers;
+    // Not thread-local: the pool threads would keep a mesher, and through it the field, of every level after it is gone.
+    private readonly ConcurrentStack<ChunkMesher> meshers = new();
     private readonly MeshData[] meshes;
     private readonly List<TerrainEdit> edits = [];
     private readonly List<SampleBox> editedBoxes = [];
@@ -41,7 +43,6 @@ public sealed class TerrainVolume
         generator = TerrainGenerator.Of(settings);
         Field = generator.CreateField();
         Editor = new TerrainEditor(Field, generator);
-        meshers = new ThreadLocal<ChunkMesher>(() => new ChunkMesher(Field));
         meshes = new MeshData[Field.ChunkCount];
         Array.Fill(meshes, MeshData.Empty);
     }
@@ -265,18 +266,13 @@ public sealed class TerrainVolume
     private MeshData[] MeshChunks(IReadOnlyList<int> chunks, TerrainPatch? overlay, Action<float>? progress = null)
     {
         var built = new MeshData[chunks.Count];
-        if (progress is null)
-        {
-            Parallel.For(0, chunks.Count, i => built[i] = meshers.Value!.Mesh(chunks[i], overlay));
-            return built;
-        }
-
         var done = 0;
-        Parallel.For(0, chunks.Count, i =>
+        Parallel.For(0, chunks.Count, () => meshers.TryPop(out var idle) ? idle : new ChunkMesher(Field), (i, _, mesher) =>
         {
-            built[i] = meshers.Value!.Mesh(chunks[i], overlay);
-            progress(GeneratedShare + (1f - GeneratedShare) * Interlocked.Increment(ref done) / chunks.Count);
-        });
+            built[i] = mesher.Mesh(chunks[i], overlay);
+            progress?.Invoke(GeneratedShare + (1f - GeneratedShare) * Interlocked.Increment(ref done) / chunks.Count);
+            return mesher;
+        }, meshers.Push);
         return built;
     }
 
