@@ -36,6 +36,7 @@ internal sealed class DesktopHost : IFrameHost, IDisposable
     private readonly InputBridge _input = new();
     private readonly DisplayBridge _display;
     private readonly FrameRunner _runner;
+    private readonly SceneChangeMemory _memory;
     private bool _lastFrame;
     private int _exitCode = Program.ExitOk;
 
@@ -50,6 +51,7 @@ internal sealed class DesktopHost : IFrameHost, IDisposable
         _audio = AudioOutput.Open();
         // Progress goes to disk in the frame it changes, so a crash or a killed process never loses it.
         _runner = new FrameRunner(world, this) { SavesSettings = true };
+        _memory = new SceneChangeMemory(world.Scenes);
     }
 
     /// <summary>Runs the game; returns the process exit code.</summary>
@@ -148,6 +150,7 @@ internal sealed class DesktopHost : IFrameHost, IDisposable
             _lastFrame = frame >= (_options.Frames ?? int.MaxValue) || Raylib.WindowShouldClose() || _world.QuitRequested;
             var start = Raylib.GetTime();
             _runner.RunFrame(Raylib.GetFrameTime(), _lastFrame);
+            _memory.EndFrame();
             _display.Pace(Raylib.GetTime() - start);
             if (_lastFrame)
             {

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Delve.Build;
+using Delve.Desktop;
 using Delve.Desktop.Rendering;
 using Delve.Engine.Core;
 using Delve.Engine.Rendering;
@@ -13,7 +14,8 @@ namespace Delve.Bench.Desktop;
 /// <summary>
 /// Memory across level loads: the gameplay scene of level 1 loaded 20 times in one world, each played and drawn for a
 /// second in a hidden window, then the process's resident memory and the managed heap after a full collection. What a
-/// level leaves behind shows as growth from load to load. Needs a display (e.g. Xvfb).
+/// level leaves behind shows as growth from load to load. The world gives memory back after a scene change as the
+/// game's window does. Needs a display (e.g. Xvfb).
 /// </summary>
 internal static class LevelReloadHarness
 {
@@ -32,6 +34,7 @@ internal static class LevelReloadHarness
         using (var world = new World(BuildList.Create()))
         using (var renderer = new SceneRenderer())
         {
+            var memory = new SceneChangeMemory(world.Scenes);
             for (var load = 1; load <= Loads; load++)
             {
                 world.Scenes.LoadImmediately(SceneNames.Gameplay);
@@ -41,14 +44,16 @@ internal static class LevelReloadHarness
                     Raylib.BeginDrawing();
                     renderer.Draw(world.Get<RenderSystem>().Prepare(new Vector2(1280, 720)));
                     Raylib.EndDrawing();
+                    memory.EndFrame();
                 }
 
                 GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
                 GC.WaitForPendingFinalizers();
                 var managed = GC.GetTotalMemory(forceFullCollection: true) / 1048576.0;
+                var committed = GC.GetGCMemoryInfo().TotalCommittedBytes / 1048576.0;
                 rss.Add(ResidentMegabytes());
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                    $"load {load,2}: resident {rss[^1],6:F1} MB, managed heap {managed,6:F1} MB"));
+                    $"load {load,2}: resident {rss[^1],6:F1} MB, managed heap {managed,6:F1} MB ({committed,6:F1} MB committed)"));
             }
         }
 
