@@ -77,9 +77,11 @@ internal sealed class DesktopHost : IFrameHost, IDisposable
     private static int RunLogged(HostOptions options)
     {
         AssetCache.Shared = AssetCache.ForUser();
-        // Needed by every start and needing no window: begun first, so that the world's build finds them done.
+        // Work every start needs and no window: begun first, on pool threads, so that the world's build and the first
+        // frame find it done.
         Levels.LevelCatalog.ReadAhead();
         GeneratedSounds.LoadAhead();
+        GlfwMouseButtons.FindAhead();
         var scenes = HostScenes.Create();
         if (scenes.IndexOf(options.Scene) < 0)
         {

@@ -20,9 +20,15 @@ internal static unsafe class GlfwMouseButtons
     private const string Setter = "glfwSetMouseButtonCallback";
 
     private static readonly Queue<(int Button, bool Down)> Pending = new();
+
+    // Reading raylib's symbol table takes about 10 ms: begun as the program starts, it is done by the first frame.
+    private static readonly Lazy<Task<(IntPtr Setter, string Problem)>> Found = new(() => Task.Run(() => (FindSetter(out var problem), problem)));
     private static delegate* unmanaged[Cdecl]<IntPtr, int, int, int, void> _raylibCallback;
 
     public static bool Hooked { get; private set; }
+
+    /// <summary>Starts looking for GLFW's setter in raylib's library on a pool thread; it needs no window.</summary>
+    public static void FindAhead() => _ = Found.Value;
 
     /// <summary>Installs the callback once the window exists; false (and nothing changed) where it cannot.</summary>
     public static bool TryHook(out string problem)
@@ -39,7 +45,7 @@ internal static unsafe class GlfwMouseButtons
         }
         try
         {
-            var setter = FindSetter(out problem);
+            (var setter, problem) = Found.Value.GetAwaiter().GetResult();
             if (setter == IntPtr.Zero)
             {
                 return false;
