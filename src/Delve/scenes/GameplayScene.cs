@@ -32,6 +32,10 @@ public static class GameplayScene
 
     public static void Build(World world)
     {
+        // Unless the loading screen started it already, the terrain is built on worker threads while the long-lived
+        // objects (the sounds made on a first start among them) and the builders below place the rest of the scene;
+        // the terrain's master takes it, waiting for the rest if need be.
+        Prepare(world, null);
         LongLivedObjectsBuilder.Ensure(world);
         var catalog = world.Get<LevelCatalog>();
         if (catalog.ProblemsOf(catalog.CurrentNumber) is [var first, ..] problems)
@@ -44,9 +48,6 @@ public static class GameplayScene
             return;
         }
 
-        // Unless the loading screen started it already, the terrain is built on worker threads while the builders below
-        // place the player and the level's flow; the terrain's master takes it (waiting for the rest, if need be).
-        Prepare(world, null);
         var parts = new GameplayBuildContext();
         HudSprites.Register(world);
         LevelFlowBuilder.Build(world, parts);
