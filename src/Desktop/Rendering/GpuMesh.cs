@@ -215,30 +215,41 @@ internal sealed class GpuMesh : IDisposable
     // Copies the vertices listed in `used` (all of them, in order, when null).
     private static void CopyVertices(EngineMesh source, Mesh mesh, List<int>? used)
     {
-        Gather<Vector3, Vector3>(source.Positions, mesh.VerticesAs<Vector3>(), used, static v => v);
+        Gather(source.Positions, mesh.VerticesAs<Vector3>(), used);
         if (source.Normals.Length != 0)
         {
-            Gather<Vector3, Vector3>(source.Normals, mesh.NormalsAs<Vector3>(), used, static v => v);
+            Gather(source.Normals, mesh.NormalsAs<Vector3>(), used);
         }
         if (source.Uvs.Length != 0)
         {
-            Gather<Vector2, Vector2>(source.Uvs, mesh.TexCoordsAs<Vector2>(), used, static v => v);
+            Gather(source.Uvs, mesh.TexCoordsAs<Vector2>(), used);
         }
         if (source.Uvs2.Length != 0)
         {
-            Gather<Vector2, Vector2>(source.Uvs2, mesh.TexCoords2As<Vector2>(), used, static v => v);
+            Gather(source.Uvs2, mesh.TexCoords2As<Vector2>(), used);
         }
         if (source.Colors.Length != 0)
         {
-            Gather<EngineColor, Color>(source.Colors, mesh.ColorsAs<Color>(), used, ToBytes);
+            var colors = mesh.ColorsAs<Color>();
+            for (var i = 0; i < colors.Length; i++)
+            {
+                colors[i] = ToBytes(source.Colors[used is null ? i : used[i]]);
+            }
         }
     }
 
-    private static void Gather<TFrom, TTo>(TFrom[] from, Span<TTo> to, List<int>? used, Func<TFrom, TTo> convert)
+    // A whole mesh's arrays go across in one block copy: the first frame of a level uploads every chunk in view.
+    private static void Gather<T>(T[] from, Span<T> to, List<int>? used)
     {
+        if (used is null)
+        {
+            from.AsSpan(0, to.Length).CopyTo(to);
+            return;
+        }
+
         for (var i = 0; i < to.Length; i++)
         {
-            to[i] = convert(from[used is null ? i : used[i]]);
+            to[i] = from[used[i]];
         }
     }
 
