@@ -8,8 +8,8 @@ namespace Delve.Platform.Terrain;
 /// Far chunks' coarser meshes. Each update picks every chunk's level of detail by its distance from the eye
 /// (<see cref="ChunkDetailLevels"/>) and hands its renderer that level's mesh; a fine chunk beside a coarser one
 /// shows its fine mesh with skirts (<see cref="MeshSkirts"/>), since a seam of different detail needs skirts on
-/// both sides. Meshes are built when first needed, at most <see cref="BuildsPerUpdate"/> an update: until then a
-/// chunk keeps the one it shows. An edit drops the meshes made from the samples it changed, and their chunks show the
+/// both sides. Meshes are built when first needed, at most <see cref="BuildsPerUpdate"/> an update and side by side
+/// on pool threads: until then a chunk keeps the one it shows. An edit drops the meshes made from the samples it changed, and their chunks show the
 /// plain fine mesh again until the next update. Main thread only.
 /// </summary>
 internal sealed class TerrainDetail(TerrainField field, Func<int, MeshData> fineData)
@@ -21,8 +21,12 @@ internal sealed class TerrainDetail(TerrainField field, Func<int, MeshData> fine
     private const int MostLevels = 3;
 
     private readonly CoarseChunkMesher mesher = new(field);
+    // One mesher for each build of an update: they run side by side.
+    private readonly CoarseChunkMesher[] builders = [.. Enumerable.Range(0, BuildsPerUpdate).Select(_ => new CoarseChunkMesher(field))];
     private readonly Chunk?[] chunks = new Chunk?[field.ChunkCount];
-    private int builds;
+    private readonly int[] wanted = new int[field.ChunkCount];
+    private readonly List<(int Chunk, int Variant)> toBuild = new(BuildsPerUpdate);
+    private readonly MeshData[] built = new MeshData[BuildsPerUpdate];
 
     public ChunkDetailLevels Levels { get; set; } = ChunkDetailLevels.Beyond(float.PositiveInfinity);
 
@@ -67,7 +71,6 @@ internal sealed class TerrainDetail(TerrainField field, Func<int, MeshData> fine
     /// <summary>Shows each chunk at the level its distance from <paramref name="eye"/> (field-local metres) asks for.</summary>
     public void Update(Vector3 eye)
     {
-        builds = 0;
         foreach (var chunk in chunks)
         {
             if (chunk is not null)
@@ -77,17 +80,56 @@ internal sealed class TerrainDetail(TerrainField field, Func<int, MeshData> fine
             }
         }
 
+        toBuild.Clear();
         for (var i = 0; i < chunks.Length; i++)
         {
             if (chunks[i] is { } chunk)
             {
-                Show(i, chunk, chunk.Level > 0 ? chunk.Level : BesideCoarser(i) ? 0 : -1);
+                // Variant -1 is the plain fine mesh, 0 the fine one with skirts, 1 and on the coarse levels.
+                var variant = chunk.Level > 0 ? chunk.Level : BesideCoarser(i) ? 0 : -1;
+                wanted[i] = variant;
+                if (variant >= 0 && variant != chunk.Shown && chunk.Variants[variant] is null && toBuild.Count < BuildsPerUpdate)
+                {
+                    toBuild.Add((i, variant));
+                }
+            }
+        }
+
+        if (toBuild.Count > 0)
+        {
+            Build();
+        }
+
+        for (var i = 0; i < chunks.Length; i++)
+        {
+            if (chunks[i] is { } chunk)
+            {
+                Show(chunk, wanted[i]);
             }
         }
     }
 
-    // Variant -1 is the plain fine mesh, 0 the fine one with skirts, 1 and on the coarse levels.
-    private void Show(int index, Chunk chunk, int variant)
+    private void Build()
+    {
+        Parallel.For(0, toBuild.Count, BuildOne);
+        for (var k = 0; k < toBuild.Count; k++)
+        {
+            var (index, variant) = toBuild[k];
+            var chunk = chunks[index]!;
+            var mesh = new Mesh(variant == 0 ? $"{chunk.Fine.Name} with skirts" : $"{chunk.Fine.Name} at 1/{ChunkDetailLevels.Step(variant)}");
+            ChunkMeshes.Fill(mesh, built[k]);
+            chunk.Variants[variant] = mesh;
+            built[k] = MeshData.Empty;
+        }
+    }
+
+    private void BuildOne(int k)
+    {
+        var (index, variant) = toBuild[k];
+        built[k] = variant == 0 ? Skirted(fineData(index)) : builders[k].Mesh(index, ChunkDetailLevels.Step(variant));
+    }
+
+    private static void Show(Chunk chunk, int variant)
     {
         if (variant == chunk.Shown)
         {
@@ -100,18 +142,9 @@ internal sealed class TerrainDetail(TerrainField field, Func<int, MeshData> fine
             return;
         }
 
-        if (chunk.Variants[variant] is null && builds < BuildsPerUpdate)
+        if (chunk.Variants[variant] is { } mesh)
         {
-            builds++;
-            var data = variant == 0 ? Skirted(fineData(index)) : mesher.Mesh(index, ChunkDetailLevels.Step(variant));
-            var mesh = new Mesh(variant == 0 ? $"{chunk.Fine.Name} with skirts" : $"{chunk.Fine.Name} at 1/{ChunkDetailLevels.Step(variant)}");
-            ChunkMeshes.Fill(mesh, data);
-            chunk.Variants[variant] = mesh;
-        }
-
-        if (chunk.Variants[variant] is { } built)
-        {
-            chunk.Show(variant, built);
+            chunk.Show(variant, mesh);
         }
     }
 
