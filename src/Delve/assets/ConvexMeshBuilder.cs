@@ -1,5 +1,4 @@
 using System.Numerics;
-using Delve.Engine.Maths;
 using Delve.Engine.Rendering;
 
 namespace Delve.Assets;
@@ -10,30 +9,9 @@ namespace Delve.Assets;
 /// </summary>
 internal sealed class ConvexMeshBuilder(Vector3 centre)
 {
-    private readonly List<Vector3> positions = [];
-    private readonly List<Vector3> normals = [];
-    private readonly List<int> indices = [];
+    private readonly FlatFaces faces = new();
 
-    public void Triangle(Vector3 a, Vector3 b, Vector3 c)
-    {
-        var normal = Vector3.Cross(b - a, c - a);
-        if (normal.LengthSquared() < 1e-14f)
-        {
-            return;
-        }
-
-        if (Vector3.Dot(normal, (a + b + c) / 3f - centre) < 0f)
-        {
-            (b, c) = (c, b);
-            normal = -normal;
-        }
-
-        normal = Vector3.Normalize(normal);
-        var start = positions.Count;
-        positions.AddRange([a, b, c]);
-        normals.AddRange([normal, normal, normal]);
-        indices.AddRange([start, start + 1, start + 2]);
-    }
+    public void Triangle(Vector3 a, Vector3 b, Vector3 c) => faces.Add(a, b, c, (a + b + c) / 3f - centre);
 
     /// <summary>Joins two rings of equal length with a band of quads.</summary>
     public void Band(IReadOnlyList<Vector3> lower, IReadOnlyList<Vector3> upper)
@@ -67,10 +45,5 @@ internal sealed class ConvexMeshBuilder(Vector3 centre)
         return ring;
     }
 
-    public Mesh Build(string name)
-    {
-        var mesh = new Mesh(name) { Positions = [.. positions], Normals = [.. normals], Indices = [.. indices] };
-        mesh.Bounds = Bounds.FromPoints(mesh.Positions);
-        return mesh;
-    }
+    public Mesh Build(string name) => faces.Build(name);
 }

@@ -7,31 +7,15 @@ namespace Delve.Assets;
 /// <summary>Flat-shaded parts with a colour per vertex, welded into one mesh.</summary>
 internal sealed class PropMeshBuilder
 {
-    private readonly List<Vector3> positions = [];
-    private readonly List<Vector3> normals = [];
+    private readonly FlatFaces faces = new();
     private readonly List<Color> colors = [];
-    private readonly List<int> indices = [];
 
     public void Triangle(Vector3 a, Vector3 b, Vector3 c, Vector3 outward, Color color)
     {
-        var normal = Vector3.Cross(b - a, c - a);
-        if (normal.LengthSquared() < 1e-14f)
+        if (faces.Add(a, b, c, outward))
         {
-            return;
+            colors.AddRange([color, color, color]);
         }
-
-        if (Vector3.Dot(normal, outward) < 0f)
-        {
-            (b, c) = (c, b);
-            normal = -normal;
-        }
-
-        normal = Vector3.Normalize(normal);
-        var start = positions.Count;
-        positions.AddRange([a, b, c]);
-        normals.AddRange([normal, normal, normal]);
-        colors.AddRange([color, color, color]);
-        indices.AddRange([start, start + 1, start + 2]);
     }
 
     public void Quad(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Vector3 centre, Color color)
@@ -158,10 +142,5 @@ internal sealed class PropMeshBuilder
         Triangle(Corner(-1, -1), Corner(1, -1), ridgeBack, -Vector3.UnitZ, PropMeshes.Shade(color, 0.92f));
     }
 
-    public Mesh Build(string name)
-    {
-        var mesh = new Mesh(name) { Positions = [.. positions], Normals = [.. normals], Colors = [.. colors], Indices = [.. indices] };
-        mesh.Bounds = Bounds.FromPoints(mesh.Positions);
-        return mesh;
-    }
+    public Mesh Build(string name) => faces.Build(name, colors);
 }
