@@ -55,8 +55,8 @@ internal static class DrawRatioHarness
             Measure(bareTimes, bare.Frame, warm: round == 0);
         }
 
-        var engine = Median(engineTimes);
-        var raw = Median(bareTimes);
+        var engine = BenchStats.Median(engineTimes);
+        var raw = BenchStats.Median(bareTimes);
         Console.WriteLine($"{triangles} triangles in {Meshes} meshes, {engineTimes.Count} frames each");
         Console.WriteLine($"engine frame median {engine:F2} ms, bare raylib frame median {raw:F2} ms, ratio {engine / raw:F3}");
         bare.Dispose();
@@ -104,12 +104,6 @@ internal static class DrawRatioHarness
             frame();
             times.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
         }
-    }
-
-    private static double Median(List<double> values)
-    {
-        var sorted = values.Order().ToArray();
-        return sorted[sorted.Length / 2];
     }
 
     /// <summary>The same meshes drawn with nothing but raylib calls and the same lit shader.</summary>

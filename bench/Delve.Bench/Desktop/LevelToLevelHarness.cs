@@ -60,7 +60,7 @@ internal static class LevelToLevelHarness
         foreach (var warm in new[] { false, true })
         {
             var line = string.Join("  ", Enumerable.Range(1, SceneNames.LevelCount).Select(level =>
-                string.Create(CultureInfo.InvariantCulture, $"{level}: {Median(times[(warm, level)]):F0}")));
+                string.Create(CultureInfo.InvariantCulture, $"{level}: {BenchStats.Median(times[(warm, level)]):F0}")));
             Console.WriteLine((warm ? "cache kept   " : "cache empty  ") + "ms to play, median of " + Rounds + " — " + line);
         }
 
@@ -110,11 +110,5 @@ internal static class LevelToLevelHarness
         Raylib.BeginDrawing();
         renderer.Draw(world.Get<RenderSystem>().Prepare(new Vector2(1280, 720)));
         Raylib.EndDrawing();
-    }
-
-    private static double Median(List<double> values)
-    {
-        var sorted = values.Order().ToArray();
-        return sorted[sorted.Length / 2];
     }
 }

@@ -56,11 +56,11 @@ internal static class StartupHarness
             Console.WriteLine(program);
             foreach (var launch in Launches)
             {
-                var floor = Median(times[(program, launch, "Placeholder")]);
+                var floor = BenchStats.Median(times[(program, launch, "Placeholder")]);
                 foreach (var scene in Scenes)
                 {
                     var all = times[(program, launch, scene)];
-                    var median = Median(all);
+                    var median = BenchStats.Median(all);
                     Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                         $"  {launch,-6} launch  {scene,-12} median {median,7:F0} ms over {Runs} starts (min {all.Min():F0}, " +
                         $"max {all.Max():F0}); ÷ empty scene {median / floor:F2}×"));
@@ -122,11 +122,5 @@ internal static class StartupHarness
         }
 
         return Path.Combine(AppContext.BaseDirectory, "Delve.Desktop.dll");
-    }
-
-    private static double Median(List<double> values)
-    {
-        var sorted = values.Order().ToArray();
-        return sorted[sorted.Length / 2];
     }
 }

@@ -42,7 +42,6 @@ internal sealed class PropMeshBuilder
     /// <summary>A frustum standing on <paramref name="foot"/>: a cone when the top radius is 0.</summary>
     public void Cylinder(Vector3 foot, float bottom, float top, float height, int sides, Color color, float phase = 0f)
     {
-        var axis = foot + new Vector3(0f, height * 0.5f, 0f);
         for (var i = 0; i < sides; i++)
         {
             var a0 = phase + i * MathF.Tau / sides;
@@ -63,7 +62,6 @@ internal sealed class PropMeshBuilder
             Triangle(b0, b1, foot, -Vector3.UnitY, color);
         }
 
-        _ = axis;
     }
 
     /// <summary>A tapering four-sided limb from one point to another.</summary>

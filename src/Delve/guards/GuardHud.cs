@@ -97,7 +97,14 @@ public sealed class GuardHud : Behaviour
         }
 
         // A result panel is the last word: nothing of the fight behind it is told over it.
-        lines.RemoveAll(l => l.Until <= now || ResultShowing);
+        if (ResultShowing)
+        {
+            lines.Clear();
+        }
+        else
+        {
+            lines.RemoveAll(l => l.Until <= now);
+        }
         if (captions is not null)
         {
             captions.FontSize = CaptionFontSize;

@@ -14,6 +14,8 @@ internal sealed class TerrainTextures : IDisposable
 {
     public const int Size = 256;
 
+    private static readonly int MipChainTexels = Enumerable.Range(0, Levels).Sum(level => (Size >> level) * (Size >> level));
+
     private TextureFilter _filter = TextureFilter.Trilinear;
 
     private TerrainTextures(Texture2D grains) => Grains = grains;
@@ -47,8 +49,6 @@ internal sealed class TerrainTextures : IDisposable
         var texels = cache is null ? Texels() : cache.GetOrCreate("terrain-grains", key, Texels, b => b.Length == 4 * MipChainTexels);
         return new(Upload(texels));
     }
-
-    private static int MipChainTexels => Enumerable.Range(0, Levels).Sum(level => (Size >> level) * (Size >> level));
 
     // Every level, largest first, four grains to a texel. The grains and their mip levels are worked out on pool
     // threads (they took most of the renderer's start on one), and the upload gives every level, so the driver makes

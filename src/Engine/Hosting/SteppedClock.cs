@@ -55,7 +55,16 @@ public sealed class SteppedClock : TimeProvider
     {
         lock (gate)
         {
-            var next = timers.Where(t => t.DueAt <= end).MinBy(t => t.DueAt);
+            // A loop, not LINQ: headless runs ask this every frame.
+            SteppedTimer? next = null;
+            foreach (var timer in timers)
+            {
+                if (timer.DueAt <= end && (next is null || timer.DueAt < next.DueAt))
+                {
+                    next = timer;
+                }
+            }
+
             if (next is not null)
             {
                 now = next.DueAt > now ? next.DueAt : now;

@@ -20,10 +20,7 @@ public sealed class ChunkMesher(TerrainField field)
     /// <summary>Mesh of chunk <paramref name="chunk"/> as the field would be with <paramref name="overlay"/> committed.</summary>
     public MeshData Mesh(int chunk, TerrainPatch? overlay = null)
     {
-        var cx = chunk % field.ChunksX;
-        var cy = chunk / field.ChunksX % field.ChunksY;
-        var cz = chunk / (field.ChunksX * field.ChunksY);
-        var cells = field.ChunkCellBox(cx, cy, cz);
+        var cells = field.ChunkCellBox(chunk);
         int padX = cells.MinX > 0 ? 1 : 0, padY = cells.MinY > 0 ? 1 : 0, padZ = cells.MinZ > 0 ? 1 : 0;
         var box = new SampleBox(
             cells.MinX - padX, cells.MinY - padY, cells.MinZ - padZ, cells.MaxX + 1, cells.MaxY + 1, cells.MaxZ + 1);

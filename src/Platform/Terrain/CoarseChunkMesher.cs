@@ -87,8 +87,7 @@ public sealed class CoarseChunkMesher(TerrainField field)
         return weights;
     }
 
-    private SampleBox Cells(int chunk) =>
-        field.ChunkCellBox(chunk % field.ChunksX, chunk / field.ChunksX % field.ChunksY, chunk / (field.ChunksX * field.ChunksY));
+    private SampleBox Cells(int chunk) => field.ChunkCellBox(chunk);
 
     private static int Samples(int cells, int step) => (cells + step - 1) / step + 4;
 

@@ -36,8 +36,7 @@ internal sealed class TerrainDetail(TerrainField field, Func<int, MeshData> fine
     /// <summary>Takes the renderer that shows a chunk and the chunk's fine mesh.</summary>
     public void Add(int chunk, MeshRenderer renderer, Mesh fine)
     {
-        var (cx, cy, cz) = Coordinates(chunk);
-        var cells = field.ChunkCellBox(cx, cy, cz);
+        var cells = field.ChunkCellBox(chunk);
         var v = field.VoxelSize;
         var bounds = Bounds.FromMinMax(new Vector3(cells.MinX, cells.MinY, cells.MinZ) * v, new Vector3(cells.MaxX, cells.MaxY, cells.MaxZ) * v);
         chunks[chunk] = new Chunk(renderer, fine, bounds);
@@ -71,12 +70,15 @@ internal sealed class TerrainDetail(TerrainField field, Func<int, MeshData> fine
     /// <summary>Shows each chunk at the level its distance from <paramref name="eye"/> (field-local metres) asks for.</summary>
     public void Update(Vector3 eye)
     {
+        // With no chunk coarse (always so on High) no fine chunk needs skirts, and its neighbours need no look.
+        var anyCoarse = false;
         foreach (var chunk in chunks)
         {
             if (chunk is not null)
             {
                 var distance = Vector3.Distance(eye, chunk.Bounds.ClosestPoint(eye));
                 chunk.Level = Math.Min(Levels.Choose(distance, chunk.Level), MostLevels);
+                anyCoarse |= chunk.Level > 0;
             }
         }
 
@@ -86,7 +88,7 @@ internal sealed class TerrainDetail(TerrainField field, Func<int, MeshData> fine
             if (chunks[i] is { } chunk)
             {
                 // Variant -1 is the plain fine mesh, 0 the fine one with skirts, 1 and on the coarse levels.
-                var variant = chunk.Level > 0 ? chunk.Level : BesideCoarser(i) ? 0 : -1;
+                var variant = chunk.Level > 0 ? chunk.Level : anyCoarse && BesideCoarser(i) ? 0 : -1;
                 wanted[i] = variant;
                 if (variant >= 0 && variant != chunk.Shown && chunk.Variants[variant] is null && toBuild.Count < BuildsPerUpdate)
                 {
@@ -153,7 +155,7 @@ internal sealed class TerrainDetail(TerrainField field, Func<int, MeshData> fine
 
     private bool BesideCoarser(int index)
     {
-        var (cx, cy, cz) = Coordinates(index);
+        var (cx, cy, cz) = field.ChunkCoordinates(index);
         for (var z = Math.Max(cz - 1, 0); z <= Math.Min(cz + 1, field.ChunksZ - 1); z++)
         {
             for (var y = Math.Max(cy - 1, 0); y <= Math.Min(cy + 1, field.ChunksY - 1); y++)
@@ -170,9 +172,6 @@ internal sealed class TerrainDetail(TerrainField field, Func<int, MeshData> fine
 
         return false;
     }
-
-    private (int X, int Y, int Z) Coordinates(int chunk) =>
-        (chunk % field.ChunksX, chunk / field.ChunksX % field.ChunksY, chunk / (field.ChunksX * field.ChunksY));
 
     private sealed class Chunk(MeshRenderer renderer, Mesh fine, Bounds bounds)
     {

@@ -82,6 +82,16 @@ public sealed class TerrainField
 
     public int ChunkIndex(int cx, int cy, int cz) => cx + ChunksX * (cy + ChunksY * cz);
 
+    /// <summary>The chunk coordinates of a <see cref="ChunkIndex"/>.</summary>
+    public (int X, int Y, int Z) ChunkCoordinates(int chunk) => (chunk % ChunksX, chunk / ChunksX % ChunksY, chunk / (ChunksX * ChunksY));
+
+    /// <summary>The cells chunk <paramref name="chunk"/> owns (see the overload by coordinates).</summary>
+    public SampleBox ChunkCellBox(int chunk)
+    {
+        var (cx, cy, cz) = ChunkCoordinates(chunk);
+        return ChunkCellBox(cx, cy, cz);
+    }
+
     /// <summary>The cells a chunk owns: its vertices and the quads whose lower sample lies in it.</summary>
     public SampleBox ChunkCellBox(int cx, int cy, int cz) => new(
         cx * ChunkCells, cy * ChunkCells, cz * ChunkCells,
