@@ -35,9 +35,7 @@ internal sealed unsafe class AudioOutput : IDisposable
     public static AudioOutput Open()
     {
         // The device's own failure lines would say the same thing several times over: keep to our one warning.
-        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        Raylib.InitAudioDevice();
-        Raylib.SetTraceLogLevel(TraceLogLevel.Info);
+        RaylibLog.WithErrorsOnly(Raylib.InitAudioDevice);
         if (!Raylib.IsAudioDeviceReady())
         {
             Log.Warning("No sound device could be opened; the game runs without sound.");

@@ -40,7 +40,7 @@ internal sealed class DesktopHost : IFrameHost, IDisposable
     private bool _lastFrame;
     private int _exitCode = Program.ExitOk;
 
-    private DesktopHost(HostOptions options, World world, HostDrawing drawing)
+    private DesktopHost(HostOptions options, World world, HostDrawing drawing, AudioOutput audio)
     {
         _options = options;
         _world = world;
@@ -48,7 +48,7 @@ internal sealed class DesktopHost : IFrameHost, IDisposable
         _display.Start(world.Get<DisplaySettings>());
         _drawing = drawing;
         world.Get<UiSystem>().TextMeasurer = drawing.Ui.Measurer;
-        _audio = AudioOutput.Open();
+        _audio = audio;
         // Progress goes to disk in the frame it changes, so a crash or a killed process never loses it.
         _runner = new FrameRunner(world, this) { SavesSettings = true };
         _memory = new SceneChangeMemory(world.Scenes);
@@ -116,8 +116,10 @@ internal sealed class DesktopHost : IFrameHost, IDisposable
         try
         {
             var drawing = HostDrawing.Load();
+            RaylibLog.KeepWarningsOnly();
+            var audio = AudioOutput.Open();
             using var world = starting.GetAwaiter().GetResult();
-            using var host = new DesktopHost(options, world, drawing);
+            using var host = new DesktopHost(options, world, drawing, audio);
             return host.Loop();
         }
         finally

@@ -8,10 +8,32 @@ namespace Delve.Desktop;
 /// <summary>Routes raylib's own trace lines into the game's log.</summary>
 internal static unsafe class RaylibLog
 {
+    private static TraceLogLevel kept = TraceLogLevel.Info;
+
     /// <summary>Installs the callback. Call before <c>InitWindow</c> so that its start-up lines are kept too.</summary>
     public static void Install()
     {
         Raylib.SetTraceLogCallback(&OnTrace);
+    }
+
+    /// <summary>
+    /// From here on only raylib's warnings and errors: once the window and its drawing are loaded, its info lines
+    /// name each mesh and texture as it comes and goes, hundreds a level, each a log write on the frame's thread.
+    /// </summary>
+    public static void KeepWarningsOnly() => Raylib.SetTraceLogLevel(kept = TraceLogLevel.Warning);
+
+    /// <summary>Runs a raylib call whose warnings would only repeat a line of our own; its errors still come through.</summary>
+    public static void WithErrorsOnly(Action call)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        try
+        {
+            call();
+        }
+        finally
+        {
+            Raylib.SetTraceLogLevel(kept);
+        }
     }
 
     [UnmanagedCallersOnly(CallConvs = new[] { typeof(CallConvCdecl) })]
