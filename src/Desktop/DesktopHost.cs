@@ -140,6 +140,7 @@ internal sealed class DesktopHost : IFrameHost, IDisposable
             }
         }
         world.Scenes.LoadImmediately(options.Scene);
+        world.Get<RenderSystem>().BakeStaticBatches();
         // Beside the first frame's step: the UI is drawn at its end.
         _ = world.Get<SpriteRegistry>().RasterizeAll();
         return world;

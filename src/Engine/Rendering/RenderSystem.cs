@@ -61,6 +61,12 @@ public sealed class RenderSystem : WorldSystem
     public int RendererCount => renderers.Count;
 
     /// <summary>
+    /// Merges the static renderers into their batches as they stand now. The frame does so anyway; a scene built off
+    /// the window's thread calls this at its end, so its first frame finds the batches already baked.
+    /// </summary>
+    public void BakeStaticBatches() => staticBatches.Refresh(CollectionsMarshal.AsSpan(renderers), FallbackMaterial, batchesToDraw);
+
+    /// <summary>
     /// Makes the frame as the world stands now, seen by the main camera on a screen of <paramref name="screenSize"/>
     /// pixels: culls the renderers by the camera's frustum and the draw distance, sorts the opaque ones from near to far
     /// and the transparent ones from far to near, takes the light and fog, lays out and paints the UI, and collects the

@@ -94,6 +94,27 @@ public sealed class StaticBatchTests
     }
 
     [Fact]
+    public void Batches_baked_before_the_first_frame_are_drawn_as_they_are_not_baked_again()
+    {
+        int BakesByTheFirstFrame(bool bakedAhead)
+        {
+            using var host = Scene();
+            Cube(host.World, "left", new Vector3(-1f, 0f, 10f), Bark);
+            Cube(host.World, "right", new Vector3(1f, 0f, 10f), Bark);
+            if (bakedAhead)
+            {
+                host.World.Get<RenderSystem>().BakeStaticBatches();
+            }
+
+            var batch = Batch(Prepare(host));
+            Assert.Equal(2 * 12, batch.Mesh.TriangleCount);
+            return batch.Mesh.Version;
+        }
+
+        Assert.Equal(BakesByTheFirstFrame(bakedAhead: false), BakesByTheFirstFrame(bakedAhead: true));
+    }
+
+    [Fact]
     public void Combined_meshes_keep_positions_normals_colours_and_front_faces_of_their_parts()
     {
         var coloured = new Mesh
