@@ -34,7 +34,13 @@ internal sealed class GpuMesh : IDisposable
     /// Copies the arrays into new raylib meshes and uploads them. Throws <see cref="ArgumentException"/> when an
     /// index points past the vertices or an optional array has the wrong length; nothing is left allocated then.
     /// </summary>
-    public static GpuMesh Upload(EngineMesh source)
+    public static GpuMesh Upload(EngineMesh source) => Upload(Stage(source));
+
+    /// <summary>
+    /// The first half of <see cref="Upload(EngineMesh)"/>, which needs no GL and so may run on any thread: the
+    /// arrays checked and copied into raylib meshes. Throws as that does.
+    /// </summary>
+    public static Staged Stage(EngineMesh source)
     {
         Validate(source);
         var parts = new List<Mesh>();
@@ -48,23 +54,28 @@ internal sealed class GpuMesh : IDisposable
             {
                 Split(source, parts);
             }
-            for (var i = 0; i < parts.Count; i++)
-            {
-                var part = parts[i];
-                Raylib.UploadMesh(ref part, false);
-                ReleaseVertexCopies(ref part);
-                parts[i] = part;
-            }
         }
         catch
         {
             foreach (var part in parts)
             {
-                Raylib.UnloadMesh(part);
+                Staged.Free(part);
             }
             throw;
         }
-        return new GpuMesh([.. parts], Bounds.FromPoints(source.Positions));
+        return new Staged([.. parts], Bounds.FromPoints(source.Positions));
+    }
+
+    /// <summary>The second half: the staged meshes go to the GPU. On the window's thread.</summary>
+    public static GpuMesh Upload(Staged staged)
+    {
+        var parts = staged.TakeParts();
+        for (var i = 0; i < parts.Length; i++)
+        {
+            Raylib.UploadMesh(ref parts[i], false);
+            ReleaseVertexCopies(ref parts[i]);
+        }
+        return new GpuMesh(parts, staged.Bounds);
     }
 
     /// <summary>Draws every part with the material; <paramref name="localToWorld"/> in System.Numerics layout.</summary>
@@ -83,6 +94,40 @@ internal sealed class GpuMesh : IDisposable
         foreach (var part in _parts)
         {
             Raylib.UnloadMesh(part);
+        }
+    }
+
+    /// <summary>A mesh's parts in raylib's allocator, not yet uploaded; disposing frees them.</summary>
+    public sealed class Staged(Mesh[] parts, Bounds bounds) : IDisposable
+    {
+        private Mesh[]? _parts = parts;
+
+        public Bounds Bounds { get; } = bounds;
+
+        internal IReadOnlyList<Mesh> Parts => _parts ?? [];
+
+        internal Mesh[] TakeParts()
+        {
+            var parts = _parts ?? throw new InvalidOperationException("A staged mesh is uploaded once.");
+            _parts = null;
+            return parts;
+        }
+
+        public void Dispose()
+        {
+            foreach (var part in _parts ?? [])
+            {
+                Free(part);
+            }
+            _parts = null;
+        }
+
+        // Not yet on the GPU, so no GL: only raylib's allocator, which any thread may use.
+        internal static unsafe void Free(Mesh mesh)
+        {
+            Raylib.MemFree(mesh.Indices);
+            var vertexArrays = mesh;
+            ReleaseVertexCopies(ref vertexArrays);
         }
     }
 
