@@ -8,25 +8,28 @@ namespace Delve.Platform.Terrain;
 /// Far chunks' coarser meshes. Each update picks every chunk's level of detail by its distance from the eye
 /// (<see cref="ChunkDetailLevels"/>) and hands its renderer that level's mesh; a fine chunk beside a coarser one
 /// shows its fine mesh with skirts (<see cref="MeshSkirts"/>), since a seam of different detail needs skirts on
-/// both sides. Meshes are built when first needed, at most <see cref="BuildsPerUpdate"/> an update and side by side
-/// on pool threads: until then a chunk keeps the one it shows. An edit drops the meshes made from the samples it changed, and their chunks show the
-/// plain fine mesh again until the next update. Main thread only.
+/// both sides. Meshes are built when first needed, side by side on pool threads: all of them in the first update, as
+/// a level's first frame waits for its uploads anyway and far chunks shown fine would triple what it draws; after that
+/// at most <see cref="BuildsPerUpdate"/> an update, and until then a chunk keeps the one it shows. An edit drops the
+/// meshes made from the samples it changed, and their chunks show the plain fine mesh again until the next update.
+/// Main thread only.
 /// </summary>
 internal sealed class TerrainDetail(TerrainField field, Func<int, MeshData> fineData)
 {
-    /// <summary>Meshes built in one update at most: a level that appears asks for a hundred or more.</summary>
+    /// <summary>Meshes built in one update at most, after the first: an eye that moves far asks for dozens.</summary>
     public const int BuildsPerUpdate = 8;
 
     // Every 2nd, 4th and 8th sample: past that a chunk's cells outgrow the hills they would show.
     private const int MostLevels = 3;
 
     private readonly CoarseChunkMesher mesher = new(field);
-    // One mesher for each build of an update: they run side by side.
+    // One mesher for each lane of builds: they run side by side.
     private readonly CoarseChunkMesher[] builders = [.. Enumerable.Range(0, BuildsPerUpdate).Select(_ => new CoarseChunkMesher(field))];
     private readonly Chunk?[] chunks = new Chunk?[field.ChunkCount];
     private readonly int[] wanted = new int[field.ChunkCount];
     private readonly List<(int Chunk, int Variant)> toBuild = new(BuildsPerUpdate);
-    private readonly MeshData[] built = new MeshData[BuildsPerUpdate];
+    private MeshData[] built = new MeshData[BuildsPerUpdate];
+    private bool updated;
 
     public ChunkDetailLevels Levels { get; set; } = ChunkDetailLevels.Beyond(float.PositiveInfinity);
 
@@ -83,6 +86,8 @@ internal sealed class TerrainDetail(TerrainField field, Func<int, MeshData> fine
         }
 
         toBuild.Clear();
+        var most = updated ? BuildsPerUpdate : int.MaxValue;
+        updated = true;
         for (var i = 0; i < chunks.Length; i++)
         {
             if (chunks[i] is { } chunk)
@@ -90,7 +95,7 @@ internal sealed class TerrainDetail(TerrainField field, Func<int, MeshData> fine
                 // Variant -1 is the plain fine mesh, 0 the fine one with skirts, 1 and on the coarse levels.
                 var variant = chunk.Level > 0 ? chunk.Level : anyCoarse && BesideCoarser(i) ? 0 : -1;
                 wanted[i] = variant;
-                if (variant >= 0 && variant != chunk.Shown && chunk.Variants[variant] is null && toBuild.Count < BuildsPerUpdate)
+                if (variant >= 0 && variant != chunk.Shown && chunk.Variants[variant] is null && toBuild.Count < most)
                 {
                     toBuild.Add((i, variant));
                 }
@@ -113,7 +118,19 @@ internal sealed class TerrainDetail(TerrainField field, Func<int, MeshData> fine
 
     private void Build()
     {
-        Parallel.For(0, toBuild.Count, BuildOne);
+        if (built.Length < toBuild.Count)
+        {
+            built = new MeshData[toBuild.Count];
+        }
+
+        // One lane per mesher, each taking every so-many-th build.
+        Parallel.For(0, Math.Min(builders.Length, toBuild.Count), lane =>
+        {
+            for (var k = lane; k < toBuild.Count; k += builders.Length)
+            {
+                BuildOne(k, builders[lane]);
+            }
+        });
         for (var k = 0; k < toBuild.Count; k++)
         {
             var (index, variant) = toBuild[k];
@@ -125,10 +142,10 @@ internal sealed class TerrainDetail(TerrainField field, Func<int, MeshData> fine
         }
     }
 
-    private void BuildOne(int k)
+    private void BuildOne(int k, CoarseChunkMesher builder)
     {
         var (index, variant) = toBuild[k];
-        built[k] = variant == 0 ? Skirted(fineData(index)) : builders[k].Mesh(index, ChunkDetailLevels.Step(variant));
+        built[k] = variant == 0 ? Skirted(fineData(index)) : builder.Mesh(index, ChunkDetailLevels.Step(variant));
     }
 
     private static void Show(Chunk chunk, int variant)

@@ -71,6 +71,26 @@ public sealed class TerrainDetailTests : IDisposable
     }
 
     [Fact]
+    public void The_first_update_builds_every_mesh_it_wants_at_once_and_later_ones_a_few_at_a_time()
+    {
+        using var host = Host(out var master, out var camera);
+        // Near limits, so all but the chunk under the eye go coarse and that one needs skirts.
+        master.DetailLevels = new ChunkDetailLevels([4f, 30f], 1f);
+        camera.Transform.Position = new Vector3(2f, 18f, 2f);
+        host.Step();
+        var chunks = Chunks(master);
+        bool Built(Chunk c) => c.Renderer.Mesh!.Name.Contains(" at 1/", StringComparison.Ordinal) || c.Renderer.Mesh.Name.EndsWith(" with skirts", StringComparison.Ordinal);
+        Assert.True(chunks.Count > TerrainDetail.BuildsPerUpdate, $"only {chunks.Count} chunks: the fixture shows no cap");
+        Assert.All(chunks, c => Assert.True(Built(c), $"{c.Renderer.Mesh!.Name} is shown plain"));
+
+        camera.Transform.Position = new Vector3(38f, 18f, 38f);
+        var before = chunks.ToDictionary(c => c.Index, c => c.Renderer.Mesh);
+        host.Step();
+
+        Assert.InRange(chunks.Count(c => c.Renderer.Mesh != before[c.Index] && Built(c)), 1, TerrainDetail.BuildsPerUpdate);
+    }
+
+    [Fact]
     public void An_edit_under_a_coarse_chunk_shows_at_once_and_its_coarse_mesh_is_made_again()
     {
         using var host = Host(out var master, out var camera);
