@@ -129,7 +129,7 @@ public sealed class LevelCatalog : WorldSystem
     private static Loaded ReadAll(string folder)
     {
         var problems = new List<string>();
-        var files = new SortedDictionary<int, string>();
+        var files = new Dictionary<int, string>();
         var doubles = new Dictionary<int, string>();
         if (Directory.Exists(folder))
         {

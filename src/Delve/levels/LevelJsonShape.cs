@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Text.Json;
 using System.Text.Json.Serialization.Metadata;
 
@@ -14,6 +15,9 @@ internal static class LevelJsonShape
     {
         CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true, MaxDepth = 32,
     };
+
+    // Each record type's fields by their names in the file, found once, not again for every object of the file.
+    private static readonly ConcurrentDictionary<Type, Dictionary<string, JsonPropertyInfo>> FieldsOf = new();
 
     public static void Check(JsonElement root, LevelProblems report) => Walk(root, typeof(LevelFile), "", report);
 
@@ -66,7 +70,7 @@ internal static class LevelJsonShape
             return;
         }
 
-        var fields = LevelJsonContext.Default.GetTypeInfo(type)!.Properties.ToDictionary(p => p.Name, StringComparer.Ordinal);
+        var fields = FieldsOf.GetOrAdd(type, static t => LevelJsonContext.Default.GetTypeInfo(t)!.Properties.ToDictionary(p => p.Name, StringComparer.Ordinal));
         var seen = new HashSet<string>(StringComparer.Ordinal);
         foreach (var property in value.EnumerateObject())
         {
