@@ -5,7 +5,7 @@ using EngineMesh = Delve.Engine.Rendering.Mesh;
 
 namespace Delve.Desktop.Tests;
 
-// Staging runs on pool threads while the window's thread draws: none of it may need GL, so no window is opened here.
+// Staging is the half of an upload that needs no GL, so no window is opened here.
 public sealed class GpuMeshStagingTests
 {
     public static TheoryData<string, string> BadMeshes => new()
@@ -34,24 +34,18 @@ public sealed class GpuMeshStagingTests
     }
 
     [Fact]
-    public void A_big_mesh_staged_on_pool_threads_splits_into_parts_raylib_can_index_and_keeps_every_triangle()
+    public void A_mesh_too_big_for_one_raylib_mesh_is_staged_in_parts_that_each_index_few_enough_and_keep_every_triangle()
     {
         var big = Strip(GpuMesh.MaxVerticesPerPart + 5000);
-        var staged = new GpuMesh.Staged?[4];
 
-        Parallel.For(0, staged.Length, i => staged[i] = GpuMesh.Stage(big));
+        using var staged = GpuMesh.Stage(big);
 
-        foreach (var one in staged)
-        {
-            using var mesh = one!;
-            Assert.Equal(Bounds.FromPoints(big.Positions), mesh.Bounds);
-            Assert.Equal(2, mesh.Parts.Count);
-            Assert.All(mesh.Parts, part => Assert.InRange(part.VertexCount, 3, GpuMesh.MaxVerticesPerPart));
-            Assert.Equal(big.TriangleCount, mesh.Parts.Sum(part => part.TriangleCount));
-            // The engine's clockwise front faces turn counter-clockwise for OpenGL: (0, 1, 2) goes up as (0, 2, 1).
-            var first = mesh.Parts[0];
-            Assert.Equal([big.Positions[0], big.Positions[2], big.Positions[1]], FirstTriangle(first));
-        }
+        Assert.Equal(Bounds.FromPoints(big.Positions), staged.Bounds);
+        Assert.Equal(2, staged.Parts.Count);
+        Assert.All(staged.Parts, part => Assert.InRange(part.VertexCount, 3, GpuMesh.MaxVerticesPerPart));
+        Assert.Equal(big.TriangleCount, staged.Parts.Sum(part => part.TriangleCount));
+        // The engine's clockwise front faces turn counter-clockwise for OpenGL: (0, 1, 2) goes up as (0, 2, 1).
+        Assert.Equal([big.Positions[0], big.Positions[2], big.Positions[1]], FirstTriangle(staged.Parts[0]));
     }
 
     private static Vector3[] FirstTriangle(Raylib_cs.Mesh part)

@@ -37,8 +37,8 @@ internal sealed class GpuMesh : IDisposable
     public static GpuMesh Upload(EngineMesh source) => Upload(Stage(source));
 
     /// <summary>
-    /// The first half of <see cref="Upload(EngineMesh)"/>, which needs no GL and so may run on any thread: the
-    /// arrays checked and copied into raylib meshes. Throws as that does.
+    /// The first half of <see cref="Upload(EngineMesh)"/>, which needs no GL: the arrays checked and copied into raylib
+    /// meshes. Throws as that does.
     /// </summary>
     public static Staged Stage(EngineMesh source)
     {
@@ -122,7 +122,7 @@ internal sealed class GpuMesh : IDisposable
             _parts = null;
         }
 
-        // Not yet on the GPU, so no GL: only raylib's allocator, which any thread may use.
+        // Not yet on the GPU, so no GL: only raylib's allocator.
         internal static unsafe void Free(Mesh mesh)
         {
             Raylib.MemFree(mesh.Indices);

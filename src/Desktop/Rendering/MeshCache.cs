@@ -21,8 +21,6 @@ internal sealed class MeshCache : IDisposable
     private readonly List<EngineMesh> _stale = [];
     private readonly HashSet<EngineMesh> _drawn = new(ReferenceEqualityComparer.Instance);
     private readonly NearestFirstUploads<EngineMesh> _new = new();
-    private readonly HashSet<EngineMesh> _toStage = new(ReferenceEqualityComparer.Instance);
-    private readonly Dictionary<EngineMesh, Staging> _staged = new(ReferenceEqualityComparer.Instance);
     private readonly Func<EngineMesh, bool> _isUploaded;
     private readonly Action<EngineMesh> _upload;
     private readonly Func<bool> _budgetSpent;
@@ -68,9 +66,7 @@ internal sealed class MeshCache : IDisposable
         {
             try
             {
-                gpu = _staged.Remove(mesh, out var staging) && staging.Version == mesh.Version
-                    ? GpuMesh.Upload(staging.Staged ?? throw staging.Error!)
-                    : GpuMesh.Upload(mesh);
+                gpu = GpuMesh.Upload(mesh);
                 Uploads++;
             }
             catch (ArgumentException e)
@@ -119,46 +115,9 @@ internal sealed class MeshCache : IDisposable
             return;
         }
 
-        if (_takeAll)
-        {
-            StageAll();
-        }
-
         _uploadStart = Stopwatch.GetTimestamp();
         Waiting = _new.Run(_isUploaded, _upload, _budgetSpent);
         _holdNew = Waiting > 0;
-        foreach (var staging in _staged.Values)
-        {
-            staging.Staged?.Dispose();
-        }
-
-        _staged.Clear();
-    }
-
-    // A frame that takes all its new meshes at once (a level's first) copies their arrays side by side on pool
-    // threads; only the GL half of each upload is left to the window's thread.
-    private void StageAll()
-    {
-        var meshes = _toStage.ToArray();
-        var stagings = new Staging[meshes.Length];
-        Parallel.For(0, meshes.Length, i =>
-        {
-            var mesh = meshes[i];
-            try
-            {
-                stagings[i] = new Staging(mesh.Version, GpuMesh.Stage(mesh), null);
-            }
-            catch (ArgumentException e)
-            {
-                stagings[i] = new Staging(mesh.Version, null, e);
-            }
-        });
-        for (var i = 0; i < stagings.Length; i++)
-        {
-            _staged[meshes[i]] = stagings[i];
-        }
-
-        _toStage.Clear();
     }
 
     private void ReleaseAllBut(RenderFrame frame)
@@ -208,11 +167,6 @@ internal sealed class MeshCache : IDisposable
 
         var bounds = item.WorldBounds;
         _new.Offer(item.Mesh, Vector3.DistanceSquared(eye, Vector3.Clamp(eye, bounds.Min, bounds.Max)));
-        if (_takeAll && item.Mesh.Indices.Length >= 3)
-        {
-            _toStage.Add(item.Mesh);
-        }
-
         return true;
     }
 
@@ -253,8 +207,6 @@ internal sealed class MeshCache : IDisposable
         }
         _entries.Clear();
     }
-
-    private readonly record struct Staging(int Version, GpuMesh.Staged? Staged, ArgumentException? Error);
 
     private sealed class Entry(GpuMesh? gpu, int version)
     {
