@@ -225,10 +225,14 @@ internal static class MenuSprites
             new CircleShape(new Vector2(36, 28), 4, Color.White.WithAlpha(0.9f)));
     }
 
-    /// <summary>Dusk over layered earth, a few gems glinting in the strata.</summary>
-    private static Sprite BackdropSprite()
+    private const int BackdropWidth = 640, BackdropHeight = 360;
+
+    /// <summary>Dusk over layered earth, a few gems glinting in the strata; painted when first shown.</summary>
+    private static Sprite BackdropSprite() => Sprite.FromPainting(Backdrop, BackdropWidth, BackdropHeight, PaintBackdrop);
+
+    private static byte[] PaintBackdrop()
     {
-        const int w = 640, h = 360;
+        const int w = BackdropWidth, h = BackdropHeight;
         var pixels = new byte[w * h * 4];
         var random = new Random(7);
         Color[] strata =
@@ -291,7 +295,7 @@ internal static class MenuSprites
             Put(pixels, w, x, y, Color.White.WithAlpha(0.4f + 0.6f * (float)random.NextDouble()));
         }
 
-        return Sprite.FromPixels(Backdrop, w, h, pixels);
+        return pixels;
     }
 
     private static void Put(byte[] pixels, int width, int x, int y, Color c)

@@ -62,4 +62,26 @@ public sealed class SpriteTests
     {
         Assert.Throws<ArgumentException>(() => Sprite.FromPixels("bad", 2, 2, new byte[15]));
     }
+
+    [Fact]
+    public void A_painted_sprite_is_painted_on_first_use_and_kept_and_a_painting_of_the_wrong_size_is_refused_by_name()
+    {
+        var paintings = 0;
+        var sky = Sprite.FromPainting("sky", 4, 2, () =>
+        {
+            Interlocked.Increment(ref paintings);
+            return Enumerable.Repeat((byte)200, 4 * 2 * 4).ToArray();
+        });
+        Assert.Equal(0, paintings);
+
+        Parallel.For(0, 8, _ => Assert.Equal(200, sky.Pixels[5]));
+        _ = sky.Pixels.Length;
+
+        Assert.InRange(paintings, 1, 8);
+        var painted = paintings;
+        _ = sky.Pixels.Length;
+        Assert.Equal(painted, paintings);
+        var bad = Sprite.FromPainting("smudge", 2, 2, () => new byte[15]);
+        Assert.Contains("'smudge'", Assert.Throws<InvalidOperationException>(() => bad.Pixels.Length).Message, StringComparison.Ordinal);
+    }
 }
