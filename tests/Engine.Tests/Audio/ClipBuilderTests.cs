@@ -69,6 +69,25 @@ public sealed class ClipBuilderTests
     }
 
     [Fact]
+    public void A_long_clip_made_in_stretches_side_by_side_keeps_a_tone_whole_across_them_and_round_its_loop()
+    {
+        const int rate = AudioMixer.SampleRate;
+        // Twelve seconds from half a second in: the last 0.3 s fold onto the start, 0.3 to 0.5 s stays silent.
+        var clip = new ClipBuilder(12, rate, seamlessLoop: true).Tone(53, 0.5, 11.8, new Envelope(0, 0, 1, 0), 0.5f).Build("long");
+        int first = rate / 2, count = (int)(11.8 * rate);
+
+        double worst = 0;
+        for (int k = 0; k < count; k++)
+        {
+            double expected = 0.5 * Math.Sin(2 * Math.PI * (53.0 * k / rate % 1));
+            worst = Math.Max(worst, Math.Abs(expected - clip.Samples[(first + k) % clip.Frames]));
+        }
+
+        Assert.True(worst < 1e-4, $"the tone strays by {worst} somewhere");
+        Assert.Equal(0f, Peak(clip, (int)(0.3 * rate) + 1, first));
+    }
+
+    [Fact]
     public void Melodies_place_notes_on_their_beats()
     {
         Note[] notes = [new(69, 0, 1), new(69, 2, 1)];
