@@ -135,7 +135,8 @@ public sealed class AssetCache(string folder)
         keyHash.CopyTo(bytes, Magic.Length);
         SHA256.HashData(payload).CopyTo(bytes, Magic.Length + HashBytes);
         payload.CopyTo(bytes, HeaderBytes);
-        if (AtomicFile.Write(path, bytes) is { } problem)
+        // Not waited onto the disk: an entry carries its payload's hash, and one a crash spoiled is made again.
+        if (AtomicFile.Write(path, bytes, toDisk: false) is { } problem)
         {
             if (Interlocked.Exchange(ref unwritable, 1) == 0)
             {

@@ -50,8 +50,12 @@ public static class AtomicFile
         return false;
     }
 
-    /// <summary>Writes the bytes as the whole file; on failure returns why (nothing logged), leaving the old file.</summary>
-    public static string? Write(string path, ReadOnlySpan<byte> contents)
+    /// <summary>
+    /// Writes the bytes as the whole file; on failure returns why (nothing logged), leaving the old file. With
+    /// <paramref name="toDisk"/> false the bytes are not waited onto the disk before the rename: only for files that
+    /// are checked on reading and can be made again, since after a crash such a file may be empty or torn.
+    /// </summary>
+    public static string? Write(string path, ReadOnlySpan<byte> contents, bool toDisk = true)
     {
         string? temp = null;
         try
@@ -61,7 +65,7 @@ public static class AtomicFile
             using (var stream = new FileStream(temp, UnixFiles.CreateNewPrivate(FileShare.None)))
             {
                 stream.Write(contents);
-                stream.Flush(flushToDisk: true);
+                stream.Flush(flushToDisk: toDisk);
             }
 
             File.Move(temp, path, overwrite: true);
