@@ -196,8 +196,21 @@ public sealed class World : IDisposable
 
     public List<SceneObject> FindAllWithTag(string tag) => search.All(o => o.Tag == tag);
 
-    /// <summary>Runs one frame. The real frame time is clamped to <see cref="GameTime.MaxFrameTime"/>.</summary>
+    /// <summary>
+    /// Runs one frame, then the scene load it asked for, if any. The real frame time is clamped to
+    /// <see cref="GameTime.MaxFrameTime"/>.
+    /// </summary>
     public void Step(float realFrameTime)
+    {
+        Advance(realFrameTime);
+        LoadPendingScene();
+    }
+
+    /// <summary>
+    /// Runs one frame but leaves its scene load for <see cref="LoadPendingScene"/>: a host that draws the frame loads
+    /// after drawing, so a new scene is first drawn after its first step, never as its builders left it.
+    /// </summary>
+    public void Advance(float realFrameTime)
     {
         ObjectDisposedException.ThrowIf(disposed, this);
         current = this;
@@ -220,9 +233,11 @@ public sealed class World : IDisposable
         }
 
         Scenes.AdvanceAsync();
-        Scenes.ApplyPending();
         Input.EndFrame();
     }
+
+    /// <summary>Performs the scene load the last frame asked for, if any.</summary>
+    public void LoadPendingScene() => Scenes.ApplyPending();
 
     /// <summary>The host reports the application losing (true) or regaining (false) the foreground.</summary>
     public void SetApplicationPaused(bool paused)

@@ -9,9 +9,9 @@ namespace Delve.Engine.Hosting;
 /// <summary>
 /// One frame of the game, the same for every host: the host's input record goes into the world (the window's focus
 /// through <see cref="AppFocus"/>), the world steps, stored settings that changed are saved, the host follows the
-/// game's wishes for the cursor and the display, the render system prepares the frame and the host draws it, and the
-/// host takes the mixer's sound. The desktop and the headless host both run their frames
-/// here, so the tests run the frame the window runs.
+/// game's wishes for the cursor and the display, the render system prepares the frame and the host draws it, the
+/// host takes the mixer's sound, and last a scene load the frame asked for is done. The desktop and the headless host
+/// both run their frames here, so the tests run the frame the window runs.
 /// </summary>
 public sealed class FrameRunner(World world, IFrameHost host)
 {
@@ -39,7 +39,7 @@ public sealed class FrameRunner(World world, IFrameHost host)
         host.GatherInput(input);
         ApplyWindow(input.Window, realFrameTime);
         input.ApplyTo(World.Input);
-        World.Step(realFrameTime);
+        World.Advance(realFrameTime);
         if (last)
         {
             World.Quit();
@@ -55,6 +55,8 @@ public sealed class FrameRunner(World world, IFrameHost host)
         var frame = World.Get<RenderSystem>().Prepare(World.Input.ScreenSize);
         host.Present(frame);
         host.PlayAudio(World.Get<AudioSystem>().Mixer);
+        // After drawing: the frame that swaps the scene shows the old one, and the new one first shows started.
+        World.LoadPendingScene();
         Frames++;
         return frame;
     }

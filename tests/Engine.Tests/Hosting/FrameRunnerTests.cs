@@ -50,6 +50,25 @@ public sealed class FrameRunnerTests
     }
 
     [Fact]
+    public void The_frame_that_swaps_the_scene_draws_the_old_one_and_the_new_one_is_first_drawn_after_its_first_step()
+    {
+        using var world = new World(new SceneList().Add("Test", Build).Add("Next", BuildNext));
+        world.Scenes.LoadImmediately("Test");
+        var host = new RecordingHost(world);
+        var runner = new FrameRunner(world, host) { SavesSettings = false };
+        runner.RunFrame(1f / 60f);
+
+        world.Scenes.LoadScene("Next");
+        var swapping = runner.RunFrame(1f / 60f);
+
+        Assert.Contains("spawned", Names(swapping));
+        Assert.Equal("Next", world.Scenes.ActiveScene.Name);
+        var first = runner.RunFrame(1f / 60f);
+        Assert.DoesNotContain("spawned", Names(first));
+        Assert.Equal(Aimer.Started, first.Eye);
+    }
+
+    [Fact]
     public void The_headless_host_runs_the_same_frame_so_its_render_frame_follows_the_world()
     {
         using var host = new HeadlessHost(Build);
@@ -104,6 +123,15 @@ public sealed class FrameRunnerTests
         world.CreateObject("spawner").AddComponent<Spawner>();
     }
 
+    // A camera its builder leaves at the origin, which its own start moves: drawn unstarted, the frame would look from the origin.
+    private static void BuildNext(World world)
+    {
+        var camera = world.CreateObject("Main Camera");
+        camera.Tag = Camera.MainCameraTag;
+        camera.AddComponent<Camera>();
+        camera.AddComponent<Aimer>();
+    }
+
     private static List<string> Names(RenderFrame frame)
     {
         var names = new List<string>();
@@ -137,6 +165,13 @@ public sealed class FrameRunnerTests
         }
 
         protected override void OnAppQuit() => QuitsHeard++;
+    }
+
+    private sealed class Aimer : Behaviour
+    {
+        public static readonly Vector3 Started = new(0, 2, -10);
+
+        protected override void OnStart() => Transform.Position = Started;
     }
 
     private sealed class RecordingHost(World world) : IFrameHost
