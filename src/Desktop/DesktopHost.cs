@@ -1,3 +1,5 @@
+using System.Globalization;
+using System.Numerics;
 using Delve.Assets;
 using Delve.Desktop.Rendering;
 using Delve.Desktop.Ui;
@@ -37,7 +39,10 @@ internal sealed class DesktopHost : IFrameHost, IDisposable
     private readonly DisplayBridge _display;
     private readonly FrameRunner _runner;
     private readonly SceneChangeMemory _memory;
+    private const float FirstFrameSeconds = 1f / 60f;
+
     private bool _lastFrame;
+    private Vector3 _lastEye;
     private int _exitCode = Program.ExitOk;
 
     private DesktopHost(HostOptions options, World world, HostDrawing drawing, AudioOutput audio)
@@ -154,13 +159,16 @@ internal sealed class DesktopHost : IFrameHost, IDisposable
         {
             _lastFrame = frame >= (_options.Frames ?? int.MaxValue) || Raylib.WindowShouldClose() || _world.QuitRequested;
             var start = Raylib.GetTime();
-            _runner.RunFrame(Raylib.GetFrameTime(), _lastFrame);
+            // raylib times a frame as it ends, so the first has no time of its own: it gets one at the usual rate, as
+            // the world's first frame must let time pass (the camera only follows the player while it does).
+            _runner.RunFrame(frame == 1 ? FirstFrameSeconds : Raylib.GetFrameTime(), _lastFrame);
             _memory.EndFrame();
             _display.Pace(Raylib.GetTime() - start);
             if (_lastFrame)
             {
                 // Checks read this line to see that the scene reached the screen.
-                Log.Info($"Ran {frame} frames; the last drew {_drawing.Scene.Drawn} meshes and left {_drawing.Scene.Culled} out of view.");
+                Log.Info(string.Create(CultureInfo.InvariantCulture,
+                    $"Ran {frame} frames; the last drew {_drawing.Scene.Drawn} meshes and left {_drawing.Scene.Culled} out of view, looking from ({_lastEye.X:F1}, {_lastEye.Y:F1}, {_lastEye.Z:F1})."));
                 return _exitCode;
             }
         }
@@ -187,6 +195,7 @@ internal sealed class DesktopHost : IFrameHost, IDisposable
 
     public void Present(RenderFrame frame)
     {
+        _lastEye = frame.Eye;
         Raylib.BeginDrawing();
         _drawing.Scene.Draw(frame, frame.ResolutionScale);
         _drawing.Ui.Draw(frame.Ui);

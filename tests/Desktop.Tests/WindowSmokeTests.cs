@@ -43,6 +43,6 @@ public sealed partial class WindowSmokeTests(SmokeRuns runs) : IClassFixture<Smo
         || line.Contains("unknown to the desktop host", StringComparison.Ordinal)
         || line.StartsWith("   at ", StringComparison.Ordinal);
 
-    [GeneratedRegex(@"Ran (?<frames>\d+) frames; the last drew (?<drawn>\d+) meshes and left (?<culled>\d+) out of view\.")]
+    [GeneratedRegex(@"Ran (?<frames>\d+) frames; the last drew (?<drawn>\d+) meshes and left (?<culled>\d+) out of view, looking from \((?<x>-?[\d.]+), (?<y>-?[\d.]+), (?<z>-?[\d.]+)\)\.")]
     private static partial Regex Summary();
 }
