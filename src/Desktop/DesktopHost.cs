@@ -29,6 +29,9 @@ internal sealed class DesktopHost : IFrameHost, IDisposable
 
     /// <summary>The smallest window the player may drag it to: half the designed size.</summary>
     public const int MinWidth = 640, MinHeight = 360;
+
+    // What the first frame is given, as raylib has timed no frame yet.
+    private const float FirstFrameSeconds = 1f / 60f;
     public static readonly string Title = "Delve " + AppInfo.Version;
 
     private readonly HostOptions _options;
@@ -39,8 +42,6 @@ internal sealed class DesktopHost : IFrameHost, IDisposable
     private readonly DisplayBridge _display;
     private readonly FrameRunner _runner;
     private readonly SceneChangeMemory _memory;
-    private const float FirstFrameSeconds = 1f / 60f;
-
     private bool _lastFrame;
     private Vector3 _lastEye;
     private int _exitCode = Program.ExitOk;

@@ -196,7 +196,7 @@ public sealed class RenderSystem : WorldSystem
 
     private void Collect(RenderFrame frame, in ViewCulling culling)
     {
-        staticBatches.Refresh(CollectionsMarshal.AsSpan(renderers), FallbackMaterial, batchesToDraw);
+        BakeStaticBatches();
         foreach (var renderer in CollectionsMarshal.AsSpan(renderers))
         {
             if (renderer.Mesh is { Indices.Length: >= 3 } mesh && !(renderer.Static && staticBatches.Holds(renderer)))
